@@ -1,0 +1,13 @@
+using Skerry.Bench;
+
+// Plain timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name…]`.
+var all = new Dictionary<string, Action>
+{
+    ["frame"] = FrameBench.Run,
+};
+var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
+foreach (var name in chosen)
+{
+    if (all.TryGetValue(name, out var run)) run();
+    else Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
+}

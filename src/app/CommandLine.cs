@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Skerry.App;
+
+/// <summary>The executable's options.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int? Scene { get; private set; }
+    public string? Script { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: Skerry [options]
+          --data-dir DIR      folder for saves, settings and preferences (default: ~/.local/share/Skerry)
+          --headless          run without a window or sound
+          --frames N          stop after N frames (through the normal quit, so the game saves)
+          --screenshot FILE   write the last frame to FILE (PNG; window only)
+          --scene N           start at scene build index N (1 menu, 2 loading, 3 island)
+          --script FILE       play an input script (see README)
+          --seed N            fix the random seed
+          --help              show this text
+        """;
+
+    /// <summary>Parses the arguments; a bad one is reported in error and the result is null.</summary>
+    public static CommandLine? Parse(string[] args, out string? error)
+    {
+        var c = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Length) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": c.Headless = true; break;
+                case "--help" or "-h": c.Help = true; break;
+                case "--data-dir": c.DataDir = Value(); if (c.DataDir == null) { error = "--data-dir needs a folder"; return null; } break;
+                case "--screenshot": c.Screenshot = Value(); if (c.Screenshot == null) { error = "--screenshot needs a file"; return null; } break;
+                case "--script": c.Script = Value(); if (c.Script == null) { error = "--script needs a file"; return null; } break;
+                case "--frames":
+                    if (!TryInt(Value(), 1, out var f)) { error = "--frames needs a whole number of at least 1"; return null; }
+                    c.Frames = f;
+                    break;
+                case "--scene":
+                    if (!TryInt(Value(), 1, out var s)) { error = "--scene needs a build index"; return null; }
+                    c.Scene = s;
+                    break;
+                case "--seed":
+                    if (!TryInt(Value(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; }
+                    c.Seed = seed;
+                    break;
+                default:
+                    error = $"unknown option '{a}'";
+                    return null;
+            }
+        }
+        return c;
+    }
+
+    private static bool TryInt(string? text, int min, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= min;
+}

@@ -1,0 +1,54 @@
+using Skerry.App;
+using Skerry.Desktop;
+using Skerry.Game.Content;
+using Skerry.Platform;
+
+var cl = CommandLine.Parse(args, out var error);
+if (cl == null)
+{
+    Console.Error.WriteLine($"Skerry: {error}");
+    Console.Error.WriteLine(CommandLine.Usage);
+    return 2;
+}
+if (cl.Help)
+{
+    Console.WriteLine(CommandLine.Usage);
+    return 0;
+}
+
+ScriptRunner? script = null;
+if (cl.Script != null)
+{
+    try
+    {
+        script = new ScriptRunner(InputScript.Load(cl.Script));
+    }
+    catch (ScriptException e)
+    {
+        Console.Error.WriteLine($"Skerry: bad script line: {e.Message}");
+        return 4;
+    }
+}
+
+var engine = new Engine(new EngineOptions
+{
+    DataDirectory = cl.DataDir,
+    Headless = cl.Headless,
+    Seed = cl.Seed ?? Environment.TickCount,
+});
+engine.Log.EchoLevel = LogLevel.Info;
+GameContent.Register(engine);
+int start = cl.Scene ?? GameContent.StartScene;
+if (!engine.Scenes.LoadScene(start))
+{
+    Console.Error.WriteLine($"Skerry: there is no scene {start}.");
+    return 2;
+}
+
+if (cl.Headless)
+{
+    if (cl.Screenshot != null) engine.Log.Warning("--screenshot needs the window; ignored with --headless.");
+    var host = new HeadlessHost(engine) { Script = script };
+    return host.Run(cl.Frames);
+}
+return new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script }).Run();

@@ -1,0 +1,144 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skerry.Platform;
+
+namespace Skerry.Desktop;
+
+public sealed class DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Skerry";
+    public int? MaxFrames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public ScriptRunner? Script { get; init; }
+}
+
+/// <summary>
+/// The window: reads the devices into the engine's input, runs the engine's frame, draws the scene
+/// and the passes over it. Focus loss and minimising raise the application-pause event; closing
+/// the window (and the end of --frames or a script's quit) goes through the engine's quit.
+/// </summary>
+public sealed class DesktopHost
+{
+    private readonly Engine engine;
+    private readonly DesktopOptions options;
+    private readonly InputFrame frame = new();
+    private readonly List<IDesktopPass> passes = new();
+
+    public DesktopHost(Engine engine, DesktopOptions options)
+    {
+        this.engine = engine;
+        this.options = options;
+    }
+
+    /// <summary>Passes drawn after the scene, in order; add before <see cref="Run"/>.</summary>
+    public IList<IDesktopPass> Passes => passes;
+
+    public int Run()
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (engine.Quality.AntiAliasing >= 2) flags |= ConfigFlags.Msaa4xHint;
+        if (engine.Quality.VSync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display server running? try xvfb-run).");
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        int appliedFps = -1;
+
+        var input = new DesktopInput();
+        var fonts = new FontLibrary(engine.Log.Warning);
+        var renderer = new SceneRenderer();
+        var context = new DesktopContext { Fonts = fonts };
+        passes.Insert(0, new ScreenTextPass());
+        bool cursorLocked = false;
+        bool paused = false;
+        long frames = 0;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            while (!engine.QuitRequested)
+            {
+                if (Raylib.WindowShouldClose()) { engine.RequestQuit(); break; }
+                if (appliedFps != engine.Quality.TargetFrameRate)
+                {
+                    appliedFps = engine.Quality.TargetFrameRate;
+                    Raylib.SetTargetFPS(Math.Max(0, appliedFps));
+                }
+                bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+                if (away != paused)
+                {
+                    paused = away;
+                    engine.RaiseApplicationPause(paused);
+                }
+
+                int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                engine.Screen.Width = w;
+                engine.Screen.Height = h;
+                context.Width = w;
+                context.Height = h;
+
+                frame.Clear();
+                input.Read(frame);
+                options.Script?.Apply(frame, engine);
+                engine.BeginFrame(Raylib.GetFrameTime(), frame);
+
+                if (engine.Screen.CursorLocked != cursorLocked)
+                {
+                    cursorLocked = engine.Screen.CursorLocked;
+                    if (cursorLocked) Raylib.DisableCursor(); else Raylib.EnableCursor();
+                    input.DiscardNextDelta();
+                }
+
+                frames++;
+                bool last = options.MaxFrames is int max && frames >= max;
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Raylib_cs.Color(20, 24, 30, 255));
+                var scene = engine.ActiveScene;
+                var view = scene != null ? SceneRenderer.MakeView(scene, w, h) : null;
+                if (view != null)
+                {
+                    renderer.Draw(view);
+                    foreach (var p in passes) p.DrawWorld(view);
+                    Rlgl.DrawRenderBatchActive();
+                }
+                context.DrawCalls = renderer.DrawCalls;
+                context.Triangles = renderer.Triangles;
+                // Back to the 2-D screen matrices raylib set up at the start of drawing.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(System.Numerics.Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
+                Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
+                Rlgl.DisableDepthTest();
+                foreach (var p in passes) p.DrawOverlay(engine, context);
+                Rlgl.DrawRenderBatchActive();
+
+                if (options.Script is { ScreenshotRequests.Count: > 0 } s)
+                {
+                    foreach (var file in s.ScreenshotRequests) Screenshot.Save(file, engine.Log);
+                    s.ScreenshotRequests.Clear();
+                }
+                if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, engine.Log);
+                Raylib.EndDrawing();
+
+                engine.EndFrame();
+                if (last) engine.RequestQuit();
+            }
+            engine.Shutdown();
+            engine.Log.Info($"Desktop: {frames} frames in {watch.Elapsed.TotalSeconds:F1} s.");
+        }
+        finally
+        {
+            foreach (var p in passes) p.Dispose();
+            renderer.Dispose();
+            fonts.Dispose();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+}

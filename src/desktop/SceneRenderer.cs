@@ -1,0 +1,222 @@
+using System.Numerics;
+using Raylib_cs;
+using Skerry.Platform;
+using PColor = Skerry.Platform.Color;
+using PMaterial = Skerry.Platform.Material;
+using PMesh = Skerry.Platform.Mesh;
+
+namespace Skerry.Desktop;
+
+/// <summary>What one frame's camera sees, shared with the other draw passes.</summary>
+public sealed class SceneView
+{
+    public required Scene Scene { get; init; }
+    public required Platform.Camera Camera { get; init; }
+    public required Vector3 Position { get; init; }
+    public required Matrix4x4 View { get; init; }
+    public required Matrix4x4 Projection { get; init; }
+    public required int Width { get; init; }
+    public required int Height { get; init; }
+}
+
+/// <summary>
+/// Draws the active scene: the sky dome, then every visible mesh with the lit, fogged shader, then
+/// transparent ones. The game's world is left-handed (x right, y up, z forward); the projection
+/// mirrors x so it shows the right way round in OpenGL's right-handed space.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuMeshCache meshes = new();
+    private readonly Shader lit;
+    private readonly Shader sky;
+    private Raylib_cs.Material litMaterial;
+    private Raylib_cs.Material skyMaterial;
+    private readonly PMesh skyDome;
+    private readonly Dictionary<string, int> litLocs = new();
+    private readonly Dictionary<string, int> skyLocs = new();
+    private readonly List<MeshRenderer> renderers = new();
+    private readonly List<(MeshRenderer R, float Dist)> transparent = new();
+
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
+
+    public SceneRenderer()
+    {
+        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
+        litMaterial = Raylib.LoadMaterialDefault();
+        litMaterial.Shader = lit;
+        skyMaterial = Raylib.LoadMaterialDefault();
+        skyMaterial.Shader = sky;
+        foreach (var name in new[] { "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular" })
+            litLocs[name] = Raylib.GetShaderLocation(lit, name);
+        foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
+            skyLocs[name] = Raylib.GetShaderLocation(sky, name);
+        skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
+    }
+
+    /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
+    public static SceneView? MakeView(Scene scene, int width, int height)
+    {
+        var cam = Platform.Camera.Current(scene);
+        if (cam == null) return null;
+        var pos = cam.Transform.Position;
+        var view = Matrix4x4.CreateLookAt(pos, pos + cam.Transform.Forward, cam.Transform.Up);
+        float aspect = height > 0 ? (float)width / height : 1f;
+        float f = 1f / MathF.Tan(cam.FieldOfView * Rotations.Deg2Rad / 2f);
+        float n = cam.NearClip, far = cam.FarClip;
+        // OpenGL-style depth (-1..1), with x mirrored for the left-handed world.
+        var proj = new Matrix4x4(
+            -f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + n) / (n - far), -1,
+            0, 0, 2 * far * n / (n - far), 0);
+        return new SceneView { Scene = scene, Camera = cam, Position = pos, View = view, Projection = proj, Width = width, Height = height };
+    }
+
+    public void Draw(SceneView v)
+    {
+        meshes.NextFrame();
+        DrawCalls = 0;
+        Triangles = 0;
+        var rs = v.Scene.RenderSettings;
+        var sun = rs.Sun ?? FindSun(v.Scene);
+        var sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
+        var sunColor = sun != null && sun.IsActiveAndEnabled ? sun.Color.ToVector3() * sun.Intensity : Vector3.Zero;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
+
+        DrawSky(v, rs, sunDir, sunColor);
+        SetLitUniforms(v, rs, sunDir, sunColor);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        renderers.Clear();
+        v.Scene.CollectComponents(renderers);
+        var frustum = new Frustum(v.View * v.Projection);
+        transparent.Clear();
+        foreach (var r in renderers)
+        {
+            if (!r.IsVisible) continue;
+            var world = r.Transform.LocalToWorldMatrix;
+            var b = r.Mesh!.Bounds;
+            var center = Vector3.Transform(b.Center, world);
+            var s = r.Transform.LossyScale;
+            float radius = b.Extents.Length() * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            float dist = Vector3.Distance(center, v.Position) - radius;
+            float limit = r.DrawDistance > 0 ? r.DrawDistance * v.Scene.Engine.Quality.LodBias : v.Camera.FarClip;
+            if (dist > limit || !frustum.Intersects(center, radius)) continue;
+            if (r.Material!.Transparent || r.Material.Shader == ShaderKind.Water) { transparent.Add((r, dist)); continue; }
+            DrawRenderer(r, world);
+        }
+        if (transparent.Count > 0)
+        {
+            transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
+            Raylib.BeginBlendMode(BlendMode.Alpha);
+            foreach (var (r, _) in transparent) DrawRenderer(r, r.Transform.LocalToWorldMatrix);
+            Raylib.EndBlendMode();
+        }
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static Light? FindSun(Scene scene)
+    {
+        foreach (var l in scene.FindObjectsOfType<Light>())
+            if (l.Type == LightType.Directional) return l;
+        return null;
+    }
+
+    private void DrawSky(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor)
+    {
+        var m = rs.SkyMaterial;
+        SetVec3(sky, skyLocs["skyTop"], m.GetColor("_SkyTop").ToVector3());
+        SetVec3(sky, skyLocs["skyHorizon"], m.GetColor("_SkyHorizon").ToVector3());
+        SetVec3(sky, skyLocs["skyBottom"], m.GetColor("_SkyBottom").ToVector3());
+        SetVec3(sky, skyLocs["fogColor"], rs.FogColor.ToVector3());
+        SetVec3(sky, skyLocs["sunDir"], sunDir);
+        SetVec3(sky, skyLocs["sunColor"], sunColor);
+        SetFloat(sky, skyLocs["intensity"], m.GetFloat("_Int", 1f));
+        SetFloat(sky, skyLocs["fogBlend"], rs.Fog ? 0.12f : 0f);
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        float radius = v.Camera.FarClip * 0.5f;
+        var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position);
+        foreach (var part in meshes.Get(skyDome))
+        {
+            Raylib.DrawMesh(part, skyMaterial, Matrix4x4.Transpose(world));
+            DrawCalls++;
+        }
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void SetLitUniforms(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor)
+    {
+        float ai = rs.AmbientIntensity;
+        var skyC = rs.AmbientSkyColor.ToVector3() * ai;
+        var eqC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientEquatorColor.ToVector3() * ai;
+        var grC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientGroundColor.ToVector3() * ai;
+        SetVec3(lit, litLocs["viewPos"], v.Position);
+        SetVec3(lit, litLocs["sunDir"], sunDir);
+        SetVec3(lit, litLocs["sunColor"], sunColor);
+        SetVec3(lit, litLocs["ambientSky"], skyC);
+        SetVec3(lit, litLocs["ambientEquator"], eqC);
+        SetVec3(lit, litLocs["ambientGround"], grC);
+        SetVec3(lit, litLocs["fogColor"], rs.FogColor.ToVector3());
+        int mode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Exponential => 1, FogMode.ExponentialSquared => 2, _ => 3 };
+        float density = rs.FogMode == FogMode.Linear ? 1f / MathF.Max(rs.FogEnd - rs.FogStart, 1f) : rs.FogDensity;
+        SetInt(lit, litLocs["fogMode"], mode);
+        SetFloat(lit, litLocs["fogDensity"], density);
+    }
+
+    private void DrawRenderer(MeshRenderer r, Matrix4x4 world)
+    {
+        var mat = r.Material!;
+        ApplyMaterial(mat);
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(r.Mesh!))
+        {
+            Raylib.DrawMesh(part, litMaterial, transposed);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
+    }
+
+    private void ApplyMaterial(PMaterial mat)
+    {
+        var c = mat.Color;
+        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
+        SetFloat(lit, litLocs["flatShade"], mat.GetFloat("_Flat", 1f));
+        SetFloat(lit, litLocs["unlit"], mat.Shader == ShaderKind.Unlit ? 1f : 0f);
+        SetFloat(lit, litLocs["specular"], mat.Shader == ShaderKind.Water ? mat.GetFloat("_Specular", 0.6f) : mat.GetFloat("_Specular", 0f));
+        // Our front faces wind clockwise, which OpenGL calls back faces once x is mirrored... and
+        // the mirror flips winding again, so front faces arrive counter-clockwise: cull the back.
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else
+        {
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullFront);
+        }
+    }
+
+    /// <summary>Which GL face to cull for the game's winding; fixed once by looking at the picture.</summary>
+    internal static int CullFront = 0;
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+
+    private static void SetVec3(Shader s, int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
+    private static void SetFloat(Shader s, int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
+    private static void SetInt(Shader s, int loc, int v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int); }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        Raylib.UnloadShader(lit);
+        Raylib.UnloadShader(sky);
+    }
+}

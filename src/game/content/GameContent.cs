@@ -1,0 +1,18 @@
+using Skerry.Platform;
+
+namespace Skerry.Game.Content;
+
+/// <summary>Registers the game's scenes and templates with an engine.</summary>
+public static class GameContent
+{
+    public static void Register(Engine engine)
+    {
+        var scenes = engine.Scenes.BuildList;
+        scenes.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
+        scenes.Add(SceneIndex.Loading, "Loading", LoadingScene.Build);
+        scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
+    }
+
+    /// <summary>The scene the executable opens when none is asked for.</summary>
+    public const int StartScene = SceneIndex.Island;
+}

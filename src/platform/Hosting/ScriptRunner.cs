@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Skerry.Platform;
+
+/// <summary>
+/// Plays an input script into the frames the host builds, so a script drives the same input
+/// snapshot the devices do. A press or a click holds for one frame and releases on the next.
+/// </summary>
+public sealed class ScriptRunner
+{
+    private readonly InputScript script;
+    private readonly HashSet<Key> held = new();
+    private readonly bool[] buttons = new bool[3];
+    private readonly List<Key> releaseNext = new();
+    private readonly List<int> buttonReleaseNext = new();
+    private int next;
+    private double waitUntilTime = double.NegativeInfinity;
+    private long waitUntilFrame = -1;
+    private Vector2? mouse;
+    private float wheel;
+    private string typed = "";
+
+    public ScriptRunner(InputScript script) => this.script = script;
+
+    public bool Finished => next >= script.Steps.Count && waitUntilFrame < 0 && double.IsNegativeInfinity(waitUntilTime);
+    public int CurrentLine => next < script.Steps.Count ? script.Steps[next].Line : -1;
+
+    /// <summary>Screenshots the script asked for this frame; the host writes them after drawing.</summary>
+    public List<string> ScreenshotRequests { get; } = new();
+
+    /// <summary>Runs steps up to the next wait and writes the script's input into the frame.</summary>
+    public void Apply(InputFrame frame, Engine engine)
+    {
+        foreach (var k in releaseNext) held.Remove(k);
+        releaseNext.Clear();
+        foreach (var b in buttonReleaseNext) buttons[b] = false;
+        buttonReleaseNext.Clear();
+        var previousMouse = mouse;
+        wheel = 0;
+        typed = "";
+
+        if (IsWaiting(engine)) { Write(frame, engine, previousMouse); return; }
+        waitUntilFrame = -1;
+        waitUntilTime = double.NegativeInfinity;
+
+        var screen = new Vector2(engine.Screen.Width, engine.Screen.Height);
+        while (next < script.Steps.Count)
+        {
+            var step = script.Steps[next++];
+            bool yieldFrame = false;
+            switch (step.Kind)
+            {
+                case ScriptStepKind.KeyDown: held.Add(step.Key); break;
+                case ScriptStepKind.KeyUp: held.Remove(step.Key); break;
+                case ScriptStepKind.KeyPress:
+                    held.Add(step.Key);
+                    releaseNext.Add(step.Key);
+                    yieldFrame = true;
+                    break;
+                case ScriptStepKind.MouseMove: mouse = step.Position!.Value * screen; break;
+                case ScriptStepKind.MouseDown:
+                    if (step.Position is { } pd) mouse = pd * screen;
+                    buttons[step.Button] = true;
+                    break;
+                case ScriptStepKind.MouseUp:
+                    if (step.Position is { } pu) mouse = pu * screen;
+                    buttons[step.Button] = false;
+                    break;
+                case ScriptStepKind.MouseClick:
+                    if (step.Position is { } pc) mouse = pc * screen;
+                    buttons[step.Button] = true;
+                    buttonReleaseNext.Add(step.Button);
+                    yieldFrame = true;
+                    break;
+                case ScriptStepKind.Wheel: wheel += step.Number; break;
+                case ScriptStepKind.Type: typed += step.Text; break;
+                case ScriptStepKind.WaitSeconds:
+                    waitUntilTime = engine.Time.Time + step.Number;
+                    yieldFrame = true;
+                    break;
+                case ScriptStepKind.WaitFrames:
+                    waitUntilFrame = engine.Time.FrameCount + (long)step.Number;
+                    yieldFrame = true;
+                    break;
+                case ScriptStepKind.Pause: engine.RaiseApplicationPause(true); break;
+                case ScriptStepKind.Resume: engine.RaiseApplicationPause(false); break;
+                case ScriptStepKind.Screenshot: ScreenshotRequests.Add(step.Text); break;
+                case ScriptStepKind.Quit:
+                    engine.RequestQuit();
+                    next = script.Steps.Count;
+                    yieldFrame = true;
+                    break;
+            }
+            if (yieldFrame) break;
+        }
+        Write(frame, engine, previousMouse);
+    }
+
+    private bool IsWaiting(Engine engine) =>
+        (waitUntilFrame >= 0 && engine.Time.FrameCount < waitUntilFrame) ||
+        (!double.IsNegativeInfinity(waitUntilTime) && engine.Time.Time < waitUntilTime - 1e-9);
+
+    private void Write(InputFrame frame, Engine engine, Vector2? previousMouse)
+    {
+        frame.KeysDown.UnionWith(held);
+        for (int i = 0; i < 3; i++) frame.MouseButtons[i] |= buttons[i];
+        if (mouse is { } m)
+        {
+            frame.MousePosition = m;
+            if (previousMouse is { } p) frame.MouseDelta += m - p;
+        }
+        frame.MouseWheel += wheel;
+        frame.TypedText += typed;
+    }
+}
