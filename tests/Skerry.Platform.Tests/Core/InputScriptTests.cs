@@ -1,0 +1,62 @@
+namespace Skerry.Platform.Tests.Core;
+
+public class InputScriptTests
+{
+    [Theory]
+    [InlineData("jump", 1, "unknown step")]
+    [InlineData("key down W\nkey squash W", 2, "unknown key action")]
+    [InlineData("# comment\n\nkey press Wobble", 3, "unknown key")]
+    [InlineData("mouse move 0.5", 1, "expected")]
+    [InlineData("mouse move 1.5 0.5", 1, "fractions")]
+    [InlineData("mouse click sideways 0.1 0.1", 1, "unknown mouse button")]
+    [InlineData("wait 2", 1, "unit")]
+    [InlineData("wait -1 s", 1, "negative")]
+    [InlineData("wait 1.5 frames", 1, "whole")]
+    [InlineData("wait 2 s\nwait many frames", 2, "not a number")]
+    [InlineData("wheel NaN", 1, "not a number")]
+    [InlineData("type", 1, "text")]
+    public void A_bad_line_is_named_with_its_number(string text, int line, string why)
+    {
+        var e = Assert.Throws<ScriptException>(() => InputScript.Parse(text, "s.txt"));
+        Assert.StartsWith($"s.txt:{line}:", e.Message);
+        Assert.Contains(why, e.Message);
+    }
+
+    [Fact]
+    public void A_script_drives_the_input_snapshot()
+    {
+        using var t = new TestEngine();
+        var scene = t.Scene();
+        var script = InputScript.Parse("""
+            key down W
+            wait 2 frames
+            key up W
+            key press E
+            mouse click right 0.5 0.25
+            type привет
+            wait 0.5 s
+            pause
+            quit
+            """);
+        var runner = new ScriptRunner(script);
+        t.Host.Script = runner;
+        var seen = new List<string>();
+        bool paused = false;
+        t.Engine.ApplicationPaused += p => paused |= p;
+        for (int i = 0; i < 200 && !t.Engine.QuitRequested; i++)
+        {
+            t.Host.Step();
+            var input = t.Engine.Input;
+            if (input.GetKeyDown(Key.W)) seen.Add("W down");
+            if (input.GetKeyUp(Key.W)) seen.Add("W up");
+            if (input.GetKeyDown(Key.E)) seen.Add("E down");
+            if (input.GetKeyUp(Key.E)) seen.Add("E up");
+            if (input.GetMouseButtonDown(1)) seen.Add($"right down at {input.MousePosition}");
+            if (input.TypedText.Length > 0) seen.Add("typed " + input.TypedText);
+        }
+        Assert.Equal(new[] { "W down", "W up", "E down", "E up", "right down at <640, 180>", "typed привет" }, seen);
+        Assert.True(paused);
+        Assert.True(t.Engine.QuitRequested);
+        Assert.True(t.Engine.Time.Time >= 0.5);
+    }
+}
