@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Skerry.App.Tests;
+
+/// <summary>Runs the built executable as a player would, optionally under Xvfb.</summary>
+public static class GameProcess
+{
+    public static string ExecutablePath => Path.Combine(AppContext.BaseDirectory, "Skerry.dll");
+
+    public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Elapsed);
+
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+    {
+        var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        if (underXvfb)
+        {
+            psi.FileName = "xvfb-run";
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath }) psi.ArgumentList.Add(a);
+        }
+        else
+        {
+            psi.FileName = "dotnet";
+            psi.ArgumentList.Add(ExecutablePath);
+        }
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(psi)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(true);
+            throw new TimeoutException($"the game did not finish within {timeoutSeconds} s: {stderr.Result}");
+        }
+        return new Result(p.ExitCode, stdout.Result, stderr.Result, watch.Elapsed);
+    }
+
+    public static string TempDir()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skerry-app-" + Guid.NewGuid().ToString("N")[..8]);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
+    public static bool HasXvfb() => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.Any(File.Exists);
+}

@@ -1,0 +1,29 @@
+using Skerry.Game.Content;
+using Skerry.Platform;
+
+namespace Skerry.Game.Tests.Content;
+
+public class BuildListTests
+{
+    [Theory]
+    [InlineData(SceneIndex.MainMenu)]
+    [InlineData(SceneIndex.Loading)]
+    [InlineData(SceneIndex.Island)]
+    public void Every_scene_loads_and_runs_headless_without_errors(int index)
+    {
+        using var g = new GameEngine();
+        Assert.True(g.Engine.Scenes.LoadScene(index));
+        g.Host.Step(120);
+        Assert.Equal(0, g.Engine.Log.ErrorCount);
+        Assert.NotNull(g.Engine.ActiveScene!.FindWithTag("MainCamera"));
+    }
+
+    [Fact]
+    public void The_loading_scene_brings_the_island_in_the_background()
+    {
+        using var g = new GameEngine();
+        g.Engine.Scenes.LoadScene(SceneIndex.Loading);
+        Assert.True(g.Host.RunUntil(() => g.Engine.ActiveScene!.BuildIndex == SceneIndex.Island, 3000));
+        Assert.NotNull(g.Engine.ActiveScene!.FindWithTag("DirectionalLight"));
+    }
+}
