@@ -188,6 +188,20 @@ public sealed partial class Scene
         Unregister(c);
     }
 
+    /// <summary>Drops an object that never went live (its template failed half-way): no callbacks ran for it.</summary>
+    private void MarkGoneQuietly(SceneObject obj)
+    {
+        obj.IsDestroyed = obj.IsGone = true;
+        foreach (var c in obj.Components)
+        {
+            c.IsDestroyed = c.IsGone = true;
+            if (c is Behaviour b) pendingCreation.Remove(b);
+            Unregister(c);
+        }
+        if (byTag.TryGetValue(obj.Tag, out var list)) list.Remove(obj);
+        obj.Transform.DetachForDestruction();
+    }
+
     /// <summary>Tears the whole scene down, as when another scene replaces it.</summary>
     internal void Unload()
     {

@@ -52,35 +52,39 @@ public sealed partial class Scene
         return obj;
     }
 
-    /// <summary>Builds a fresh object tree from a template; creation callbacks run at once.</summary>
-    public SceneObject? Instantiate(ObjectTemplate? template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
-    {
-        if (template == null) return null;
-        SceneObject obj;
-        BeginCreationBatch();
-        try
+    /// <summary>
+    /// Builds a fresh object tree from a template; creation callbacks run at once, when the whole
+    /// tree exists. A template that fails to build is logged and gives null, leaving nothing behind.
+    /// </summary>
+    public SceneObject? Instantiate(ObjectTemplate? template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) =>
+        Build(template, parent, obj =>
         {
-            obj = template.Build(this);
-            if (parent != null) obj.Transform.SetParent(parent, false);
             obj.Transform.Position = position;
             obj.Transform.Rotation = rotation;
-        }
-        finally
-        {
-            EndCreationBatch();
-        }
-        return obj;
-    }
+        });
 
-    public SceneObject? Instantiate(ObjectTemplate? template, Transform? parent = null)
+    public SceneObject? Instantiate(ObjectTemplate? template, Transform? parent = null) => Build(template, parent, null);
+
+    private SceneObject? Build(ObjectTemplate? template, Transform? parent, Action<SceneObject>? place)
     {
         if (template == null) return null;
-        SceneObject obj;
+        int before = allObjects.Count;
+        SceneObject? obj = null;
         BeginCreationBatch();
         try
         {
             obj = template.Build(this);
             if (parent != null) obj.Transform.SetParent(parent, false);
+            place?.Invoke(obj);
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"Template '{template.Path}' failed to build: {e}");
+            var partial = allObjects.Skip(before).ToList();
+            foreach (var o in partial) MarkGoneQuietly(o);
+            allObjects.RemoveAll(o => o.IsGone);
+            roots.RemoveAll(o => o.IsGone);
+            obj = null;
         }
         finally
         {

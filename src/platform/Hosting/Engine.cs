@@ -16,6 +16,7 @@ public sealed class Engine
         Log = new EngineLog(() => Time.FrameCount);
         Folders = new AppFolders(Options.DataDirectory, Options.StreamingAssetsDirectory);
         Scenes = new SceneManager(this);
+        Resources.ReportError = Log.Error;
         sceneSeed = Options.Seed;
     }
 

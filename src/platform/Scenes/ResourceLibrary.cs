@@ -11,6 +11,9 @@ public sealed class ResourceLibrary
     private readonly List<(string Prefix, Func<string, object?> Build)> families = new();
     private readonly Dictionary<string, object?> cache = new(StringComparer.Ordinal);
 
+    /// <summary>Where a failing builder is reported; the path then loads as null.</summary>
+    public Action<string>? ReportError { get; set; }
+
     public void Register(string path, Func<object?> create)
     {
         entries[path] = create;
@@ -54,9 +57,16 @@ public sealed class ResourceLibrary
 
     private object? Create(string path)
     {
-        if (entries.TryGetValue(path, out var create)) return create();
-        foreach (var (prefix, build) in families)
-            if (path.StartsWith(prefix, StringComparison.Ordinal)) return build(path[prefix.Length..]);
+        try
+        {
+            if (entries.TryGetValue(path, out var create)) return create();
+            foreach (var (prefix, build) in families)
+                if (path.StartsWith(prefix, StringComparison.Ordinal)) return build(path[prefix.Length..]);
+        }
+        catch (Exception e)
+        {
+            ReportError?.Invoke($"Resource '{path}' failed to load: {e.Message}");
+        }
         return null;
     }
 }

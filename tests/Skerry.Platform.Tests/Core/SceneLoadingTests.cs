@@ -123,4 +123,29 @@ public class SceneLoadingTests : IDisposable
         public bool FoundPartner;
         protected internal override void OnCreate() => FoundPartner = Scene.FindWithTag("Partner") != null;
     }
+
+    [Fact]
+    public void A_template_that_fails_half_way_leaves_nothing_behind_and_gives_null()
+    {
+        var res = t.Engine.Resources;
+        res.RegisterTemplate("Broken", s =>
+        {
+            var root = s.CreateObject("half");
+            root.Tag = "Half";
+            root.AddComponent<Marker>();
+            throw new InvalidOperationException("missing part");
+        });
+        res.RegisterFamily("Icons/", rest => throw new FormatException("bad icon " + rest));
+        var scene = t.Scene();
+        int before = scene.ObjectCount;
+        Assert.Null(scene.Instantiate(res.Load("Broken")));
+        Assert.Equal(before, scene.ObjectCount);
+        Assert.Null(scene.FindWithTag("Half", includeInactive: true));
+        Assert.Empty(scene.FindObjectsOfType<Marker>(includeInactive: true));
+        Assert.Null(res.Load<object>("Icons/3"));
+        Assert.True(t.Engine.Log.Contains("missing part"));
+        Assert.True(t.Engine.Log.Contains("bad icon 3"));
+        t.Host.Step(2);
+        Assert.Equal(before, scene.ObjectCount);
+    }
 }
