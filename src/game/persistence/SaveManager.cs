@@ -80,6 +80,7 @@ public sealed partial class SaveManager : Behaviour
 
     protected override void OnStart()
     {
+        if (Prefs.TakeLoadProblem() is { } prefsProblem) SaveNotice.Show(Scene, prefsProblem);
         if (readNotice != null) SaveNotice.Show(Scene, readNotice);
         if (IsThisSlotFull()) LoadScene();
         else

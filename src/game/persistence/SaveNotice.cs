@@ -32,7 +32,8 @@ public sealed class SaveNotice : Behaviour
     private void Display(string message)
     {
         text ??= GetComponent<ScreenText>() ?? SceneObject.AddComponent<ScreenText>();
-        text.Text = message;
+        // A second message while the first still shows goes below it.
+        text.Text = text.Enabled && text.Text.Length > 0 && shownFor < ShowSeconds ? text.Text + "\n" + message : message;
         text.Position = new Vector2(0.03f, 0.12f);
         text.Size = 20;
         text.Color = new Color(1f, 0.85f, 0.4f);

@@ -23,7 +23,10 @@ public sealed class FP_CameraLook : Behaviour
         if (head != null)
         {
             var e = head.LocalEulerAngles;
-            head.LocalRotation = Rotations.Euler(-rotationY, e.Y, e.Z);
+            var target = Rotations.Euler(-rotationY, e.Y, e.Z);
+            // Unclamped and with nothing else to keep, the given rotation is taken as it is, so a
+            // restored head writes the very numbers it was read from.
+            head.LocalRotation = MathF.Abs(Quaternion.Dot(target, localRotation)) > 0.9999999f ? localRotation : target;
         }
     }
 }
