@@ -19,8 +19,8 @@ public static class GameplayObjects
     public const float EyeHeight = 1.7f;
 
     /// <summary>
-    /// Spawn points on the coast of the first island terrain, used until the island's placement
-    /// table hands its own; heights are above the ground there, the controller settles the player.
+    /// Spawn points on the hill of the first island terrain, used until the island's placement
+    /// table hands its own; they are set onto the terrain's surface when the scene is built.
     /// </summary>
     public static readonly IReadOnlyList<SpawnPoint> DefaultSpawnPoints = new[]
     {
@@ -33,7 +33,7 @@ public static class GameplayObjects
     public static void AddTo(Scene scene, IReadOnlyList<SpawnPoint>? spawnPoints = null)
     {
         var canvas = AddPersistentCanvas(scene);
-        var player = AddPlayer(scene, spawnPoints ?? DefaultSpawnPoints);
+        var player = AddPlayer(scene, spawnPoints ?? OnGround(scene, DefaultSpawnPoints));
         canvas.GetComponent<SaveManager>()!.playerHead = player.GetComponent<FP_CameraLook>()!.head;
     }
 
@@ -88,4 +88,9 @@ public static class GameplayObjects
         spawner.head = camera.Transform;
         return player;
     }
+
+    private static IReadOnlyList<SpawnPoint> OnGround(Scene scene, IReadOnlyList<SpawnPoint> points) =>
+        points.Select(p => GroundProbe.HeightAt(scene, p.position.X, p.position.Z) is { } h
+            ? new SpawnPoint(new Vector3(p.position.X, h, p.position.Z), p.localRotation)
+            : p).ToList();
 }

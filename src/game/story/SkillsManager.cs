@@ -54,8 +54,8 @@ public sealed class SkillsManager : Behaviour
     /// <summary>A full slot takes its levels and experience from the record; an empty one starts with none.</summary>
     public void LoadSkillsAndXpAtStart()
     {
-        int n = SlotKeys.CurrentSlot(Engine.Preferences);
-        if (SM != null && Engine.Preferences.GetInt(SlotKeys.IsFool(n)) == 1)
+        // The save manager's test also knows when the slot's file could not be read.
+        if (SM != null && SM.IsThisSlotFull())
         {
             skSlotActivePointsNumber = SM.sv.skSlotActivePointsNumber is { } saved ? (int[])saved.Clone() : new int[Skills];
             xpNumber = Math.Max(0, SM.sv.xpNumber);
