@@ -1,3 +1,4 @@
+using Skerry.Game.Tests.Persistence;
 namespace Skerry.Game.Tests.Needs;
 
 public sealed class NeedsTimerTests

@@ -8,7 +8,7 @@ using Skerry.Game.Story;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
 
-namespace Skerry.Game.Tests;
+namespace Skerry.Game.Tests.Persistence;
 
 /// <summary>
 /// A headless engine on a data folder with a small game scene: the persistent canvas, the player

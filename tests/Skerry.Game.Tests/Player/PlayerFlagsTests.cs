@@ -1,3 +1,4 @@
+using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Player;
 
 namespace Skerry.Game.Tests.Player;

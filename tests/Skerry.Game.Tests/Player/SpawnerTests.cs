@@ -1,3 +1,4 @@
+using Skerry.Game.Tests.Persistence;
 using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Platform;
