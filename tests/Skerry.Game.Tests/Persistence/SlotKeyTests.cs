@@ -105,4 +105,31 @@ public sealed class SlotKeyTests
         w.NI.Damage(0.5f);
         Assert.Equal(0.5f, w.NI.CurrentHealth);
     }
+
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 3)]
+    [InlineData(2, 0)]
+    public void A_new_game_counts_played_time_only_in_the_two_known_modes(int mode, int seconds)
+    {
+        using var w = new GameWorld().Boot(slot: 3, mode: mode);
+        w.Host.RunFor(3.1f);
+        w.Save();
+        Assert.Equal(seconds, w.Prefs.GetInt("Slot3GT"));
+        Assert.Equal(mode, w.Prefs.GetInt("Slot3GM"));
+    }
+
+    [Fact]
+    public void A_new_story_game_starts_at_the_storyline_start_when_the_spawner_is_off()
+    {
+        using var w = new GameWorld().Boot(slot: 3, mode: 1, frames: 0);
+        w.Spawner.isEnabled = false;
+        var story = w.Canvas.GetComponent<Skerry.Game.Story.Storyline>()!;
+        story.startPos = new System.Numerics.Vector3(825, 332, 1513);
+        story.startRot = Skerry.Platform.Rotations.Euler(0, 90, 0);
+        w.Host.Step();
+        Assert.Equal(story.startPos, w.Player.Transform.Position);
+        Assert.Equal(90f, w.Player.Transform.EulerAngles.Y, 2);
+        Assert.Equal("202222", story.storyKeys[1]);
+    }
 }
