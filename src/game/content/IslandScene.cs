@@ -71,6 +71,7 @@ public static class IslandScene
         camera.Transform.Position = eye;
         camera.Transform.LookAt(Origin + new Vector3(380f, SeaLevel - 6f, 420f));
         camera.AddComponent<DevFlyCamera>();
+        GameplayObjects.AddTo(scene);
         yield return 1f;
     }
 

@@ -4,8 +4,9 @@ namespace Skerry.Platform;
 
 /// <summary>
 /// Integers and strings by key, kept as one JSON object in "Preferences.json". Changes are written
-/// atomically at the end of the frame (and on <see cref="Flush"/>); an unreadable file is set aside
-/// and reported, never overwritten in silence.
+/// atomically at the end of the frame (and on <see cref="Flush"/>) with the previous file kept as
+/// a backup; an unreadable file is set aside and reported, the backup read in its place, never
+/// overwritten in silence.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -23,6 +24,17 @@ public sealed class PreferenceStore
     }
 
     public string FilePath => path;
+
+    /// <summary>What went wrong reading the store, for the player to be told once; null when it read well.</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>The load problem, handed out once.</summary>
+    public string? TakeLoadProblem()
+    {
+        var p = LoadProblem;
+        LoadProblem = null;
+        return p;
+    }
 
     /// <summary>Test hook: runs after the content is written to the temporary file, before it replaces the old one.</summary>
     internal Action? BeforeCommit { get; set; }
@@ -79,7 +91,7 @@ public sealed class PreferenceStore
                     w.WriteEndObject();
                 }
                 BeforeCommit?.Invoke();
-            });
+            }, keepBackup: true);
             dirty = false;
             failureReported = false;
             return true;
@@ -95,32 +107,51 @@ public sealed class PreferenceStore
     private void Load()
     {
         if (!File.Exists(path)) return;
+        if (TryRead(path, values, out var error)) return;
+        values.Clear();
+        string? aside = null;
+        try { aside = AtomicFile.SetAside(path); } catch (IOException) { }
+        var backup = path + ".bak";
+        if (File.Exists(backup) && TryRead(backup, values, out var backupError))
+        {
+            log.Error($"Preferences file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere"} and the backup {backup} was read.");
+            LoadProblem = "The settings store was damaged and set aside; the previous copy was loaded.";
+            dirty = true;
+            return;
+        }
+        values.Clear();
+        log.Error($"Preferences file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere"} and defaults apply.");
+        LoadProblem = "The settings store was damaged and set aside; defaults apply.";
+    }
+
+    private bool TryRead(string file, Dictionary<string, object> into, out string? error)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        values[p.Name] = i;
+                        into[p.Name] = i;
                         break;
                     case JsonValueKind.String:
-                        values[p.Name] = p.Value.GetString()!;
+                        into[p.Name] = p.Value.GetString()!;
                         break;
                     default:
                         log.Warning($"Preference '{p.Name}' is neither an integer nor a string; ignored.");
                         break;
                 }
             }
+            error = null;
+            return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            values.Clear();
-            string? aside = null;
-            try { aside = AtomicFile.SetAside(path); } catch (IOException) { }
-            log.Error($"Preferences file {path} is unreadable ({e.Message}); it was moved to {aside ?? "nowhere"} and defaults apply.");
+            error = e.Message;
+            return false;
         }
     }
 }

@@ -1,0 +1,118 @@
+using System.Collections;
+using System.Reflection;
+using System.Text.Json;
+using Skerry.Platform;
+
+namespace Skerry.Game.Persistence;
+
+/// <summary>
+/// Text form of the save record. Writing puts every key in: a missing string becomes "", a missing
+/// array or list [], a missing nested record a fresh one, and a non-finite number 0, so the file is
+/// plain JSON that any reader takes back.
+/// </summary>
+public static class SaveJson
+{
+    public static string Write(SaveManager.Save sv)
+    {
+        Complete(sv);
+        return GameJson.Serialize(sv);
+    }
+
+    /// <summary>Reads a record; false with the reason when the text is not one (not JSON, wrong types, truncated, empty).</summary>
+    public static bool TryRead(string text, out SaveManager.Save sv, out string? error)
+    {
+        sv = new SaveManager.Save();
+        try
+        {
+            using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }))
+            {
+                if (doc.RootElement.ValueKind != JsonValueKind.Object)
+                {
+                    error = "the file is not a JSON object";
+                    return false;
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        if (!GameJson.TryDeserialize(text, out sv, out error)) return false;
+        FillNullElements(sv);
+        return true;
+    }
+
+    /// <summary>Replaces absent strings, arrays, lists and nested records with empty ones, recursively.</summary>
+    internal static void Complete(object record)
+    {
+        foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var t = f.FieldType;
+            var value = f.GetValue(record);
+            if (t == typeof(string))
+            {
+                if (value == null) f.SetValue(record, "");
+            }
+            else if (t == typeof(float))
+            {
+                if (!float.IsFinite((float)value!)) f.SetValue(record, 0f);
+            }
+            else if (t.IsArray)
+            {
+                if (value == null) f.SetValue(record, Array.CreateInstance(t.GetElementType()!, 0));
+                else CompleteElements((IList)value, t.GetElementType()!);
+            }
+            else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
+            {
+                if (value == null) f.SetValue(record, Activator.CreateInstance(t));
+                else CompleteElements((IList)value, t.GetGenericArguments()[0]);
+            }
+            else if (IsRecord(t))
+            {
+                if (value == null) f.SetValue(record, value = Activator.CreateInstance(t));
+                Complete(value!);
+            }
+        }
+    }
+
+    private static void CompleteElements(IList list, Type element)
+    {
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (element == typeof(string)) { if (list[i] == null) list[i] = ""; }
+            else if (IsRecord(element))
+            {
+                list[i] ??= Activator.CreateInstance(element);
+                Complete(list[i]!);
+            }
+        }
+    }
+
+    // A file may hold null inside a list ("cars": [null]); the readers of the record expect entries.
+    private static void FillNullElements(object record)
+    {
+        foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var t = f.FieldType;
+            if (f.GetValue(record) is not { } value) continue;
+            Type? element = t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
+            if (element != null)
+            {
+                var list = (IList)value;
+                for (int i = 0; i < list.Count; i++)
+                {
+                    if (element == typeof(string)) list[i] ??= "";
+                    else if (IsRecord(element))
+                    {
+                        list[i] ??= Activator.CreateInstance(element);
+                        FillNullElements(list[i]!);
+                    }
+                }
+            }
+            else if (IsRecord(t)) FillNullElements(value);
+        }
+    }
+
+    private static bool IsRecord(Type t) => t.IsClass && t != typeof(string) && t.GetConstructor(Type.EmptyTypes) != null && t.Namespace is { } ns && ns.StartsWith("Skerry.Game", StringComparison.Ordinal);
+}

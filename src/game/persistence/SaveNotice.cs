@@ -1,0 +1,50 @@
+using System.Numerics;
+using Skerry.Platform;
+
+namespace Skerry.Game.Persistence;
+
+/// <summary>
+/// A line on screen that tells the player what happened to their save (set aside, restored from
+/// the backup, not written); it stays for a few real seconds, also while the game is paused.
+/// </summary>
+public sealed class SaveNotice : Behaviour
+{
+    public const float ShowSeconds = 8f;
+
+    private ScreenText? text;
+    private float shownFor;
+
+    public string Text => text?.Text ?? "";
+
+    public static SaveNotice Show(Scene scene, string message)
+    {
+        var notice = scene.FindObjectOfType<SaveNotice>();
+        if (notice == null)
+        {
+            var obj = scene.CreateObject("SaveNotice");
+            notice = obj.AddComponent<SaveNotice>();
+        }
+        notice.Display(message);
+        scene.Engine.Log.Warning("Shown to the player: " + message);
+        return notice;
+    }
+
+    private void Display(string message)
+    {
+        text ??= GetComponent<ScreenText>() ?? SceneObject.AddComponent<ScreenText>();
+        // A second message while the first still shows goes below it.
+        text.Text = text.Enabled && text.Text.Length > 0 && shownFor < ShowSeconds ? text.Text + "\n" + message : message;
+        text.Position = new Vector2(0.03f, 0.12f);
+        text.Size = 20;
+        text.Color = new Color(1f, 0.85f, 0.4f);
+        text.Enabled = true;
+        shownFor = 0;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (text == null || !text.Enabled) return;
+        shownFor += Time.UnscaledDeltaTime;
+        if (shownFor >= ShowSeconds) text.Enabled = false;
+    }
+}
