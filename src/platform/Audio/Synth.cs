@@ -211,6 +211,47 @@ public static class Synth
         return result;
     }
 
+    /// <summary>Adds fading delayed copies (a cheap room or canyon); the buffer grows by the tail.</summary>
+    public static float[] Echo(float[] buffer, float delaySeconds, float feedback, int repeats, int rate = DefaultRate)
+    {
+        int d = Math.Max(1, Frames(delaySeconds, rate));
+        var result = new float[buffer.Length + d * repeats];
+        buffer.CopyTo(result, 0);
+        float g = 1f;
+        for (int r = 1; r <= repeats; r++)
+        {
+            g *= feedback;
+            for (int i = 0; i < buffer.Length; i++) result[i + r * d] += buffer[i] * g;
+        }
+        return result;
+    }
+
+    /// <summary>Sum of exponentially decaying sines (frequency Hz, time constant s, amplitude): struck wood, metal, glass.</summary>
+    public static float[] Modes(float seconds, params (float Frequency, float Tau, float Amplitude)[] modes) =>
+        Modes(seconds, DefaultRate, modes);
+
+    public static float[] Modes(float seconds, int rate, params (float Frequency, float Tau, float Amplitude)[] modes)
+    {
+        var buffer = new float[Frames(seconds, rate)];
+        foreach (var (f, tau, amp) in modes)
+            for (int i = 0; i < buffer.Length; i++)
+            {
+                float t = (float)i / rate;
+                buffer[i] += amp * MathF.Exp(-t / MathF.Max(tau, 1e-4f)) * MathF.Sin(2 * MathF.PI * f * t);
+            }
+        return buffer;
+    }
+
+    /// <summary>Half the zero crossings per second: about the dominant frequency, a cheap measure of brightness.</summary>
+    public static float ZeroCrossingRate(ReadOnlySpan<float> buffer, int rate = DefaultRate)
+    {
+        if (buffer.Length < 2) return 0;
+        int crossings = 0;
+        for (int i = 1; i < buffer.Length; i++)
+            if ((buffer[i - 1] < 0) != (buffer[i] < 0)) crossings++;
+        return crossings * (float)rate / (buffer.Length - 1) / 2f;
+    }
+
     public static float[] Concat(params float[][] buffers)
     {
         var result = new float[buffers.Sum(b => b.Length)];
