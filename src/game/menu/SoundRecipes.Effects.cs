@@ -133,8 +133,7 @@ internal static partial class SoundRecipes
     /// <summary>A tree coming down: strained creaks, the trunk cracking, then the rush of the crown falling.</summary>
     public static float[] TreeFall()
     {
-        var creak = Door(55, 281);
-        var b = Concat(Gain(creak, 0.8f), Gain(Door(48, 282), 0.8f));
+        var b = Concat(Creak(55, 281, 0.55f), Creak(48, 282, 0.45f));
         var random = new Random(283);
         float t = 1.0f;
         for (int i = 0; i < 9; i++)

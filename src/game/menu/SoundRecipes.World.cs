@@ -21,7 +21,7 @@ internal static partial class SoundRecipes
     public static float[] Fracture()
     {
         var random = new Random(21);
-        var b = Thump(160, 70, 0.25f, 0.03f);
+        var b = Gain(Thump(160, 70, 0.25f, 0.03f), 0.45f);
         float t = 0;
         for (int i = 0; i < 6; i++)
         {
@@ -162,21 +162,25 @@ internal static partial class SoundRecipes
     /// <summary>A door: a creak of the hinge and the latch falling in.</summary>
     public static float[] Door(float creakPitch, int seed)
     {
+        var b = MixInto(Creak(creakPitch, seed, 0.55f), Mix(Burst(0.08f, seed + 1, 1500, 2f, 0.01f), Thump(140, 80, 0.12f, 0.03f)), 0.55f, 1.5f);
+        return Finish(b, Medium);
+    }
+
+    /// <summary>Stick-slip creak of wood under strain: a buzzy tone whose pitch wanders, through a resonant band.</summary>
+    public static float[] Creak(float pitch, int seed, float seconds)
+    {
         var random = new Random(seed);
-        // Stick-slip creak: a buzzy tone whose pitch wanders, through a resonant band.
-        var creak = new float[Frames(0.55f)];
+        var creak = new float[Frames(seconds)];
         double phase = 0;
         for (int i = 0; i < creak.Length; i++)
         {
             float t = (float)i / DefaultRate;
-            float f = creakPitch * (1 + 0.25f * MathF.Sin(t * 9) + 0.1f * (float)random.NextDouble());
+            float f = pitch * (1 + 0.25f * MathF.Sin(t * 9) + 0.1f * (float)random.NextDouble());
             phase += f / DefaultRate;
             creak[i] = Wave(Waveform.Saw, phase - Math.Floor(phase));
         }
-        creak = BandPass(creak, creakPitch * 8, 3f);
-        Envelope(creak, (0, 0), (0.08f, 0.7f), (0.4f, 0.5f), (0.55f, 0));
-        var b = MixInto(creak, Mix(Burst(0.08f, seed + 1, 1500, 2f, 0.01f), Thump(140, 80, 0.12f, 0.03f)), 0.55f, 1.5f);
-        return Finish(b, Medium);
+        creak = BandPass(creak, pitch * 8, 3f);
+        return Envelope(creak, (0, 0), (seconds * 0.15f, 0.7f), (seconds * 0.75f, 0.5f), (seconds, 0));
     }
 
     /// <summary>A heavy metal door: the clank of a bolt and a hollow boom.</summary>

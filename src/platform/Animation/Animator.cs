@@ -31,11 +31,14 @@ public sealed partial class Animator : Behaviour
             State = state;
             Time = time;
             PreviousTime = time;
+            Fresh = true;
         }
 
         public readonly AnimatorState State;
         public double Time;
         public double PreviousTime;
+        /// <summary>Not stepped yet: its first window also holds an event right at the start time.</summary>
+        public bool Fresh;
         public double Length => State.Length;
         public float Normalized => Length > 0 ? (float)(Time / Length) : 1f;
     }
@@ -144,13 +147,22 @@ public sealed partial class Animator : Behaviour
         DeliverEvents();
     }
 
+    /// <summary>
+    /// Event windows and exit times are both judged at time + Slack, so a frame that lands a hair
+    /// short of the end (float steps) still fires the end event before the state is left, and the
+    /// windows of consecutive frames still meet without gap or overlap.
+    /// </summary>
+    private const double Slack = 1e-6;
+
     private void Step(Playing p, double delta)
     {
         p.PreviousTime = p.Time;
         p.Time += delta * Math.Max(0, p.State.Speed);
+        bool fresh = p.Fresh;
+        p.Fresh = false;
         var clip = p.State.Clip;
-        if (clip == null || clip.Events.Count == 0 || p.Time <= p.PreviousTime) return;
-        CollectEvents(clip, p.PreviousTime, p.Time, pendingEvents, generation);
+        if (clip == null || clip.Events.Count == 0 || p.Time <= p.PreviousTime) { p.Fresh = fresh && p.Time <= p.PreviousTime; return; }
+        CollectEvents(clip, fresh ? p.PreviousTime : p.PreviousTime + Slack, p.Time + Slack, pendingEvents, generation);
     }
 
     /// <summary>
@@ -198,10 +210,10 @@ public sealed partial class Animator : Behaviour
     {
         double length = p.Length;
         if (length <= 0) return true;
-        double now = p.Time / length, before = p.PreviousTime / length;
-        if (!p.State.Loop || exit >= 1) return now >= exit - 1e-9;
+        double now = (p.Time + Slack) / length, before = (p.PreviousTime + Slack) / length;
+        if (!p.State.Loop || exit >= 1) return now > exit;
         // A looping state leaves at its exit time in whichever pass the conditions first hold.
-        double kMax = Math.Floor(now - exit + 1e-9), kMin = Math.Floor(before - exit + 1e-9) + 1;
+        double kMax = Math.Ceiling(now - exit) - 1, kMin = Math.Ceiling(before - exit);
         return kMax >= Math.Max(kMin, 0);
     }
 

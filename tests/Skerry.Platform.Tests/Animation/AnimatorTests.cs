@@ -81,6 +81,28 @@ public sealed class AnimatorTests : IDisposable
         Assert.All(rec.Calls, c => Assert.Equal("Sip_1", c.Arg));
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(0.1f)]
+    [InlineData(0.7f / 6f)]   // 0.7f/6 in float lands a hair short of 0.35 after three steps
+    [InlineData(0.35f)]
+    public void End_event_fires_once_per_play_even_when_the_state_is_left_on_that_frame(float frame)
+    {
+        var c = new AnimatorController("hand");
+        c.AddState("Idle", new AnimationClip("Idle", 1f, loop: true));
+        var fire = c.AddState("Fire", new AnimationClip("Fire", 0.35f).Event(0f, "Hit").Event(0.35f, "AnimEnd", 2));
+        fire.AddTransition(c.FindState("Idle")!).ExitTime(1f);
+        var (a, rec, _) = Rig(c);
+        for (int shot = 1; shot <= 5; shot++)
+        {
+            a.Play("Fire");
+            for (int i = 0, steps = (int)MathF.Ceiling(0.35f / frame) + 1; i < steps; i++) a.Advance(frame);
+            Assert.Equal("Idle", a.GetCurrentStateInfo().Name);
+            Assert.Equal(shot, rec.Calls.Count(x => x.Call == "AnimEnd"));
+            Assert.Equal(shot, rec.Calls.Count(x => x.Call == "Hit"));
+        }
+    }
+
     [Fact]
     public void Events_reach_enabled_behaviours_by_their_signature_and_stop_when_the_animator_is_disabled()
     {
