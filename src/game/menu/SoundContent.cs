@@ -66,6 +66,18 @@ public static class SoundContent
             ["Underwater_Loop"] = R.Underwater,
             ["Jump_1"] = R.Jump,
             ["Land_1"] = R.Land,
+            // For the held items, cars, fires and generators (their templates name them).
+            ["Weapons/Shot_Pistol_1"] = () => R.Gunshot(7000, 110, 0.11f, 441),
+            ["Weapons/Shot_Rifle_1"] = () => R.Gunshot(9000, 90, 0.16f, 442),
+            ["Weapons/Shot_Shotgun_1"] = () => R.Gunshot(5000, 70, 0.14f, 443),
+            ["Weapons/Swing_1"] = () => R.Swing(1),
+            ["Weapons/Swing_2"] = () => R.Swing(2),
+            ["Weapons/Reload_1"] = R.Reload,
+            ["Fire_Loop"] = R.FireLoop,
+            ["Car/EngineOn_Loop"] = () => R.EngineLoop(48, 451),
+            ["Car/EngineOff_Loop"] = () => R.EngineLoop(30, 452),
+            ["Car/Horn_1"] = R.Horn,
+            ["Generator_Loop"] = R.GeneratorLoop,
         };
         for (int i = 1; i <= 4; i++)
         {

@@ -55,16 +55,20 @@ public sealed class SoundClipTests
         Assert.InRange(Synth.ZeroCrossingRate(c.Samples), minHz, maxHz);
     }
 
-    [Theory]
-    [InlineData("Underwater_Loop")]
-    [InlineData("ElevatorMoveing_Loop")]
-    public void Loops_join_without_a_jump(string name)
+    [Fact]
+    public void Loops_join_without_a_jump_and_play_at_full_level_from_the_start()
     {
-        var s = Load(name).Samples;
-        float step = MathF.Abs(s[0] - s[^1]);
-        float typical = 0;
-        for (int i = 1; i < s.Length; i++) typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(step <= typical, $"seam {step} vs largest step {typical}");
+        var loops = SoundContent.ClipNames.Where(n => n.EndsWith("_Loop", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(loops);
+        foreach (var name in loops)
+        {
+            var s = Load(name).Samples;
+            float seam = MathF.Abs(s[0] - s[^1]), largest = 0;
+            for (int i = 1; i < s.Length; i++) largest = MathF.Max(largest, MathF.Abs(s[i] - s[i - 1]));
+            Assert.True(seam <= largest, $"{name}: seam {seam} vs largest step {largest}");
+            float head = Synth.Rms(s[..Synth.Frames(0.25f)]), tail = Synth.Rms(s[^Synth.Frames(0.25f)..]), all = Synth.Rms(s);
+            Assert.True(head > 0.5f * all && tail > 0.5f * all, $"{name}: head {head}, tail {tail}, whole {all}");
+        }
     }
 
     [Theory]
