@@ -60,6 +60,37 @@ public sealed class TransformCurve
     private static Quaternion Q(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
 }
 
+/// <summary>Keyframes of a float property of a component on one part (an image's alpha, a panel's offset), sampled linearly.</summary>
+public sealed class PropertyCurve
+{
+    private readonly float[] times;
+    private readonly float[] values;
+
+    internal PropertyCurve(string path, Type componentType, System.Reflection.PropertyInfo property, float[] times, float[] values)
+    {
+        Path = path;
+        ComponentType = componentType;
+        Property = property;
+        this.times = times;
+        this.values = values;
+    }
+
+    public string Path { get; }
+    public Type ComponentType { get; }
+    public System.Reflection.PropertyInfo Property { get; }
+    public float EndTime => times[^1];
+
+    public float Sample(float t)
+    {
+        if (t <= times[0]) return values[0];
+        if (t >= times[^1]) return values[^1];
+        int i = Array.BinarySearch(times, t);
+        if (i >= 0) return values[i];
+        int k = ~i - 1;
+        return values[k] + (values[k + 1] - values[k]) * (t - times[k]) / MathF.Max(times[k + 1] - times[k], 1e-6f);
+    }
+}
+
 /// <summary>
 /// Motion of a procedural rig: keyframed local positions, rotations and scales of parts found by
 /// path, plus events at clip times. Built in code:
@@ -68,6 +99,7 @@ public sealed class TransformCurve
 public sealed class AnimationClip
 {
     private readonly List<TransformCurve> curves = new();
+    private readonly List<PropertyCurve> properties = new();
     private readonly List<AnimationEvent> events = new();
     private float? length;
 
@@ -84,11 +116,13 @@ public sealed class AnimationClip
     /// <summary>Seconds; by default the time of the last key or event.</summary>
     public float Length
     {
-        get => length ?? MathF.Max(curves.Count == 0 ? 0 : curves.Max(c => c.EndTime), events.Count == 0 ? 0 : events.Max(e => e.Time));
+        get => length ?? MathF.Max(MathF.Max(curves.Count == 0 ? 0 : curves.Max(c => c.EndTime), properties.Count == 0 ? 0 : properties.Max(c => c.EndTime)),
+            events.Count == 0 ? 0 : events.Max(e => e.Time));
         set => length = float.IsFinite(value) && value >= 0 ? value : length;
     }
 
     public IReadOnlyList<TransformCurve> Curves => curves;
+    public IReadOnlyList<PropertyCurve> PropertyCurves => properties;
     /// <summary>Events sorted by time (stable for equal times).</summary>
     public IReadOnlyList<AnimationEvent> Events => events;
 
@@ -116,6 +150,21 @@ public sealed class AnimationClip
 
     public AnimationClip Scale(string path, params (float Time, Vector3 Scale)[] keys) =>
         Add(path, TransformProperty.Scale, keys.Select(k => (k.Time, new Vector4(k.Scale, 0))).ToArray());
+
+    /// <summary>Keys a public float property (with a getter and a setter) of the component of type T on the part.</summary>
+    public AnimationClip Property<T>(string path, string property, params (float Time, float Value)[] keys) where T : Component
+    {
+        var info = typeof(T).GetProperty(property, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+        if (info == null || info.PropertyType != typeof(float) || !info.CanRead || !info.CanWrite)
+            throw new ArgumentException($"{typeof(T).Name} has no public float property '{property}' to animate.", nameof(property));
+        if (keys.Length == 0) throw new ArgumentException("A curve needs at least one key.", nameof(keys));
+        var sorted = keys.OrderBy(k => k.Time).ToArray();
+        if (sorted.Any(k => !float.IsFinite(k.Time) || k.Time < 0 || !float.IsFinite(k.Value))) throw new ArgumentOutOfRangeException(nameof(keys), "Keys are finite, at times not negative.");
+        path ??= "";
+        properties.RemoveAll(c => c.Path == path && c.Property == info);
+        properties.Add(new PropertyCurve(path, typeof(T), info, sorted.Select(k => k.Time).ToArray(), sorted.Select(k => k.Value).ToArray()));
+        return this;
+    }
 
     public AnimationClip Event(float time, string function, object? parameter = null)
     {

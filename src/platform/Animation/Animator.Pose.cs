@@ -16,9 +16,19 @@ public sealed partial class Animator
         public Quaternion RestRotation;
     }
 
+    /// <summary>One animated float property of a component on a rig part, with its rest value.</summary>
+    private sealed class ValueBinding
+    {
+        public required PropertyCurve Key;
+        public Component? Target;
+        public float Rest;
+    }
+
     private List<Binding>? bindings;
+    private List<ValueBinding>? valueBindings;
     // Per clip, the curve of each binding (same order) or null when the clip leaves it at rest.
     private readonly Dictionary<AnimationClip, TransformCurve?[]> curveTables = new();
+    private readonly Dictionary<AnimationClip, PropertyCurve?[]> propertyTables = new();
 
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo[]> MethodCache = new();
 
@@ -28,14 +38,18 @@ public sealed partial class Animator
     private void Unbind()
     {
         bindings = null;
+        valueBindings = null;
         curveTables.Clear();
+        propertyTables.Clear();
     }
 
     private void EnsureBound()
     {
         if (bindings != null || controller == null) return;
         bindings = new List<Binding>();
+        valueBindings = new List<ValueBinding>();
         var seen = new HashSet<(string, TransformProperty)>();
+        var seenValues = new HashSet<(string, PropertyInfo)>();
         foreach (var state in controller.States)
         {
             if (state.Clip == null) continue;
@@ -53,7 +67,29 @@ public sealed partial class Animator
                         RestRotation = target?.LocalRotation ?? Quaternion.Identity,
                     });
                 }
+            foreach (var c in state.Clip.PropertyCurves)
+                if (seenValues.Add((c.Path, c.Property)))
+                {
+                    var part = c.Path.Length == 0 ? Transform : Transform.Find(c.Path);
+                    Component? target = null;
+                    if (part != null)
+                        foreach (var component in part.SceneObject.Components)
+                            if (c.ComponentType.IsInstanceOfType(component)) { target = component; break; }
+                    if (target == null) WarnOnce("prop:" + c.Path + "/" + c.ComponentType.Name, $"Animator on '{Name}': clip '{state.Clip.Name}' animates a {c.ComponentType.Name} at '{c.Path}', which is not there.");
+                    valueBindings.Add(new ValueBinding { Key = c, Target = target, Rest = target == null ? 0 : (float)c.Property.GetValue(target)! });
+                }
         }
+    }
+
+    private PropertyCurve?[] PropertiesOf(AnimationClip clip)
+    {
+        if (propertyTables.TryGetValue(clip, out var table)) return table;
+        table = new PropertyCurve?[valueBindings!.Count];
+        for (int i = 0; i < table.Length; i++)
+            foreach (var c in clip.PropertyCurves)
+                if (c.Path == valueBindings[i].Key.Path && c.Property == valueBindings[i].Key.Property) { table[i] = c; break; }
+        propertyTables[clip] = table;
+        return table;
     }
 
     private TransformCurve?[] CurvesOf(AnimationClip clip)
@@ -77,8 +113,39 @@ public sealed partial class Animator
 
     private void ApplyPose()
     {
-        if (bindings == null || bindings.Count == 0 || current == null) return;
-        var a = current.State.Clip is { } ca ? CurvesOf(ca) : null;
+        if (current == null) return;
+        ApplyTransforms();
+        ApplyValues();
+    }
+
+    private void ApplyValues()
+    {
+        if (valueBindings == null || valueBindings.Count == 0) return;
+        var a = current!.State.Clip is { } ca ? PropertiesOf(ca) : null;
+        var b = next?.State.Clip is { } cb ? PropertiesOf(cb) : null;
+        float ta = SampleTime(current), tb = next != null ? SampleTime(next) : 0;
+        float w = next == null ? 0 : (float)Math.Clamp(fadeElapsed / Math.Max(fadeDuration, 1e-9), 0, 1);
+        for (int i = 0; i < valueBindings.Count; i++)
+        {
+            var bind = valueBindings[i];
+            if (bind.Target is not { IsGone: false } target) continue;
+            float v = a?[i]?.Sample(ta) ?? bind.Rest;
+            if (next != null) v += ((b?[i]?.Sample(tb) ?? bind.Rest) - v) * w;
+            try
+            {
+                bind.Key.Property.SetValue(target, v);
+            }
+            catch (TargetInvocationException e)
+            {
+                WarnOnce("set:" + bind.Key.Property.Name, $"Animator on '{Name}': setting {bind.Key.ComponentType.Name}.{bind.Key.Property.Name} failed: {e.InnerException?.Message}");
+            }
+        }
+    }
+
+    private void ApplyTransforms()
+    {
+        if (bindings == null || bindings.Count == 0) return;
+        var a = current!.State.Clip is { } ca ? CurvesOf(ca) : null;
         var b = next?.State.Clip is { } cb ? CurvesOf(cb) : null;
         float ta = SampleTime(current), tb = next != null ? SampleTime(next) : 0;
         float w = next == null ? 0 : (float)Math.Clamp(fadeElapsed / Math.Max(fadeDuration, 1e-9), 0, 1);

@@ -55,6 +55,7 @@ public sealed class AnimatorTransition
 
     private AnimatorTransition Add(string parameter, AnimatorConditionMode mode, float threshold)
     {
+        if (string.IsNullOrEmpty(parameter)) throw new ArgumentException("A condition names a parameter.", nameof(parameter));
         conditions.Add(new AnimatorCondition(parameter, mode, threshold));
         return this;
     }
@@ -130,7 +131,7 @@ public sealed class AnimatorController
         return c;
     }
 
-    public AnimatorState? FindState(string name)
+    public AnimatorState? FindState(string? name)
     {
         foreach (var s in states)
             if (s.Name == name) return s;
@@ -142,7 +143,7 @@ public sealed class AnimatorController
     public AnimatorController AddInt(string name, int value = 0) => AddParameter(name, AnimatorParameterType.Int, value);
     public AnimatorController AddTrigger(string name) => AddParameter(name, AnimatorParameterType.Trigger, 0);
 
-    public AnimatorParameter? FindParameter(string name) => parameters.GetValueOrDefault(name);
+    public AnimatorParameter? FindParameter(string? name) => name == null ? null : parameters.GetValueOrDefault(name);
 
     private AnimatorController AddParameter(string name, AnimatorParameterType type, float value)
     {

@@ -17,6 +17,12 @@ public sealed class EventRecorder : Behaviour
     public void Stop() => Animator!.Enabled = false;
 }
 
+/// <summary>A part with an animatable float, like an image's alpha.</summary>
+public sealed class Glow : Behaviour
+{
+    public float Alpha { get; set; } = 0.25f;
+}
+
 public sealed class AnimatorTests : IDisposable
 {
     private readonly TestEngine t = new();
@@ -34,6 +40,7 @@ public sealed class AnimatorTests : IDisposable
             var arm = s.CreateObject("Arm", body.Transform);
             var hand = s.CreateObject("Hand", arm.Transform);
             hand.Transform.LocalPosition = new Vector3(0, 0, 1);
+            hand.AddComponent<Glow>();
             animator = body.AddComponent<Animator>();
             animator.Controller = controller;
             recorder = body.AddComponent<EventRecorder>();
@@ -126,16 +133,19 @@ public sealed class AnimatorTests : IDisposable
     {
         var raise = new AnimationClip("Raise", 1f)
             .Move("Arm/Hand", (0f, new Vector3(0, 0, 1)), (1f, new Vector3(0, 2, 1)))
-            .Rotate("Arm", (0f, Vector3.Zero), (1f, new Vector3(0, 90, 0)));
+            .Rotate("Arm", (0f, Vector3.Zero), (1f, new Vector3(0, 90, 0)))
+            .Property<Glow>("Arm/Hand", nameof(Glow.Alpha), (0f, 0.25f), (1f, 1f));
         var controller = new AnimatorController("c");
         controller.AddState("Idle");
         controller.AddState("Raise", raise);
         var (animator, _, hand) = Rig(controller);
         var arm = hand.Parent!;
+        var glow = hand.SceneObject.GetComponent<Glow>()!;
         animator.Play("Raise");
         t.Host.RunFor(0.5f);
         Assert.Equal(1f, hand.LocalPosition.Y, 2);
         Assert.Equal(45f, arm.LocalEulerAngles.Y, 1);
+        Assert.Equal(0.625f, glow.Alpha, 2);
         t.Host.RunFor(1f);
         Assert.Equal(2f, hand.LocalPosition.Y, 3);
 
@@ -148,6 +158,8 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal("Idle", animator.GetCurrentStateInfo().Name);
         Assert.Equal(0f, hand.LocalPosition.Y, 4);
         Assert.Equal(0f, arm.LocalEulerAngles.Y, 2);
+        Assert.Equal(0.25f, glow.Alpha, 4);
+        Assert.Throws<ArgumentException>(() => raise.Property<Glow>("Arm/Hand", "Missing", (0f, 1f)));
     }
 
     [Fact]
