@@ -20,6 +20,8 @@ public sealed class Sounds : Behaviour
 
     protected override void OnCreate()
     {
+        // A canvas built without setting the library still gets the game's clips.
+        if (soundsLibrary.IsEmpty) soundsLibrary = SoundContent.CreateLibrary(Engine.Resources);
         soundsLibrary.random = Scene.Random;
 
         sounds2DObject = Scene.CreateObject("Sounds2D", Transform);

@@ -15,6 +15,15 @@ public sealed class SoundsLibrary
     /// <summary>The scene's seeded source, set by <see cref="Sounds"/> at creation.</summary>
     internal SceneRandom? random;
 
+    /// <summary>True while nothing has been put in it.</summary>
+    public bool IsEmpty =>
+        kicks.wood.Count + kicks.rock.Count + kicks.metal.Count + kicks.body.Count + kicks.water.Count + kicks.sand.Count
+        + kicks.grass.Count + kicks.ground.Count + kicks.leaf.Count + leavesRustle.Count + ai.fight.Count + ai.awake.Count
+        + effects.diving.divingMoments.Count + effects.diving.floatingMoments.Count + effects.diving.rowingMoments.Count
+        + effects.building.place.Count == 0
+        && ui.craft == null && ui.turnOnOff == null && ai.death == null && effects.explosions.carExplosion == null
+        && effects.diving.underwaterSound == null && effects.treeFalling == null && weapons.shotWithoutBullet == null;
+
     /// <summary>A clip chosen uniformly from the whole list; null for an empty or missing list.</summary>
     public AudioClip? GetRandomSound(List<AudioClip>? soundsCollection)
     {

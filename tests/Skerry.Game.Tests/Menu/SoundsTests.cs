@@ -56,6 +56,15 @@ public sealed class SoundsTests : IDisposable
     }
 
     [Fact]
+    public void A_canvas_given_no_library_gets_the_game_clips()
+    {
+        Sounds? bare = null;
+        engine.CreateScene("bare", scene => bare = scene.CreateObject("PersCanvas").AddComponent<Sounds>());
+        Assert.False(bare!.soundsLibrary.IsEmpty);
+        Assert.Equal("Kick_Wood_1", bare.soundsLibrary.kicks.wood[0].Name);
+    }
+
+    [Fact]
     public void Sixth_interface_sound_of_a_frame_is_dropped()
     {
         var clips = Enumerable.Range(1, 6).Select(i => Tone(0.5f, "c" + i)).ToArray();
