@@ -93,7 +93,9 @@ public sealed class AudioWorld : ISceneService
 
     void ISceneService.AfterLateUpdate()
     {
-        if (scene != null) Advance(scene.Engine.Time.UnscaledDeltaTime);
+        if (scene == null) return;
+        var time = scene.Engine.Time;
+        Advance(AudioOutput.Of(scene.Engine).ScaledClock ? time.FrameDeltaTime : time.UnscaledDeltaTime);
     }
 
     void ISceneService.Unloaded()

@@ -69,6 +69,11 @@ public sealed class AudioSourceTests : IDisposable
         t.Engine.Time.TimeScale = 0.001f;
         s.Play();
         Assert.Equal(30, FramesUntil(() => !s.IsPlaying));
+
+        AudioOutput.Of(t.Engine).ScaledClock = true;
+        t.Engine.Time.TimeScale = 0.5f;
+        s.Play();
+        Assert.Equal(60, FramesUntil(() => !s.IsPlaying));
     }
 
     [Fact]
