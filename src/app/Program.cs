@@ -51,4 +51,7 @@ if (cl.Headless)
     var host = new HeadlessHost(engine) { Script = script };
     return host.Run(cl.Frames);
 }
+// Sound for the window host; without a sound card it stays silent and changes nothing else.
+using var audio = AudioDevice.Open(engine.Log);
+engine.SetService<IAudioDevice>(audio);
 return new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script }).Run();

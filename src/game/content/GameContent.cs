@@ -1,3 +1,4 @@
+using Skerry.Game.Menu;
 using Skerry.Platform;
 
 namespace Skerry.Game.Content;
@@ -11,6 +12,7 @@ public static class GameContent
         scenes.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
         scenes.Add(SceneIndex.Loading, "Loading", LoadingScene.Build);
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
+        SoundContent.Register(engine);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>

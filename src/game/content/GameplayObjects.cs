@@ -1,3 +1,4 @@
+using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
@@ -49,6 +50,7 @@ public static class GameplayObjects
         canvas.AddComponent<AchivementManager>();
         canvas.AddComponent<Storyline>();
         canvas.AddComponent<CarController>();
+        SoundContent.AddSounds(canvas);
         var hud = scene.CreateObject("FirstHud", canvas.Transform);
         hud.AddComponent<FirstHud>();
         ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);

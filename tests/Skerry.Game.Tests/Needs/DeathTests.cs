@@ -18,6 +18,7 @@ public sealed class DeathTests
         var w = new GameWorld().Boot(frames: 0);
         var sounds = w.Canvas.AddComponent<HeardSounds>();
         w.Host.Step();
+        w.NI.sounds = sounds; // the canvas's own sound library would hear it first
         return (w, sounds);
     }
 
