@@ -6,7 +6,8 @@ public readonly record struct StyledRun(string Text, Color? Color, bool Bold);
 /// <summary>
 /// Reads the rich-text tags texts may carry: <c>&lt;color=name&gt;</c>, <c>&lt;color=#rrggbb&gt;</c>
 /// or <c>#rrggbbaa</c> (nested, each closed by <c>&lt;/color&gt;</c>), <c>&lt;b&gt;</c>, and
-/// <c>&lt;i&gt;</c> / <c>&lt;size=n&gt;</c>, which are accepted and ignored.
+/// <c>&lt;i&gt;</c> / <c>&lt;size=n&gt;</c>, which are accepted and ignored, and
+/// <c>&lt;noparse&gt;</c>…<c>&lt;/noparse&gt;</c> around text to show as typed.
 /// </summary>
 /// <remarks>
 /// A colour tag with a name or number we cannot read (a typo such as "selver") still counts as a
@@ -60,6 +61,14 @@ public static class RichText
             string tag = text.Substring(i + 1, close - i - 1);
             string lower = tag.Trim().ToLowerInvariant();
             bool consumed = true;
+            if (lower == "noparse")
+            {
+                // Everything up to the closing tag is shown as typed (player text in a marked-up line).
+                int end = text.IndexOf("</noparse>", close + 1, StringComparison.OrdinalIgnoreCase);
+                sb.Append(end < 0 ? text[(close + 1)..] : text[(close + 1)..end]);
+                i = end < 0 ? text.Length : end + "</noparse>".Length;
+                continue;
+            }
             if (lower.StartsWith("color=") || lower.StartsWith("color ="))
             {
                 Flush();

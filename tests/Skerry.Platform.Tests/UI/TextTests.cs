@@ -18,6 +18,7 @@ public class TextTests
         { "x </color> <foo>y", new[] { "x </color> <foo>y|-" } },
         { "<color=orange>unclosed", new[] { "unclosed|#FFA500" } },
         { "Жизнь <b>100</b>", new[] { "Жизнь |-", "100|-" } },
+        { "<color=red>> <noparse><color=blue>typed</noparse></color>", new[] { "> <color=blue>typed|#FF0000" } },
     };
 
     [Theory]
