@@ -54,4 +54,6 @@ if (cl.Headless)
 // Sound for the window host; without a sound card it stays silent and changes nothing else.
 using var audio = AudioDevice.Open(engine.Log);
 engine.SetService<IAudioDevice>(audio);
-return new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script }).Run();
+var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script });
+desktop.Passes.Add(new UiPass());
+return desktop.Run();

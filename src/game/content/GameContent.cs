@@ -13,6 +13,7 @@ public static class GameContent
         scenes.Add(SceneIndex.Loading, "Loading", LoadingScene.Build);
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
         SoundContent.Register(engine);
+        scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>
