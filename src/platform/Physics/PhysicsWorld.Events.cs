@@ -10,20 +10,21 @@ public sealed partial class PhysicsWorld
     private readonly HashSet<(Collider, Collider)> contactsNext = new();
     private readonly List<(Collider, Collider)> scratchPairs = new();
     private readonly List<IDynamicTreeProxy> treeHits = new();
-    private readonly List<Arbiter> newArbiters = new();
+    private readonly List<(Arbiter, JVector, JVector)> newArbiters = new();
     private readonly HashSet<Arbiter> seenArbiters = new();
 
     /// <summary>Trigger pairs touching now (each pair once, in no particular order).</summary>
     public int TriggerPairCount => contactsNow.Count;
 
-    internal void OnBeginCollide(Arbiter arbiter) => newArbiters.Add(arbiter);
+    // Velocities are kept from before the solver separates the bodies.
+    internal void OnBeginCollide(Arbiter arbiter) => newArbiters.Add((arbiter, arbiter.Body1.Velocity, arbiter.Body2.Velocity));
 
     private void DeliverCollisions()
     {
         if (newArbiters.Count == 0) return;
         var events = new List<(Collider, Collider, Collision, Collision)>();
         seenArbiters.Clear();
-        foreach (var arb in newArbiters)
+        foreach (var (arb, v1, v2) in newArbiters)
         {
             if (!seenArbiters.Add(arb)) continue;
             ref var data = ref arb.Handle.Data;
@@ -40,8 +41,6 @@ public sealed partial class PhysicsWorld
             var b2 = arb.Body2;
             JVector point = b1.Position + contact.RelativePosition1;
             JVector n = contact.Normal;
-            var v1 = b1.Velocity;
-            var v2 = b2.Velocity;
             events.Add((c1, c2, new Collision(c2, point, -n, v1 - v2), new Collision(c1, point, n, v2 - v1)));
         }
         newArbiters.Clear();
