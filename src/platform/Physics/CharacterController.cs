@@ -142,7 +142,10 @@ public sealed class CharacterController : Collider
         var sideFlags = CollisionFlags.None;
         int hitsBefore = pendingHits.Count;
         var afterSide = Slide(pos, horizontal, ref sideFlags, SlidePhase.Side);
-        if ((sideFlags & CollisionFlags.Sides) != 0 && StepOffset > 0 && (wasGrounded || vertical <= 0) && horizontal.LengthSquared() > 1e-10f)
+        float wanted = horizontal.Length();
+        float made = new Vector2(afterSide.X - beforeSide.X, afterSide.Z - beforeSide.Z).Length();
+        bool blocked = pendingHits.Count > hitsBefore && made < wanted * 0.99f;
+        if (blocked && StepOffset > 0 && (wasGrounded || vertical <= 0) && wanted > 1e-5f)
         {
             if (TryStep(beforeSide, horizontal, afterSide, out var stepped, out var stepFlags))
             {
@@ -233,7 +236,12 @@ public sealed class CharacterController : Collider
         var moved = Slide(raised, horizontal, ref stepFlags, SlidePhase.Side);
         // Back down onto whatever is there; it must be ground one can stand on.
         if (!Sweep(moved, -Vector3.UnitY, rise + SkinWidth * 2f, out var ground)) return false;
-        if (ground.Normal.Y < MinGroundNormalY) return false;
+        if (ground.Normal.Y < MinGroundNormalY)
+        {
+            // Landing on an edge: fine when the surface straight below is one to stand on.
+            if (ground.Normal.Y < 0.1f) return false;
+            if (!Sweep(moved, -Vector3.UnitY, HalfSegment + radius + rise + SkinWidth * 2f, out var below, probe) || below.Normal.Y < MinGroundNormalY) return false;
+        }
         var landed = moved - new Vector3(0, MathF.Max(0f, ground.Distance - SkinWidth), 0);
         var progressPlain = new Vector2(plain.X - start.X, plain.Z - start.Z).Length();
         var progressStep = new Vector2(landed.X - start.X, landed.Z - start.Z).Length();
@@ -315,7 +323,9 @@ public sealed class CharacterController : Collider
     }
 
     /// <summary>Capsule sweep against the tree and the ground; distance along dir to first touch.</summary>
-    private bool Sweep(Vector3 pos, Vector3 dir, float maxDistance, out RaycastHit hit)
+    private readonly SphereShape probe = new(0.02f);
+
+    private bool Sweep(Vector3 pos, Vector3 dir, float maxDistance, out RaycastHit hit, RigidBodyShape? with = null)
     {
         hit = default;
         var w = World!;
@@ -325,7 +335,7 @@ public sealed class CharacterController : Collider
         var jp = (JVector)pos;
         var jd = (JVector)dir;
         var ident = JQuaternion.Identity;
-        var shape = sweepShape;
+        RigidBodyShape shape = with ?? sweepShape;
         if (w.World.DynamicTree.SweepCast(in shape, ident, jp, jd, maxDistance, sweepFilter, null, out var proxy, out _, out var pB, out var n, out float lambda))
         {
             var cs = (ColliderShape)proxy!;
