@@ -4,6 +4,8 @@ using Skerry.Bench;
 var all = new Dictionary<string, Action>
 {
     ["frame"] = FrameBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["drop"] = PhysicsBench.Drop,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -311,7 +311,7 @@ public sealed class NavigationWorld : ISceneService
                     int k = j * width + i;
                     if (!walkable[k]) continue;
                     var c = CentreOf(k);
-                    float d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z) + (c.Y - p.Y) * (c.Y - p.Y) * 0.25f;
+                    float d = (c.X - p.X) * (c.X - p.X) + (c.Z - p.Z) * (c.Z - p.Z);
                     if (d < bestD) { bestD = d; best = k; }
                 }
             // Anything found in ring r beats every cell further out but one ring.

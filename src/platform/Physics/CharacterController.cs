@@ -126,7 +126,7 @@ public sealed class CharacterController : Collider
     {
         var flags = CollisionFlags.None;
         if (!IsActiveInWorld || World == null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return flags;
-        World.Sync();
+        World.SyncForQuery();
         SyncBody();
         var startCenter = WorldCenter;
         var pos = Depenetrate(startCenter);

@@ -42,7 +42,7 @@ public sealed partial class PhysicsWorld
 
     private void Begin(LayerMask mask, QueryTriggers triggers)
     {
-        Sync();
+        SyncForQuery();
         qMask = mask.Value;
         qTriggers = Triggers(triggers);
         rayPre ??= Accept;

@@ -231,9 +231,28 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     // ---- Keeping Jitter in step with the scene ----------------------------------------------
 
+    private long syncedFrame = -1;
+    private double syncedPhysicsTime = -1;
+
+    /// <summary>
+    /// Queries call this: pending shapes are built at once, and the scan for static colliders moved
+    /// by hand runs once per frame and physics step (call <see cref="Sync"/> to force it).
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        var time = scene?.Engine.Time;
+        if (time != null && time.FrameCount == syncedFrame && time.PhysicsTime == syncedPhysicsTime && dirty.Count == 0) return;
+        Sync();
+    }
+
     /// <summary>Builds pending shapes and moves static, kinematic and teleported bodies to their transforms.</summary>
     public void Sync()
     {
+        if (scene != null)
+        {
+            syncedFrame = scene.Engine.Time.FrameCount;
+            syncedPhysicsTime = scene.Engine.Time.PhysicsTime;
+        }
         if (dirty.Count > 0)
         {
             var list = dirty.ToArray();
@@ -432,6 +451,33 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         UpdateTriggers();
     }
 
+    private static bool Under(in Triangle tri, ColliderShape s, JQuaternion q, JVector p, out JVector onSurface, out JVector deepest)
+    {
+        onSurface = deepest = default;
+        s.GetCenter(out var c);
+        var centre = JVector.Transform(c, q) + p;
+        var up = tri.Normal;
+        if (JVector.Dot(centre - tri.A, up) >= 0) return false;
+        // Only over this triangle's footprint (the horizontal test is enough for a height field).
+        if (!InFootprint(tri, centre.X, centre.Z)) return false;
+        var down = JVector.ConjugatedTransform(-up, q);
+        s.SupportMap(down, out var local);
+        deepest = JVector.Transform(local, q) + p;
+        float depth = JVector.Dot(tri.A - deepest, up);
+        if (depth > 5f) return false; // far below: not this surface's business
+        onSurface = deepest + up * depth;
+        return true;
+    }
+
+    private static bool InFootprint(in Triangle t, float x, float z)
+    {
+        float d1 = Edge(x, z, t.A, t.B), d2 = Edge(x, z, t.B, t.C), d3 = Edge(x, z, t.C, t.A);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+
+    private static float Edge(float x, float z, JVector a, JVector b) => (x - b.X) * (a.Z - b.Z) - (a.X - b.X) * (z - b.Z);
+
     private static int Depth(Transform t)
     {
         int d = 0;
@@ -480,10 +526,15 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
                     var tri = k == 0 ? tri0 : tri1;
                     float triMax = MathF.Max(tri.A.Y, MathF.Max(tri.B.Y, tri.C.Y));
                     if (box.Min.Y > triMax + 0.05f) continue;
-                    if (!NarrowPhase.MprEpa(tri, s, ident, q, zero, p, out var pa, out var pb, out var n, out float pen, EpaThreshold)) continue;
-                    // A body far under the surface is pushed back up, never down through it.
-                    var up = tri.Normal;
-                    if (JVector.Dot(n, up) < 0.2f) { n = up; }
+                    JVector pa, pb, n;
+                    if (Under(tri, s, q, p, out pa, out pb)) n = tri.Normal; // fallen through in one step: push back up
+                    else
+                    {
+                        if (!NarrowPhase.MprEpa(tri, s, ident, q, zero, p, out pa, out pb, out n, out _, EpaThreshold)) continue;
+                        float along = JVector.Dot(n, tri.Normal);
+                        if (along < 0) continue; // touching from beneath: the triangle it is under handles it
+                        if (along < 0.2f) n = tri.Normal;
+                    }
                     var minusN = -n;
                     World.RegisterContact(s.ShapeId, t.TriangleId(i, j, k), body, World.NullBody, pb, pa, minusN, ContactData.SolveMode.None);
                 }

@@ -168,6 +168,7 @@ public sealed class QueryTests : IDisposable
     {
         var box = world.Colliders.First(c => c.Name == "Box");
         box.Transform.Position = new Vector3(10, 5, 30);
+        te.Host.Step(); // moved by hand: seen from the next frame
         Assert.False(world.Raycast(new Vector3(10, 20, 10), -Vector3.UnitY, out var h, 100f, 1 << 0) && h.Collider == box);
         Assert.True(world.Raycast(new Vector3(10, 20, 30), -Vector3.UnitY, out h, 100f));
         Assert.Same(box, h.Collider);
