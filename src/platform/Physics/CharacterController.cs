@@ -255,33 +255,31 @@ public sealed class CharacterController : Collider
     {
         float reach = fall + snap;
         if (reach <= 1e-7f) return pos;
-        var remaining = fall;
-        for (int iteration = 0; iteration < 4; iteration++)
+        if (!Sweep(pos, -Vector3.UnitY, reach + SkinWidth, out var hit))
         {
-            float len = iteration == 0 ? reach : remaining;
-            if (len < 1e-6f) break;
-            if (!Sweep(pos, -Vector3.UnitY, len + SkinWidth, out var hit))
-            {
-                pos.Y -= remaining;
-                break;
-            }
-            float travel = MathF.Min(MathF.Max(0f, hit.Distance - SkinWidth), len);
-            var n = hit.Normal;
-            bool walkable = n.Y >= MinGroundNormalY;
-            if (iteration == 0 && travel > fall && !walkable) { pos.Y -= remaining; break; }
-            pos.Y -= travel;
-            flags |= Classify(pos, hit.Point);
-            Report(hit, -Vector3.UnitY, len);
-            if (walkable) break;
-            // Too steep to stand on: slide down along it.
-            remaining = MathF.Max(0f, remaining - travel);
-            var slide = new Vector3(0, -remaining, 0);
-            slide -= Vector3.Dot(slide, n) * n;
-            var dummy = CollisionFlags.None;
-            pos = Slide(pos, slide, ref dummy, SlidePhase.Down);
-            flags |= dummy;
-            break;
+            pos.Y -= fall;
+            return pos;
         }
+        float travel = MathF.Min(MathF.Max(0f, hit.Distance - SkinWidth), reach);
+        var n = hit.Normal;
+        bool walkable = n.Y >= MinGroundNormalY;
+        // The snap only lands on ground one can stand on.
+        if (travel > fall && !walkable)
+        {
+            pos.Y -= fall;
+            return pos;
+        }
+        pos.Y -= travel;
+        flags |= Classify(pos, hit.Point);
+        Report(hit, -Vector3.UnitY, reach);
+        if (walkable) return pos;
+        // Too steep to stand on: slide down along it.
+        float remaining = MathF.Max(0f, fall - travel);
+        var slide = new Vector3(0, -remaining, 0);
+        slide -= Vector3.Dot(slide, n) * n;
+        var slideFlags = CollisionFlags.None;
+        pos = Slide(pos, slide, ref slideFlags, SlidePhase.Down);
+        flags |= slideFlags;
         return pos;
     }
 

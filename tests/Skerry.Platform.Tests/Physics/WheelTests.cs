@@ -65,4 +65,39 @@ public sealed class WheelTests : IDisposable
         Assert.True(car.Velocity.Length() < 0.2f, $"still moving at {car.Velocity}");
         Assert.InRange(car.Transform.Position.Y, restY - 0.1f, restY + 0.1f);
     }
+
+    [Fact]
+    public void Drivetrain_drives_only_when_it_can_go_and_backs_up_on_the_brake()
+    {
+        var input = car.SceneObject.AddComponent<CarInput>();
+        float gas = 1f, brake = 0f, steer = 0f;
+        input.Source = () => (gas, brake, steer);
+        var drive = car.SceneObject.AddComponent<Drivetrain>();
+        for (int i = 0; i < 4; i++) drive.Wheels.Add(new DriveWheel { Collider = wheels[i], IsTraction = i >= 2, IsSteering = i < 2 });
+        car.SceneObject.AddComponent<AntiRollBar>().Left = wheels[0];
+        car.SceneObject.GetComponent<AntiRollBar>()!.Right = wheels[1];
+        car.SceneObject.AddComponent<RigidStabilizer>();
+
+        te.Host.RunFor(2f);
+        Assert.True(car.Velocity.Length() < 0.1f, "cannot go yet");
+        Assert.All(drive.Wheels, w => Assert.Equal(0f, w.MotorTorque));
+
+        drive.CanGo = true;
+        te.Host.RunFor(3f);
+        Assert.True(drive.Speed > 20f, $"speed {drive.Speed} km/h");
+        Assert.InRange(drive.EngineRPM, drive.IdleRPM, drive.MaximumEngineRPM);
+        Assert.True(drive.Wheels[2].MotorTorque > 0 && drive.Wheels[0].MotorTorque == 0);
+
+        input.Enabled = false;
+        Assert.Equal(0f, input.Gas);
+        te.Host.Step(2);
+        Assert.All(drive.Wheels, w => Assert.Equal(0f, w.MotorTorque));
+        input.Enabled = true;
+
+        gas = 0f;
+        brake = 1f;
+        te.Host.RunFor(6f);
+        Assert.True(drive.Reversing);
+        Assert.True(drive.Speed < -3f, $"speed {drive.Speed} km/h");
+    }
 }
