@@ -107,4 +107,41 @@ public sealed class BodyTests : IDisposable
         float swing = MathF.Acos(Math.Clamp(Vector3.Dot(down, -Vector3.UnitY), -1, 1)) * 180f / MathF.PI;
         Assert.InRange(swing, 0f, 45f);
     }
+
+    public enum Floor { Box, TriangleMesh, ConvexMesh, IgnoredLayer }
+
+    [Theory]
+    [InlineData(Floor.Box, true)]
+    [InlineData(Floor.TriangleMesh, true)]
+    [InlineData(Floor.ConvexMesh, true)]
+    [InlineData(Floor.IgnoredLayer, false)]
+    public void A_falling_box_lands_on_each_kind_of_floor_unless_the_matrix_says_no(Floor kind, bool lands)
+    {
+        Rigidbody crate = null!;
+        var scene = te.Scene(s =>
+        {
+            var floor = s.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            var mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10, 1, 10), new Color32(255, 255, 255)).Build("floor");
+            switch (kind)
+            {
+                case Floor.TriangleMesh: floor.AddComponent<MeshCollider>().Mesh = mesh; break;
+                case Floor.ConvexMesh:
+                    var mc = floor.AddComponent<MeshCollider>();
+                    mc.Mesh = mesh;
+                    mc.Convex = true;
+                    break;
+                default: floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10); break;
+            }
+            if (kind == Floor.IgnoredLayer) floor.Layer = 8;
+            crate = DynamicBox(s, "Crate", new Vector3(0, 3, 0), Vector3.One);
+            crate.SceneObject.Layer = 9;
+        });
+        scene.Physics().IgnoreLayerCollision(8, 9);
+        Assert.True(scene.Physics().GetIgnoreLayerCollision(9, 8));
+        te.Host.RunFor(2f);
+        float y = crate.Transform.Position.Y;
+        if (lands) Assert.InRange(y, 0.4f, 0.6f);
+        else Assert.True(y < -2f, $"held at {y}");
+    }
 }
