@@ -19,6 +19,8 @@ public sealed class NavBakeSettings
     public float WaterLevel { get; set; } = float.NegativeInfinity;
     /// <summary>Largest number of cells one path search looks at before it settles for the closest.</summary>
     public int MaxSearchNodes { get; set; } = 3_000_000;
+    /// <summary>Over 1 the search heads for the goal more greedily: much faster, paths at most this factor longer.</summary>
+    public float HeuristicWeight { get; set; } = 1.2f;
 }
 
 public enum NavMeshPathStatus { PathComplete, PathPartial, PathInvalid }
@@ -371,10 +373,11 @@ public sealed class NavigationWorld : ISceneService
         open.Clear();
         int gx = goal >= 0 ? goal % width : (int)((target.X - originX) / cell);
         int gz = goal >= 0 ? goal / width : (int)((target.Z - originZ) / cell);
+        float hScale = cell * Math.Max(1f, Settings.HeuristicWeight);
         float H(int k)
         {
             int dx = Math.Abs(k % width - gx), dz = Math.Abs(k / width - gz);
-            return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * cell;
+            return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * hScale;
         }
         stamp[start] = searchId;
         cost[start] = 0;

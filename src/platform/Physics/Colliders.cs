@@ -84,12 +84,15 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh { get => mesh; set { mesh = value; MarkShapeChanged(); } }
     public bool Convex { get => convex; set { convex = value; MarkShapeChanged(); } }
 
+    internal bool OnMovingBody;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         if (mesh == null || mesh.Vertices.Length == 0) return;
         var verts = new JVector[mesh.Vertices.Length];
         for (int i = 0; i < verts.Length; i++) verts[i] = (JVector)(mesh.Vertices[i] * scale);
-        if (convex || mesh.Indices.Length < 3)
+        // A moving body cannot carry a triangle soup: it gets the hull.
+        if (convex || OnMovingBody || mesh.Indices.Length < 3)
         {
             into.Add(new PointCloudShape(verts));
             return;

@@ -299,6 +299,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         var scale = c.Transform.LossyScale;
         c.BuiltScale = scale;
         var parts = new List<RigidBodyShape>();
+        if (c is MeshCollider mesh) mesh.OnMovingBody = rb != null;
         c.BuildShapes(scale, parts);
         if (parts.Count == 0) return;
         if (rb != null)

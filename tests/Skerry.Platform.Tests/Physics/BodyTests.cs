@@ -144,4 +144,22 @@ public sealed class BodyTests : IDisposable
         if (lands) Assert.InRange(y, 0.4f, 0.6f);
         else Assert.True(y < -2f, $"held at {y}");
     }
+
+    [Fact]
+    public void A_falling_body_with_a_triangle_mesh_collider_moves_as_its_hull()
+    {
+        Rigidbody crown = null!;
+        te.Scene(s =>
+        {
+            Box(s, "Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var o = s.CreateObject("Crown");
+            o.Transform.Position = new Vector3(0, 4, 0);
+            o.AddComponent<MeshCollider>().Mesh = new MeshBuilder().AddCone(Vector3.Zero, 1.5f, 3f, 7, new Color32(60, 110, 60)).Build("crown");
+            crown = o.AddComponent<Rigidbody>();
+            crown.Mass = 50f;
+        });
+        te.Host.RunFor(3f);
+        Assert.InRange(crown.Transform.Position.Y, -0.1f, 1.6f);
+        Assert.True(crown.Velocity.Length() < 0.3f);
+    }
 }
