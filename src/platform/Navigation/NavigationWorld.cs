@@ -7,8 +7,10 @@ namespace Skerry.Platform;
 /// <summary>What the walkable grid is baked for.</summary>
 public sealed class NavBakeSettings
 {
-    /// <summary>Grid cell size, units; 2 keeps the whole island near two million cells.</summary>
+    /// <summary>Grid cell size, units; coarsened when the ground would need more than <see cref="MaxCells"/>.</summary>
     public float CellSize { get; set; } = 1f;
+    /// <summary>Cap on the grid (the whole island at 2-unit cells is 2.25 million).</summary>
+    public int MaxCells { get; set; } = 2_500_000;
     public float AgentRadius { get; set; } = 0.4f;
     public float AgentHeight { get; set; } = 1.8f;
     /// <summary>Steepest walkable ground, degrees.</summary>
@@ -74,6 +76,8 @@ public sealed class NavigationWorld : ISceneService
     public int Width => width;
     public int Depth => depth;
     public int WalkableCells { get; private set; }
+    /// <summary>The cell size the last bake used.</summary>
+    public float Cell => cell;
 
     public static NavigationWorld Of(Scene scene)
     {
@@ -118,6 +122,9 @@ public sealed class NavigationWorld : ISceneService
                 Grow(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
             }
         if (!any) { width = depth = 0; IsBaked = true; return; }
+        float area = MathF.Max(maxX - minX, cell) * MathF.Max(maxZ - minZ, cell);
+        if (area / (cell * cell) > st.MaxCells)
+            cell = MathF.Ceiling(MathF.Sqrt(area / st.MaxCells) * 2f) / 2f; // half-unit steps
         originX = minX;
         originZ = minZ;
         width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cell));

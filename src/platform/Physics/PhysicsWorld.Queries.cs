@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPre? rayPre;
     private DynamicTree.RayCastFilterPost? rayAllPost;
     private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.RayCastFilterPost? rayOutside;
+    private DynamicTree.SweepCastFilterPost? sweepOutside;
     private readonly SphereShape querySphere = new(0.5f);
     private readonly List<Collider> overlapResult = new();
 
@@ -47,6 +49,9 @@ public sealed partial class PhysicsWorld
         qTriggers = Triggers(triggers);
         rayPre ??= Accept;
         sweepPre ??= AcceptShapeOnly;
+        // A ray or sweep that starts inside a collider does not see that collider.
+        rayOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
+        sweepOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
     }
 
     /// <summary>The nearest hit along a ray within maxDistance.</summary>
@@ -55,7 +60,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(ref direction) || !(maxDistance > 0)) return false;
         Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
-        if (!World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, null, out var proxy, out var normal, out float lambda)) return false;
+        if (!World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayOutside, out var proxy, out var normal, out float lambda)) return false;
         var c = ColliderOf(proxy!);
         if (c == null) return false;
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal, Distance = lambda, Collider = c };
@@ -83,7 +88,7 @@ public sealed partial class PhysicsWorld
 
     private bool CollectRayHit(DynamicTree.RayCastResult r)
     {
-        var c = r.Entity == null ? null : ColliderOf(r.Entity);
+        var c = r.Entity == null || (r.Lambda <= 0 && r.Normal.LengthSquared() == 0) ? null : ColliderOf(r.Entity);
         if (c != null) qAll!.Add(new RaycastHit { Point = (Vector3)(qOrigin + qDir * r.Lambda), Normal = r.Normal, Distance = r.Lambda, Collider = c });
         return false; // keep looking: every hit is wanted
     }
@@ -133,7 +138,7 @@ public sealed partial class PhysicsWorld
         float best = maxDistance;
         var pos = (JVector)origin;
         var dir = (JVector)direction;
-        if (World.DynamicTree.SweepCast(in shape, rotation, pos, dir, maxDistance, sweepPre, null, out var proxy, out var pA, out var pB, out var n, out float lambda))
+        if (World.DynamicTree.SweepCast(in shape, rotation, pos, dir, maxDistance, sweepPre, sweepOutside, out var proxy, out var pA, out var pB, out var n, out float lambda))
         {
             var c = ColliderOf(proxy!);
             if (c != null)

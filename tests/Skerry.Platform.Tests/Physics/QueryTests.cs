@@ -58,6 +58,7 @@ public sealed class QueryTests : IDisposable
         { "slanted ray onto the slope", new Vector3(5, 10, 5), Vector3.Normalize(new Vector3(1, -1, 0)), -2, QueryTriggers.UseGlobal, "Terrain", 9.5f / 1.1f * MathF.Sqrt(2f) },
         { "terrain only mask", new Vector3(10, 20, 10), -Vector3.UnitY, 1 << 5, QueryTriggers.UseGlobal, null, 0f },
         { "from below the ground misses it", new Vector3(35, -5, 35), Vector3.UnitY, -2, QueryTriggers.UseGlobal, null, 0f },
+        { "starting inside the box sees what lies beyond", new Vector3(10, 5, 10), -Vector3.UnitY, -2, QueryTriggers.UseGlobal, "Terrain", 4f },
         { "outside the field", new Vector3(50, 20, 50), -Vector3.UnitY, -2, QueryTriggers.UseGlobal, null, 0f },
     };
 
