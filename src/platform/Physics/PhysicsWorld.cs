@@ -290,6 +290,20 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     private void Rebuild(Collider c)
     {
+        try
+        {
+            BuildShapesOf(c);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or IndexOutOfRangeException)
+        {
+            // Bad geometry (a flat hull, a huge box) leaves the collider out rather than the game down.
+            scene?.Engine.Log.Warning($"Collider {c.GetType().Name} on '{(c.IsAttached ? c.SceneObject.Name : "?")}' left out of the physics world: {e.Message}");
+            try { RemoveShapes(c); } catch (Exception) { c.Shapes.Clear(); c.StaticBody = null; }
+        }
+    }
+
+    private void BuildShapesOf(Collider c)
+    {
         RemoveShapes(c);
         c.ShapeDirty = false;
         if (c is TerrainCollider t) { BuildTerrain(t); return; }

@@ -162,4 +162,25 @@ public sealed class BodyTests : IDisposable
         Assert.InRange(crown.Transform.Position.Y, -0.1f, 1.6f);
         Assert.True(crown.Velocity.Length() < 0.3f);
     }
+
+    [Fact]
+    public void Broken_geometry_is_left_out_with_a_warning_and_the_rest_still_works()
+    {
+        Rigidbody crate = null!;
+        var scene = te.Scene(s =>
+        {
+            Box(s, "Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            Box(s, "Nan", new Vector3(0, 5, 0), new Vector3(float.NaN, 1, 1));
+            var flat = s.CreateObject("Flat");
+            var mc = flat.AddComponent<MeshCollider>();
+            mc.Convex = true;
+            mc.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ } };
+            crate = DynamicBox(s, "Crate", new Vector3(3, 2, 0), Vector3.One);
+        });
+        te.Host.RunFor(2f);
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.NotEqual("Nan", hit.Collider.Name);
+        Assert.True(te.Engine.Log.Contains("on 'Nan' left out of the physics world"));
+    }
 }
