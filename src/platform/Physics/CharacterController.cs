@@ -317,7 +317,7 @@ public sealed class CharacterController : Collider
         if (p is not ColliderShape cs) return false;
         var c = cs.Owner;
         if (c == this || c.IsTrigger || !DetectCollisions) return false;
-        return World!.PairCollides(this, c);
+        return Shape != null ? World!.PairCollides(Shape, cs) : World!.PairCollides(this, c);
     }
 
     /// <summary>Capsule sweep against the tree and the ground; distance along dir to first touch.</summary>

@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
             if (!theirs.IsActiveInWorld) continue;
             var otherBody = other.RigidBody;
             if (otherBody == null || otherBody == myBody) continue;
-            if (!PairCollides(mine, theirs)) continue;
+            if (!PairCollides(shape, other)) continue;
             var key = Order(mine, theirs);
             if (contactsNext.Contains(key)) continue;
             var q1 = myBody.Orientation;

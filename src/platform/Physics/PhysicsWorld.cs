@@ -111,8 +111,17 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         if (ignoredPairs.Count > 0 && ignoredPairs.Contains(Order(a, b))) return false;
         var ra = a.AttachedRigidbody;
         var rb = b.AttachedRigidbody;
-        if (ra != null && rb != null && (ra.IgnoredBodies?.Contains(rb) ?? false)) return false;
-        return true;
+        return ra == null || rb == null || ra.IgnoredBodies == null || !ra.IgnoredBodies.Contains(rb);
+    }
+
+    /// <summary>The same test for two shapes in the tree, without walking the hierarchy (the broad phase calls it for every pair).</summary>
+    internal bool PairCollides(ColliderShape a, ColliderShape b)
+    {
+        if (!LayersCollide(a.Owner.SceneObject.Layer, b.Owner.SceneObject.Layer)) return false;
+        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(Order(a.Owner, b.Owner))) return false;
+        var ra = a.RigidBody?.Tag as Rigidbody;
+        var rb = b.RigidBody?.Tag as Rigidbody;
+        return ra == null || rb == null || ra.IgnoredBodies == null || !ra.IgnoredBodies.Contains(rb);
     }
 
     // ---- Scene service hooks ----------------------------------------------------------------
@@ -510,7 +519,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         {
             if (ca.Owner.IsTrigger || cb.Owner.IsTrigger) return false;
             if (ca.Owner == cb.Owner) return false;
-            return PairCollides(ca.Owner, cb.Owner);
+            return PairCollides(ca, cb);
         }
         return true;
     }
