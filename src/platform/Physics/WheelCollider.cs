@@ -131,10 +131,10 @@ public sealed class WheelCollider : Collider
         extension = MathF.Max(0f, ground.Distance - Radius);
         float compression = SuspensionDistance - extension;
         var spring = SuspensionSpring;
-        float target = SuspensionDistance * (1f - spring.TargetPosition);
+        float rest = SuspensionDistance * Math.Clamp(spring.TargetPosition, 0f, 1f);
         float compressionSpeed = (previous - extension) / dt;
-        // The spring's rest point sits at TargetPosition along the travel; it only pushes, never pulls.
-        float springForce = MathF.Max(0f, spring.Spring * (compression + SuspensionDistance - target) * 0.5f + spring.Damper * compressionSpeed);
+        // Neutral at TargetPosition along the travel; it only pushes, never pulls the car down.
+        float springForce = MathF.Max(0f, spring.Spring * (compression - rest) + spring.Damper * compressionSpeed);
 
         var n = ground.Normal;
         var fwd = Vector3.Normalize(forward - Vector3.Dot(forward, n) * n);
