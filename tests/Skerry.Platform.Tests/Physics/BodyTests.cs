@@ -72,7 +72,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Hinge_keeps_its_limits_and_ball_socket_keeps_its_anchor()
     {
-        Rigidbody door = null!, arm = null!;
+        Rigidbody door = null!, arm = null!, welded = null!;
         HingeJoint hinge = null!;
         te.Scene(s =>
         {
@@ -92,6 +92,8 @@ public sealed class BodyTests : IDisposable
             ball.Anchor = new Vector3(0, 0.6f, 0);
             ball.Axis = -Vector3.UnitY;
             ball.SwingLimit = 40f;
+            welded = DynamicBox(s, "Sign", new Vector3(20, 5, 0), new Vector3(1, 0.5f, 0.1f));
+            welded.SceneObject.AddComponent<FixedJoint>();
         });
         te.Host.Step(1);
         door.AngularVelocity = new Vector3(0, 6, 0);
@@ -106,6 +108,9 @@ public sealed class BodyTests : IDisposable
         var down = Vector3.Transform(-Vector3.UnitY, arm.Transform.Rotation);
         float swing = MathF.Acos(Math.Clamp(Vector3.Dot(down, -Vector3.UnitY), -1, 1)) * 180f / MathF.PI;
         Assert.InRange(swing, 0f, 45f);
+        // Welded to the world, the sign neither falls nor turns.
+        Assert.True(Vector3.Distance(welded.Transform.Position, new Vector3(20, 5, 0)) < 0.05f, $"sign at {welded.Transform.Position}");
+        Assert.True(Quaternion.Dot(welded.Transform.Rotation, Quaternion.Identity) > 0.999f);
     }
 
     public enum Floor { Box, TriangleMesh, ConvexMesh, IgnoredLayer }
