@@ -125,7 +125,7 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         var flags = CollisionFlags.None;
-        if (!IsActiveInWorld || World == null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return flags;
+        if (!IsActiveInWorld || World == null || World.World.IsDisposed || !float.IsFinite(motion.X + motion.Y + motion.Z)) return flags;
         World.SyncForQuery();
         SyncBody();
         var startCenter = WorldCenter;

@@ -42,8 +42,10 @@ public sealed partial class PhysicsWorld
         _ => null,
     };
 
-    private void Begin(LayerMask mask, QueryTriggers triggers)
+    /// <summary>False once the scene is unloaded: the world is gone and queries find nothing.</summary>
+    private bool Begin(LayerMask mask, QueryTriggers triggers)
     {
+        if (World.IsDisposed) return false;
         SyncForQuery();
         qMask = mask.Value;
         qTriggers = Triggers(triggers);
@@ -52,6 +54,7 @@ public sealed partial class PhysicsWorld
         // A ray or sweep that starts inside a collider does not see that collider.
         rayOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
         sweepOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
+        return true;
     }
 
     /// <summary>The nearest hit along a ray within maxDistance.</summary>
@@ -59,7 +62,7 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Normalize(ref direction) || !(maxDistance > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         if (!World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayOutside, out var proxy, out var normal, out float lambda)) return false;
         var c = ColliderOf(proxy!);
         if (c == null) return false;
@@ -74,7 +77,7 @@ public sealed partial class PhysicsWorld
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!Normalize(ref direction) || !(maxDistance > 0)) return Array.Empty<RaycastHit>();
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return Array.Empty<RaycastHit>();
         var all = new List<RaycastHit>();
         qAll = all;
         qOrigin = origin;
@@ -99,7 +102,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(ref direction) || !(radius > 0)) return false;
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e5f;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var sphere = new SphereShape(radius);
         return ShapeCast(sphere, JQuaternion.Identity, origin, direction, maxDistance, out hit);
     }
@@ -110,7 +113,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(ref direction) || !(radius > 0)) return false;
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e5f;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var (shape, rot, centre) = Capsule(point1, point2, radius);
         return ShapeCast(shape, rot, centre, direction, maxDistance, out hit);
     }
@@ -209,7 +212,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return Array.Empty<Collider>();
-        Begin(layerMask ?? LayerMask.Everything, triggers);
+        if (!Begin(layerMask ?? LayerMask.Everything, triggers)) return Array.Empty<Collider>();
         var sphere = new SphereShape(radius);
         Overlap(sphere, JQuaternion.Identity, center, false);
         return overlapResult.ToArray();
@@ -220,7 +223,7 @@ public sealed partial class PhysicsWorld
     {
         var he = Vector3.Abs(halfExtents);
         if (he.X <= 0 || he.Y <= 0 || he.Z <= 0) return Array.Empty<Collider>();
-        Begin(layerMask ?? LayerMask.Everything, triggers);
+        if (!Begin(layerMask ?? LayerMask.Everything, triggers)) return Array.Empty<Collider>();
         var box = new BoxShape(he.X * 2, he.Y * 2, he.Z * 2);
         Overlap(box, orientation ?? Quaternion.Identity, center, false);
         return overlapResult.ToArray();
@@ -230,7 +233,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         querySphere.Radius = radius;
         return Overlap(querySphere, JQuaternion.Identity, center, true);
     }
@@ -238,7 +241,7 @@ public sealed partial class PhysicsWorld
     public bool CheckCapsule(Vector3 point1, Vector3 point2, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var (shape, rot, centre) = Capsule(point1, point2, radius);
         return Overlap(shape, rot, centre, true);
     }

@@ -217,7 +217,8 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     public void Unloaded()
     {
-        World.Clear();
+        // Jitter keeps its bodies in unmanaged memory: give it back with the scene.
+        World.Dispose();
         colliders.Clear();
         bodies.Clear();
         terrains.Clear();
@@ -257,6 +258,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     /// <summary>Builds pending shapes and moves static, kinematic and teleported bodies to their transforms.</summary>
     public void Sync()
     {
+        if (World.IsDisposed) return;
         if (scene != null)
         {
             syncedFrame = scene.Engine.Time.FrameCount;
@@ -456,7 +458,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     /// <summary>One physics step: wheels and queued forces, Jitter's step, transforms, then callbacks.</summary>
     public void Step(float dt)
     {
-        if (dt <= 0) return;
+        if (dt <= 0 || World.IsDisposed) return;
         Sync();
         if (bodyOrderDirty)
         {

@@ -177,4 +177,14 @@ public sealed class QueryTests : IDisposable
         Assert.True(world.Raycast(new Vector3(10, 20, 30), -Vector3.UnitY, out h, 100f));
         Assert.Equal("Terrain", h.Collider.Name);
     }
+
+    [Fact]
+    public void After_the_scene_is_replaced_its_world_answers_nothing()
+    {
+        Assert.True(world.Raycast(new Vector3(10, 20, 10), -Vector3.UnitY, 100f));
+        te.Scene(); // loading another scene unloads this one
+        Assert.False(world.Raycast(new Vector3(10, 20, 10), -Vector3.UnitY, 100f));
+        Assert.Empty(world.OverlapSphere(new Vector3(10, 5, 10), 3f));
+        world.Step(0.02f);
+    }
 }
