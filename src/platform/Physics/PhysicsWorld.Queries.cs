@@ -73,7 +73,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
-    /// <summary>Every collider the ray passes into within maxDistance, nearest first (the terrain once per tile).</summary>
+    /// <summary>Every collider the ray passes into within maxDistance, nearest first, each once.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!Normalize(ref direction) || !(maxDistance > 0)) return Array.Empty<RaycastHit>();
@@ -86,6 +86,9 @@ public sealed partial class PhysicsWorld
         World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayAllPost, out _, out _, out float _);
         qAll = null;
         all.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        // One hit per collider, the nearest (the ground can be met again further on).
+        var seen = new HashSet<Collider>();
+        all.RemoveAll(h => !seen.Add(h.Collider));
         return all.ToArray();
     }
 

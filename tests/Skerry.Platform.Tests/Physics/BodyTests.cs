@@ -188,4 +188,59 @@ public sealed class BodyTests : IDisposable
         Assert.NotEqual("Nan", hit.Collider.Name);
         Assert.True(te.Engine.Log.Contains("on 'Nan' left out of the physics world"));
     }
+
+    [Fact]
+    public void A_ragdoll_of_capsules_falls_onto_the_height_field_and_settles_in_one_piece()
+    {
+        var parts = new List<Rigidbody>();
+        var joints = new List<(Rigidbody a, Rigidbody b, Vector3 localA, Vector3 localB)>();
+        TerrainCollider ground = null!;
+        te.Scene(s =>
+        {
+            ground = Terrain(s, 33, 1f, Vector3.Zero, Hills);
+            Rigidbody Part(string name, Vector3 pos, float height, float radius, Rigidbody? parent, Vector3 anchor)
+            {
+                var o = s.CreateObject(name);
+                o.Transform.Position = pos;
+                var c = o.AddComponent<CapsuleCollider>();
+                c.Height = height;
+                c.Radius = radius;
+                var rb = o.AddComponent<Rigidbody>();
+                rb.Mass = 5f;
+                parts.Add(rb);
+                if (parent != null)
+                {
+                    var j = o.AddComponent<BallSocketJoint>();
+                    j.ConnectedBody = parent;
+                    j.Anchor = anchor - pos;
+                    j.Axis = Vector3.UnitY;
+                    j.SwingLimit = 60f;
+                    joints.Add((rb, parent, anchor - pos, anchor - parent.Transform.Position));
+                }
+                return rb;
+            }
+            var c0 = new Vector3(16, 25, 16);
+            var body = Part("Body", c0, 1.2f, 0.3f, null, default);
+            Part("Head", c0 + new Vector3(0, 0.9f, 0), 0.5f, 0.25f, body, c0 + new Vector3(0, 0.6f, 0));
+            Part("ArmL", c0 + new Vector3(-0.5f, 0.1f, 0), 0.8f, 0.12f, body, c0 + new Vector3(-0.4f, 0.5f, 0));
+            Part("ArmR", c0 + new Vector3(0.5f, 0.1f, 0), 0.8f, 0.12f, body, c0 + new Vector3(0.4f, 0.5f, 0));
+            Part("LegL", c0 + new Vector3(-0.2f, -1.1f, 0), 1f, 0.15f, body, c0 + new Vector3(-0.2f, -0.6f, 0));
+            Part("LegR", c0 + new Vector3(0.2f, -1.1f, 0), 1f, 0.15f, body, c0 + new Vector3(0.2f, -0.6f, 0));
+        });
+        parts[0].AddForce(new Vector3(200, 0, 80), ForceMode.Impulse);
+        te.Host.RunFor(5f);
+        foreach (var rb in parts)
+        {
+            var p = rb.Transform.Position;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z));
+            Assert.True(p.Y > ground.HeightField!.GetHeight(p.X, p.Z) - 0.05f, $"{rb.Name} under the ground at {p}");
+            Assert.True(rb.Velocity.Length() < 0.5f, $"{rb.Name} still moving at {rb.Velocity}");
+        }
+        foreach (var (a, b, la, lb) in joints)
+        {
+            var pa = a.Transform.TransformPoint(la);
+            var pb = b.Transform.TransformPoint(lb);
+            Assert.True(Vector3.Distance(pa, pb) < 0.1f, $"{a.Name} came off {b.Name}: {Vector3.Distance(pa, pb)}");
+        }
+    }
 }
