@@ -112,7 +112,9 @@ public sealed class CharacterController : Collider
     internal void BeforeStep(float dt)
     {
         if (body == null) return;
-        var target = (JVector)WorldCenter;
+        var centre = WorldCenter;
+        if (!Rigidbody.Finite(centre)) { body.Velocity = JVector.Zero; return; }
+        var target = (JVector)centre;
         var delta = target - body.Position;
         if (delta.LengthSquared() > 4f) { body.Position = target; body.Velocity = JVector.Zero; return; }
         body.Velocity = delta * (1f / dt);
@@ -129,6 +131,7 @@ public sealed class CharacterController : Collider
         World.SyncForQuery();
         SyncBody();
         var startCenter = WorldCenter;
+        if (!Rigidbody.Finite(startCenter)) return flags;
         var pos = Depenetrate(startCenter);
         bool wasGrounded = IsGrounded;
         pendingHits.Clear();

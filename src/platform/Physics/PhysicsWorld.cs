@@ -279,6 +279,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             var tr = c.Transform;
             if (tr.Version == c.SyncedVersion) continue;
             c.SyncedVersion = tr.Version;
+            if (!Rigidbody.Finite(tr.Position) || !Rigidbody.Finite(tr.Rotation)) continue; // keep the last good pose
             if (!Near(tr.LossyScale, c.BuiltScale)) { Rebuild(c); continue; }
             c.StaticBody.Position = tr.Position;
             c.StaticBody.Orientation = tr.Rotation;
@@ -344,6 +345,8 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             rb.ShapesChanged();
             return;
         }
+        if (!Rigidbody.Finite(c.Transform.Position) || !Rigidbody.Finite(c.Transform.Rotation))
+            throw new ArgumentException("the object's position or rotation is not a finite number");
         var sb = World.CreateRigidBody();
         sb.Tag = c;
         sb.Position = c.Transform.Position;

@@ -169,7 +169,7 @@ public sealed class BodyTests : IDisposable
     }
 
     [Fact]
-    public void Broken_geometry_is_left_out_with_a_warning_and_the_rest_still_works()
+    public void Broken_geometry_and_poses_are_left_out_with_a_warning_and_the_rest_still_works()
     {
         Rigidbody crate = null!;
         var scene = te.Scene(s =>
@@ -181,12 +181,21 @@ public sealed class BodyTests : IDisposable
             mc.Convex = true;
             mc.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ } };
             crate = DynamicBox(s, "Crate", new Vector3(3, 2, 0), Vector3.One);
+            Box(s, "Lost", new Vector3(float.NaN, 0, 0), Vector3.One);
         });
+        te.Host.Step(2);
+        var other = DynamicBox(te.Engine.Scenes.ActiveScene!, "Other", new Vector3(-3, 2, 0), Vector3.One);
+        te.Host.Step(2);
+        other.Velocity = new Vector3(float.NaN, 0, 0);
+        other.AddForce(new Vector3(float.PositiveInfinity, 0, 0), ForceMode.Impulse);
+        other.Transform.Position = new Vector3(float.NaN, 1, 1);
         te.Host.RunFor(2f);
+        Assert.True(IsFinite(other.Velocity));
         Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
         Assert.True(scene.Physics().Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
         Assert.NotEqual("Nan", hit.Collider.Name);
         Assert.True(te.Engine.Log.Contains("on 'Nan' left out of the physics world"));
+        Assert.True(te.Engine.Log.Contains("on 'Lost' left out of the physics world"));
     }
 
     [Fact]
@@ -243,4 +252,6 @@ public sealed class BodyTests : IDisposable
             Assert.True(Vector3.Distance(pa, pb) < 0.1f, $"{a.Name} came off {b.Name}: {Vector3.Distance(pa, pb)}");
         }
     }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
