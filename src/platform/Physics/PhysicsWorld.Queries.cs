@@ -168,23 +168,40 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    /// <summary>Sweeps a shape over the cells under its path; returns the nearest touch before maxDistance.</summary>
+    /// <summary>
+    /// Sweeps a shape over the cells under its path; returns the nearest touch before maxDistance.
+    /// Long sweeps go in short pieces, nearest first, so only the cells along the way are tested.
+    /// </summary>
     internal static bool SweepTerrain<T>(TerrainCollider t, T shape, JQuaternion rotation, JVector pos, JVector dir, float maxDistance, out Vector3 point, out Vector3 normal, out float distance) where T : RigidBodyShape
     {
         point = default;
         normal = default;
         distance = maxDistance;
-        shape.CalculateBoundingBox(rotation, pos, out var box0);
-        var end = pos + dir * maxDistance;
-        shape.CalculateBoundingBox(rotation, end, out var box1);
-        var box = JBoundingBox.CreateMerged(box0, box1);
         var f = t.HeightField!;
-        if (box.Min.Y > f.MaxHeight + 0.01f) return false;
-        if (!t.CellRange(box, out int i0, out int j0, out int i1, out int j1)) return false;
+        shape.CalculateBoundingBox(rotation, pos, out var start);
+        float piece = MathF.Max(4f * f.CellSize, MathF.Max(start.Max.X - start.Min.X, start.Max.Z - start.Min.Z));
+        bool found = false;
+        var sweep = dir * maxDistance;
+        for (float from = 0; from < maxDistance; from += piece)
+        {
+            float to = MathF.Min(from + piece, maxDistance);
+            shape.CalculateBoundingBox(rotation, pos + dir * from, out var box0);
+            shape.CalculateBoundingBox(rotation, pos + dir * to, out var box1);
+            var box = JBoundingBox.CreateMerged(box0, box1);
+            if (box.Min.Y <= f.MaxHeight + 0.01f && t.CellRange(box, out int i0, out int j0, out int i1, out int j1))
+                found |= SweepCells(t, shape, rotation, pos, sweep, maxDistance, box, i0, j0, i1, j1, ref point, ref normal, ref distance);
+            // Whatever a later piece finds lies beyond this piece.
+            if (found && distance <= to) break;
+        }
+        return found;
+    }
+
+    private static bool SweepCells<T>(TerrainCollider t, T shape, JQuaternion rotation, JVector pos, JVector sweep, float maxDistance, JBoundingBox box,
+        int i0, int j0, int i1, int j1, ref Vector3 point, ref Vector3 normal, ref float distance) where T : RigidBodyShape
+    {
         bool found = false;
         var ident = JQuaternion.Identity;
         var zero = JVector.Zero;
-        var sweep = dir * maxDistance;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
             {

@@ -129,6 +129,14 @@ public sealed class QueryTests : IDisposable
         Assert.True(onGround.Normal.Y > 0.99f);
 
         Assert.False(world.SphereCast(new Vector3(10, 20, 10), 0.5f, Vector3.UnitY, out _, 100f));
+
+        // A long slanting cast meets the slope y = 0.1·x where its centre is r·sqrt(1.01) above it:
+        // along (1, −0.5) from (0, 20) that is at x = (20 − 0.5·sqrt(1.01)) / 0.6.
+        var slant = Vector3.Normalize(new Vector3(1, -0.5f, 0));
+        Assert.True(world.SphereCast(new Vector3(0, 20, 30), 0.5f, slant, out var far, 500f, 1 << 0, QueryTriggers.Ignore));
+        Assert.Equal("Terrain", far.Collider.Name);
+        float x = (20f - 0.5f * MathF.Sqrt(1.01f)) / 0.6f;
+        Assert.Equal(x * MathF.Sqrt(1.25f), far.Distance, 1);
     }
 
     public static TheoryData<string, Vector3, float, int, QueryTriggers, string[]> Spheres => new()
