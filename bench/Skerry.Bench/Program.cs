@@ -7,6 +7,8 @@ var all = new Dictionary<string, Action>
     ["save"] = SaveBench.Run,
     ["audio-animation"] = AudioAnimationBench.Run,
     ["ui"] = UiBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["drop"] = PhysicsBench.Drop,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)
