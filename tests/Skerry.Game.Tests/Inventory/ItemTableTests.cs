@@ -75,7 +75,11 @@ public class ItemTableTests
     public void Weights_are_read_with_a_dot_whatever_the_culture()
     {
         var before = System.Globalization.CultureInfo.CurrentCulture;
-        System.Globalization.CultureInfo.CurrentCulture = new System.Globalization.CultureInfo("ru-RU");
+        // A device language that writes decimals with a comma.
+        var comma = (System.Globalization.CultureInfo)System.Globalization.CultureInfo.InvariantCulture.Clone();
+        comma.NumberFormat.NumberDecimalSeparator = ",";
+        comma.NumberFormat.NumberGroupSeparator = ".";
+        System.Globalization.CultureInfo.CurrentCulture = comma;
         try
         {
             Assert.Equal(0.4f, ItemEntry.Parse(1, "Can,0.4,0,0,usable,0,25,0,0", out _)!.Weight);
