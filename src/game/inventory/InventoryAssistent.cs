@@ -82,6 +82,11 @@ public sealed partial class InventoryAssistent : Behaviour
     {
         TS ??= GetComponent<TextScript>();
         FindPartners();
+        if (player?.GetComponent<IInventoryDiving>() is { } diving)
+        {
+            diving.onPlayerStartsDiving += HideHandWeapons;
+            diving.onPlayerStartsFloating += ShowHiddenWeapons;
+        }
         EnsureGroups();
         GatherAll();
         SpawnDefaultItemInHand();

@@ -58,6 +58,13 @@ public interface IInventoryLook
     float InputY { get; }
 }
 
+/// <summary>The movement controller (FP_Controller, on the player): diving hides the held object.</summary>
+public interface IInventoryDiving
+{
+    event Action? onPlayerStartsDiving;
+    event Action? onPlayerStartsFloating;
+}
+
 /// <summary>The language manager (LangManager).</summary>
 public interface IInventoryLanguage
 {

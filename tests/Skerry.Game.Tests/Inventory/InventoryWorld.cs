@@ -147,8 +147,11 @@ public sealed class Partners : Behaviour, IInventoryNeeds, IInventoryHud, IInven
 }
 
 /// <summary>The player's flags and look input.</summary>
-public sealed class PlayerPartners : Behaviour, IInventoryPlayerFlags, IInventoryLook
+public sealed class PlayerPartners : Behaviour, IInventoryPlayerFlags, IInventoryLook, IInventoryDiving
 {
+    public event Action? onPlayerStartsDiving;
+    public event Action? onPlayerStartsFloating;
+    public void Dive(bool down) { if (down) onPlayerStartsDiving?.Invoke(); else onPlayerStartsFloating?.Invoke(); }
     public float speedFactor = 1f;
     public int visibilityRefreshes;
     public float InputX { get; set; }

@@ -40,11 +40,11 @@ public class SelectionTests
         w.Put(w.Inv.fastBttns[0], 36);
         w.Put(w.Inv.fastBttns[1], 45);
         w.Inv.fastBttns[0].SelectItem();
-        w.Inv.HideHandWeapons();
+        w.Flags.Dive(true);
         Assert.False(w.Inv.currentSelectedItem!.ActiveSelf);
         w.Inv.fastBttns[1].SelectItem();
         Assert.Equal((36, 36), (w.Inv.HeldItemID, w.Inv.selectedFastID));
-        w.Inv.ShowHiddenWeapons();
+        w.Flags.Dive(false);
         Assert.True(w.Inv.currentSelectedItem!.ActiveSelf);
         w.Inv.fastBttns[1].SelectItem();
         Assert.Equal(45, w.Inv.HeldItemID);
@@ -66,6 +66,33 @@ public class SelectionTests
         Assert.Equal(("Items/Icons/_FreeSlot", "", -1), (slot.shownIcon, slot.shownCount, slot.id));
         Assert.Equal("Items/Icons/_FreeSlot(Char_Head)", w.Inv.charBttns[0].shownIcon);
         Assert.Equal("Items/Icons/_FreeSlot(Special_Watch)", w.Inv.specialBttns[1].shownIcon);
+    }
+
+    [Fact]
+    public void Drag_and_drop_raise_their_events_on_the_two_slots()
+    {
+        using var w = new InventoryWorld();
+        w.Boot();
+        var a = w.Put(w.Inv.invBttns[0], 58);
+        var b = w.Inv.invBttns[1];
+        var log = new List<string>();
+        a.OnSuccessfulDrag += () => log.Add("drag a");
+        b.OnSuccessfulDrop += () => log.Add("drop b");
+        a.OnSuccessfulDrop += () => log.Add("drop a");
+        InventoryModelTests.Move(w, a, b);
+        Assert.Equal(new[] { "drag a", "drop b" }, log);
+    }
+
+    [Fact]
+    public void The_held_object_sways_toward_the_look_input()
+    {
+        using var w = new InventoryWorld();
+        w.Boot();
+        w.Flags.InputX = 22f;
+        w.Flags.InputY = -11f;
+        w.Host.RunFor(2f);
+        Assert.Equal(-1f, Skerry.Platform.Rotations.DeltaAngle(0, w.Inv.x), 2);
+        Assert.Equal(-2f, Skerry.Platform.Rotations.DeltaAngle(0, w.Inv.y), 2);
     }
 
     [Theory]
