@@ -45,6 +45,14 @@ public sealed class ItemsSpawnManager : Behaviour
         return Array.Empty<int>();
     }
 
+    /// <summary>A scene's table object with the island's groups.</summary>
+    public static ItemsSpawnManager Create(Scene scene)
+    {
+        var manager = new ItemsSpawnManager { itemsGroups = DefaultGroups() };
+        scene.CreateObject("ItemsSpawnManager").AddComponent(manager);
+        return manager;
+    }
+
     /// <summary>The island's groups. Zeros weigh the draw toward nothing in places that are often bare.</summary>
     public static ItemsGorup[] DefaultGroups() => new[]
     {

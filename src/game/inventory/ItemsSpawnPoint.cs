@@ -47,7 +47,7 @@ public sealed class ItemsSpawnPoint : Behaviour
         return Scene.Instantiate(template, Transform.Position, rotation);
     }
 
-    /// <summary>A spawn point from a placement: its position and categories ("Home", "Kitchen"…).</summary>
+    /// <summary>A spawn point from a placement: its position and categories by name ("Home", "Kitchen"…).</summary>
     public static ItemsSpawnPoint? Place(Scene scene, Vector3 position, IEnumerable<string> categories, Transform? parent = null)
     {
         var types = new List<ItemsSpawnManager.ItemType>();
@@ -56,7 +56,18 @@ public sealed class ItemsSpawnPoint : Behaviour
             if (Enum.TryParse<ItemsSpawnManager.ItemType>(c.Trim(), false, out var t) && Enum.IsDefined(t)) types.Add(t);
             else scene.Engine.Log.Warning($"Item spawn point at {position}: unknown category '{c}'.");
         }
-        if (types.Count == 0) return null;
+        return Place(scene, position, types, parent);
+    }
+
+    /// <summary>A spawn point from a placement whose categories are already typed (numbered as <see cref="ItemsSpawnManager.ItemType"/>).</summary>
+    public static ItemsSpawnPoint? Place(Scene scene, Vector3 position, IEnumerable<ItemsSpawnManager.ItemType> categories, Transform? parent = null)
+    {
+        var types = categories.Where(t => Enum.IsDefined(t)).ToList();
+        if (types.Count == 0)
+        {
+            scene.Engine.Log.Warning($"Item spawn point at {position}: no category; not placed.");
+            return null;
+        }
         var obj = scene.CreateObject("ItemsSpawnPoint", parent);
         obj.Transform.Position = position;
         var point = new ItemsSpawnPoint { itemTypes = types.ToArray() };

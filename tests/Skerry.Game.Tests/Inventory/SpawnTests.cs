@@ -88,6 +88,8 @@ public class SpawnTests
         Assert.Equal(new[] { ItemType.Military, ItemType.Police }, p.itemTypes);
         Assert.True(w.Engine.Log.Contains("unknown category 'Cellar'"));
         Assert.Null(ItemsSpawnPoint.Place(w.Scene, Vector3.Zero, new[] { "Nowhere" }));
+        Assert.Null(ItemsSpawnPoint.Place(w.Scene, Vector3.Zero, new[] { (ItemType)42 }));
+        Assert.Equal(new[] { ItemType.Kitchen, ItemType.Food }, ItemsSpawnPoint.Place(w.Scene, Vector3.Zero, new[] { ItemType.Kitchen, ItemType.Food })!.itemTypes);
     }
 
     [Fact]
