@@ -31,10 +31,10 @@ internal static class ItemsHeld
         Arm(s, RightHand, 1);
         // Long things point forward; kits and placeables are held smaller in front of the chest.
         bool kit = id >= 500;
-        float scale = kit ? 0.5f : 1f;
+        float scale = kit ? 0.32f : 1f;
         // Long guns sit with the stock at the shoulder, so their middle goes further forward.
         float forward = id is 37 or 38 or 39 ? 0.2f : 0f;
-        var place = kit ? new Vector3(0.12f, -0.3f, 0.6f) : RightHand + new Vector3(-0.02f, 0.04f, 0.05f + forward);
+        var place = kit ? new Vector3(0.14f, -0.24f, 0.6f) : RightHand + new Vector3(-0.02f, 0.04f, 0.05f + forward);
         s.At(place, new Vector3(kit ? 0 : -10, kit ? 20 : -90, 0), x => ItemsModels.Build(id, x), scale);
         return s.Build("held " + id);
     }

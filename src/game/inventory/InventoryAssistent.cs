@@ -89,6 +89,8 @@ public sealed partial class InventoryAssistent : Behaviour
         }
         EnsureGroups();
         GatherAll();
+        // Bound now as well as at start, so a restore that runs before this start redraws them right.
+        foreach (var b in fastBttns) b.InitializeSlot();
         SpawnDefaultItemInHand();
     }
 

@@ -13,6 +13,6 @@ public sealed class ItemDragImage : Component
     public string icon = "";
     /// <summary>Shown while the pointer is over no slot that takes the item.</summary>
     public bool dropBG = true;
-    /// <summary>Position in the canvas's local space (origin at its centre).</summary>
+    /// <summary>Position in the canvas space from its centre, x right and y down (the pointer's own axes).</summary>
     public Vector2 position;
 }

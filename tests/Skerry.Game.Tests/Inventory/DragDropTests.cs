@@ -102,6 +102,28 @@ public class DragDropTests
         Assert.False(w.Inv.invBttns[25].FoolSlot);
     }
 
+    [Fact]
+    public void The_drag_image_follows_the_pointer_and_warns_off_slots()
+    {
+        using var w = new InventoryWorld();
+        w.Boot();
+        var a = w.Put(w.Inv.invBttns[0], 58);
+        a.DragItem();
+        Assert.Equal("Items/Icons/58", w.Inv.dragObjImg!.icon);
+        w.Host.Held.MousePosition = new System.Numerics.Vector2(960, 180);
+        w.Host.Step();
+        Assert.Equal(new System.Numerics.Vector2(320, -180), w.Inv.dragObjImg.position);
+        Assert.False(w.Inv.dragObjImg.dropBG);
+        a.ItemSlotExit();
+        w.Host.Step();
+        Assert.True(w.Inv.dragObjImg.dropBG);
+        w.Inv.invBttns[3].ItemSlotEnter();
+        w.Inv.invBttns[3].DropItem();
+        w.Host.Step();
+        Assert.Null(w.Inv.dragObjImg);
+        Assert.Empty(w.Scene.FindObjectsOfType<ItemDragImage>());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
