@@ -21,12 +21,17 @@ public sealed class TextScript : Behaviour
     public TextClass TC = new();
 
     private ItemEntry?[] entries = Array.Empty<ItemEntry?>();
+    private bool loaded;
 
-    protected override void OnCreate() => LoadItemTable();
+    protected override void OnCreate()
+    {
+        if (!loaded) LoadItemTable();
+    }
 
     /// <summary>Reads the table file again (blocking: it is small).</summary>
     public void LoadItemTable()
     {
+        loaded = true;
         TC = new TextClass();
         entries = Array.Empty<ItemEntry?>();
         string path;
@@ -56,13 +61,19 @@ public sealed class TextScript : Behaviour
     }
 
     /// <summary>The parsed entry of an id, or null for an unknown, empty or malformed one.</summary>
-    public ItemEntry? GetItem(int id) => id >= 0 && id < entries.Length ? entries[id] : null;
+    public ItemEntry? GetItem(int id)
+    {
+        // A partner's creation step may ask before this component's own creation has run.
+        if (!loaded && IsAttached) LoadItemTable();
+        return id >= 0 && id < entries.Length ? entries[id] : null;
+    }
 
     /// <summary>Every id with a valid entry (0 included).</summary>
     public IEnumerable<int> KnownIds
     {
         get
         {
+            if (!loaded && IsAttached) LoadItemTable();
             for (int i = 0; i < entries.Length; i++)
                 if (entries[i] != null) yield return i;
         }
