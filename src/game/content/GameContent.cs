@@ -14,6 +14,7 @@ public static class GameContent
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
         SoundContent.Register(engine);
         scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
+        ItemsContent.Register(engine);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>

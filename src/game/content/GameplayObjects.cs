@@ -51,6 +51,8 @@ public static class GameplayObjects
         canvas.AddComponent<Storyline>();
         canvas.AddComponent<CarController>();
         SoundContent.AddSounds(canvas);
+        canvas.AddComponent<TextScript>();
+        canvas.AddComponent<PhysicsGround>();
         var hud = scene.CreateObject("FirstHud", canvas.Transform);
         hud.AddComponent<FirstHud>();
         ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);

@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory;
 using Skerry.Platform;
 
 namespace Skerry.Game.Player;
@@ -7,7 +8,7 @@ namespace Skerry.Game.Player;
 /// the speeds written by <see cref="FPC_Data"/>, control, the fall reference height and the
 /// diving state with its events. Walking, swimming and falling arrive with movement.
 /// </summary>
-public sealed class FP_Controller : Behaviour
+public sealed class FP_Controller : Behaviour, IInventoryDiving
 {
     public bool canControl = true;
     public float walkSpeed = 6, runSpeed = 11, jumpForce = 8, crouchSpeed = 2;

@@ -1,9 +1,10 @@
+using Skerry.Game.Inventory;
 using Skerry.Platform;
 
 namespace Skerry.Game.Story;
 
 /// <summary>The seven achievement counters: trees, enemies, pieces, items, health, radiation, days.</summary>
-public sealed class AchivementManager : Behaviour
+public sealed class AchivementManager : Behaviour, IInventoryAchievements
 {
     public const int Counters = 7;
 
