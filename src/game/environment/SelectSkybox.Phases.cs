@@ -70,6 +70,7 @@ public sealed partial class SelectSkybox
         Transform.LocalEulerAngles = new Vector3(pitch, e.Y, e.Z);
         phaseTime = 0;
         StartPhase(next);
+        SetGameTime();
     }
 
     // Night and day test the time before they turn: a step that finds the time up turns no more.
@@ -86,6 +87,7 @@ public sealed partial class SelectSkybox
             yield return Wait.PhysicsStep;
             TurnSun(DayNightSunSpeed);
             phaseTime += Step;
+            SetGameTime();
         }
     }
 
@@ -105,6 +107,7 @@ public sealed partial class SelectSkybox
             NM += nmChangeFactor * Step;
             SetSkyBlend("_Lerp1", NM);
             phaseTime += Step;
+            SetGameTime();
             if (Over(nmChangeTime * dayLength)) { EndPhase(0f, MorningSecond); yield break; }
         }
     }
@@ -123,6 +126,7 @@ public sealed partial class SelectSkybox
             MD += mdChangeFactor * Step;
             SetSkyBlend("_Lerp2", MD);
             phaseTime += Step;
+            SetGameTime();
             if (Over(mdChangeTime * dayLength)) { EndPhase(10f, Day); yield break; }
         }
     }
@@ -139,6 +143,7 @@ public sealed partial class SelectSkybox
             yield return Wait.PhysicsStep;
             TurnSun(DayNightSunSpeed);
             phaseTime += Step;
+            SetGameTime();
         }
     }
 
@@ -157,6 +162,7 @@ public sealed partial class SelectSkybox
             DE += deChangeFactor * Step;
             SetSkyBlend("_Lerp3", DE);
             phaseTime += Step;
+            SetGameTime();
             if (Over(deChangeTime * dayLength)) { EndPhase(0f, EveningSecond); yield break; }
         }
     }
@@ -176,6 +182,7 @@ public sealed partial class SelectSkybox
             EN += enChangeFactor * Step;
             SetSkyBlend("_Lerp4", EN);
             phaseTime += Step;
+            SetGameTime();
             if (Over(enChangeTime * dayLength)) { EndPhase(350f, Night); yield break; }
         }
     }

@@ -119,8 +119,6 @@ public sealed partial class SelectSkybox : Behaviour
         if (Engine.GetService<SkyClockRequest>() is { } request) StartRoutine(request.FastForward(this));
     }
 
-    protected override void OnPhysicsStep() => SetGameTime();
-
     /// <summary>Changes the time scale of the day; the same fraction of the running phase stays passed.</summary>
     public void RecalculateDayLength(float newDayLength) => RecalculateBasicParameters(newDayLength);
 
@@ -168,7 +166,10 @@ public sealed partial class SelectSkybox : Behaviour
         _ => 0,
     };
 
-    /// <summary>Recomputes the clock and, in the midnight hour, advances the day count once.</summary>
+    /// <summary>
+    /// Recomputes the clock and, in the midnight hour, advances the day count once. The phases call
+    /// it after each physics step's time update, so the clock always reads the step just taken.
+    /// </summary>
     public List<int> SetGameTime()
     {
         // Whole game minutes into the phase; the small bias keeps 3 s at a day length of 0.01 on 05:00, not 04:59.
