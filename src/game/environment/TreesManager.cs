@@ -27,7 +27,7 @@ public sealed class TreesManager : Behaviour
     public void ChangeBrightness(float value)
     {
         if (!float.IsFinite(value)) return;
-        var c = Color.Lerp(nightGradient, dayGradient, MathUtil.Clamp01(value));
+        var c = WaterPlane.Blend(nightGradient, dayGradient, value);
         foreach (var m in billboardMaterials) m?.SetColor(ColorProperty, c);
     }
 

@@ -38,10 +38,13 @@ public sealed class WaterPlane : Behaviour
         if (material == null) return;
         if (!float.IsFinite(value)) return;
         float t = MathUtil.Clamp01(value);
-        material.SetColor(ShallowProperty, Color.Lerp(nightGradientShallow, dayGradientShallow, t));
-        material.SetColor(DeepProperty, Color.Lerp(nightGradientDeep, dayGradientDeep, t));
-        material.SetColor(FoamProperty, Color.Lerp(nightGradientFoam, dayGradientFoam, t));
+        material.SetColor(ShallowProperty, Blend(nightGradientShallow, dayGradientShallow, t));
+        material.SetColor(DeepProperty, Blend(nightGradientDeep, dayGradientDeep, t));
+        material.SetColor(FoamProperty, Blend(nightGradientFoam, dayGradientFoam, t));
     }
+
+    /// <summary>The night colour at 0, the day colour at 1 (exactly), the straight blend between.</summary>
+    internal static Color Blend(Color night, Color day, float t) => t <= 0f ? night : t >= 1f ? day : Color.Lerp(night, day, t);
 
     /// <summary>Kept for the swimming code's call; the water looks the same from below.</summary>
     public void SetUnderwaterMode(bool value) { }
