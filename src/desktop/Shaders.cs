@@ -82,7 +82,8 @@ internal static class Shaders
                 float diffuse = max((dot(n, -sunDir) + soft) / (1.0 + soft), 0.0);
                 float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
                 vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-                ambient *= 1.0 + soft;
+                // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
+                ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
                 color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon);
                 if (specular > 0.0)
                 {

@@ -45,7 +45,8 @@ public static class SkyPreviewScene
         var sun = scene.CreateObject("DirectionalLight");
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.96f, 0.88f);
-        light.Intensity = 1.05f;
+        // The sun stands straight overhead at noon, so it is set a little below full strength.
+        light.Intensity = 0.85f;
         sun.Transform.EulerAngles = new Vector3(10f, 306f, 0f);
         DayNightSky.Install(sun, plane, trees);
 
