@@ -12,23 +12,19 @@ public sealed class BillboardBatcher : Behaviour
     /// <summary>The billboards' transforms; add the distant-tree objects here.</summary>
     public readonly List<Transform> billboards = new();
 
-    /// <summary>What the billboards face; when unset, the scene's main camera.</summary>
+    /// <summary>What the billboards face; when unset (or gone), the camera that is drawing.</summary>
     public Transform? target;
 
     public void SetTarget(Transform? value) => target = value;
-
-    protected override void OnStart()
-    {
-        target ??= Scene.FindWithTag("MainCamera")?.Transform;
-    }
 
     protected override void OnLateUpdate() => FaceTarget();
 
     /// <summary>Turns every billboard's front (-z toward the viewer) to the target, upright.</summary>
     public void FaceTarget()
     {
-        if (target == null || target.IsGone) return;
-        var eye = target.Position;
+        var to = target != null && !target.IsGone ? target : Camera.Current(Scene)?.Transform;
+        if (to == null) return;
+        var eye = to.Position;
         foreach (var b in billboards)
         {
             if (b.IsGone) continue;

@@ -104,6 +104,12 @@ public sealed partial class SelectSkybox : Behaviour
         ColorHsv.ToHsv(rs.FogColor, out currH, out currS, out currV);
 
         RecalculateBasicParameters(dayLength);
+        // A sky without the four blends cannot show the day; give the scene the day/night sky.
+        if (!rs.SkyMaterial.HasProperty("_Lerp1"))
+        {
+            rs.SkyMaterial = DayNightSky.CreateMaterial();
+            Engine.Log.Info("Sky: the scene's sky has no day/night blends; the day/night sky replaces it.");
+        }
         box = rs.SkyMaterial;
 
         var prefs = Engine.Preferences;
@@ -185,8 +191,12 @@ public sealed partial class SelectSkybox : Behaviour
             }
         }
         else dayHasIncreased = false;
-        unitsOfTime = [hour % 24, minute];
-        gameTime = FormatClock(hour % 24, minute);
+        // A new list and text only when the minute changes: handed-out lists never change under their holders.
+        if (unitsOfTime[0] != hour % 24 || unitsOfTime[1] != minute)
+        {
+            unitsOfTime = [hour % 24, minute];
+            gameTime = FormatClock(hour % 24, minute);
+        }
         return unitsOfTime;
     }
 

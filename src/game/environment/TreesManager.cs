@@ -18,15 +18,21 @@ public sealed class TreesManager : Behaviour
     /// <summary>Progress (0 to 1) of the running brightness transition; 0 when none runs.</summary>
     public float changeFactor;
 
+    private float brightness = 1f;
+
     protected override void OnCreate()
     {
         billboardRendererBatcher ??= GetComponent<BillboardBatcher>();
         ChangeBrightness(1f);
     }
 
+    // Materials added after creation still get the current look.
+    protected override void OnStart() => ChangeBrightness(brightness);
+
     public void ChangeBrightness(float value)
     {
         if (!float.IsFinite(value)) return;
+        brightness = MathUtil.Clamp01(value);
         var c = WaterPlane.Blend(nightGradient, dayGradient, value);
         foreach (var m in billboardMaterials) m?.SetColor(ColorProperty, c);
     }

@@ -26,18 +26,28 @@ public sealed class WaterPlane : Behaviour
     /// <summary>The world height of the water surface.</summary>
     public float SurfaceHeight => Transform.Position.Y;
 
+    private float brightness = 1f;
+
     protected override void OnCreate()
     {
         material ??= GetComponent<MeshRenderer>()?.Material;
         ChangeWaterBrightness(1f);
     }
 
+    // A material given after creation still gets the current look.
+    protected override void OnStart()
+    {
+        material ??= GetComponent<MeshRenderer>()?.Material;
+        ChangeWaterBrightness(brightness);
+    }
+
     /// <summary>Blends the three colour properties from the night colours (0) to the day colours (1).</summary>
     public void ChangeWaterBrightness(float value)
     {
-        if (material == null) return;
         if (!float.IsFinite(value)) return;
         float t = MathUtil.Clamp01(value);
+        brightness = t;
+        if (material == null) return;
         material.SetColor(ShallowProperty, Blend(nightGradientShallow, dayGradientShallow, t));
         material.SetColor(DeepProperty, Blend(nightGradientDeep, dayGradientDeep, t));
         material.SetColor(FoamProperty, Blend(nightGradientFoam, dayGradientFoam, t));

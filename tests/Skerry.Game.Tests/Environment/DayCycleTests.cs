@@ -205,6 +205,24 @@ public class DayCycleTests
         }
     }
 
+    [Fact]
+    public void A_sun_put_in_a_scene_whose_sky_has_no_blends_gets_the_day_night_sky()
+    {
+        using var w = new SkyWorld();
+        var scene = w.Engine.CreateScene("plain sky", s =>
+        {
+            var sun = s.CreateObject("Sun");
+            sun.Tag = "DirectionalLight";
+            sun.AddComponent<Light>();
+            sun.AddComponent<SelectSkybox>();
+        });
+        w.Host.Step();
+        var sky = scene.RenderSettings.SkyMaterial;
+        Assert.True(sky.HasProperty("_Lerp1"));
+        Assert.Equal(2f, sky.GetFloat("_Int"));
+        Assert.Equal("Day", scene.FindObjectOfType<SelectSkybox>()!.RunningPhase);
+    }
+
     private static void AssertClose(Color expected, Color actual, float tolerance)
     {
         Assert.True(MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
