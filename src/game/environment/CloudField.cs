@@ -49,6 +49,9 @@ public static class CloudField
             r.CastShadows = false;
             cloud.AddComponent<Clouds>();
         }
+        var center = scene.CreateObject("CloudCenter", root.Transform);
+        center.Tag = "CloudCenter";
+        center.Transform.Position = new Vector3((o.MinX + o.MaxX) / 2f, (o.MinHeight + o.MaxHeight) / 2f, (o.MinZ + o.MaxZ) / 2f);
         var manager = root.AddComponent<CloudsManager>();
         manager.SpeedMotion = o.SpeedMotion;
         manager.SpeedScale = o.SpeedScale;

@@ -80,6 +80,8 @@ public sealed partial class SelectSkybox : Behaviour
     public WaterPlane? waterPlane;
     public ISkySaveManager? SM;
     public IAchievementEvents? achMan;
+    /// <summary>Not used.</summary>
+    public Routine? gameTimer;
     /// <summary>The distant-tree images' manager; set by the scene.</summary>
     public TreesManager? treesManager;
 

@@ -177,6 +177,7 @@ public sealed class CloudsTests : IDisposable
         var manager = CloudField.Create(world.Scene, new CloudField.Options { Count = 12 });
         world.Host.Step();
         Assert.Equal(12, manager.Clouds.Count);
+        Assert.Equal("CloudCenter", manager.CloudCenter?.Tag);
         Assert.All(manager.Clouds, c => Assert.InRange(c.Transform.Position.X, manager.MinPos, manager.MaxPos));
         int triangles = manager.Clouds.Sum(c => c.GetComponent<MeshRenderer>()!.Mesh!.TriangleCount);
         Assert.True(triangles / 12 < 500, $"{triangles / 12} triangles a cloud");
