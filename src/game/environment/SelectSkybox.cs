@@ -124,7 +124,7 @@ public sealed partial class SelectSkybox : Behaviour
         else StartPhase(Day);
         SetGameTime();
 
-        if (Engine.GetService<SkyClockRequest>() is { } request) StartRoutine(request.FastForward(this));
+        if (Engine.GetService<SkyClockRequest>() is { Used: false } request) StartRoutine(request.FastForward(this));
     }
 
     /// <summary>Changes the time scale of the day; the same fraction of the running phase stays passed.</summary>

@@ -5,7 +5,7 @@ namespace Skerry.Game.Environment;
 
 /// <summary>
 /// A developer's request (the executable's --clock option) to bring the day to a clock time at
-/// scene start. The day is run fast there, the way sleeping runs it, so the sun, sky, light, fog
+/// the start of the first scene with a day/night cycle. The day is run fast there, the way sleeping runs it, so the sun, sky, light, fog
 /// and water arrive at the look they would have at that hour.
 /// </summary>
 public sealed record SkyClockRequest(int Hour, int Minute)
@@ -27,8 +27,13 @@ public sealed record SkyClockRequest(int Hour, int Minute)
 
     private int Target => Hour * 60 + Minute;
 
+    /// <summary>Set once a scene has taken the request: it applies to the first scene with a day only.</summary>
+    public bool Used { get; private set; }
+
     internal IEnumerator FastForward(SelectSkybox sky)
     {
+        if (Used) yield break;
+        Used = true;
         int now = Now(sky);
         if (now == Target) yield break;
         var time = sky.Engine.Time;

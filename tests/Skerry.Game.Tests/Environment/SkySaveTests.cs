@@ -54,7 +54,8 @@ public class SkySaveTests
     public void Every_day_night_field_goes_into_the_save_and_a_whole_day_saves_one_day_lived()
     {
         using var w = new SkyWorld();
-        w.Run(1440f);
+        // Frames of 1/60 s, as the game runs: 1440 s later it is 7:00 again, one day on.
+        w.Host.RunFor(1440f);
         var r = ThroughJson(w.Save());
         Assert.Equal(1, r.SS_daysLived);
         Assert.Equal("Day", r.SS_currentState);
