@@ -3,8 +3,8 @@ using Skerry.Bench;
 // Plain timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name…]`.
 var all = new Dictionary<string, Action>
 {
-    ["frame"] = FrameBench.Run,
     ["sky"] = SkyBench.Run,
+    ["frame"] = FrameBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -17,7 +17,21 @@ public sealed class SceneView
     public required Matrix4x4 Projection { get; init; }
     public required int Width { get; init; }
     public required int Height { get; init; }
+    /// <summary>The frame's light (sun, ambient, moon, fog), set when the scene is drawn, for passes that light their own geometry.</summary>
+    public SceneLighting? Lighting { get; internal set; }
 }
+
+/// <summary>
+/// The light the lit shader uses this frame. Directions are the way light travels; fog mode 0 none,
+/// 1 exponential, 2 exponential squared, 3 linear (density = 1 / range); colours already carry
+/// their intensities. A pass drawing its own geometry (terrain) applies these to match the world.
+/// </summary>
+public sealed record SceneLighting(
+    Vector3 SunDirection, Vector3 SunColor,
+    Vector3 AmbientSky, Vector3 AmbientEquator, Vector3 AmbientGround,
+    Vector3 MoonDirection, Vector3 MoonColor,
+    Vector3 FogColor, int FogMode, float FogDensity,
+    float ReflectionIntensity, Vector3 SkyReflection);
 
 /// <summary>
 /// Draws the active scene: the sky dome, then every visible mesh with the lit, fogged shader, then
@@ -101,7 +115,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
         else DrawSky(v, rs, sunDir, sunColor);
-        SetLitUniforms(v, rs, sunDir, sunColor, look);
+        v.Lighting = ComputeLighting(rs, sunDir, sunColor, look);
+        SetLitUniforms(v, v.Lighting);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -190,7 +205,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawDome(v, dayNightSkyMaterial);
     }
 
-    private void SetLitUniforms(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor, SkyLook? look)
+    /// <summary>The frame's light as the lit shader gets it; shared with the other passes through the view.</summary>
+    private static SceneLighting ComputeLighting(RenderSettings rs, Vector3 sunDir, Vector3 sunColor, SkyLook? look)
     {
         float ai = rs.AmbientIntensity;
         var skyC = rs.AmbientSkyColor.ToVector3() * ai;
@@ -212,21 +228,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             moonColor = new Vector3(0.13f, 0.16f, 0.25f) * (l.Night * moonUp);
             skyReflect = l.Horizon;
         }
-        SetVec3(lit, litLocs["moonDir"], -sunDir);
-        SetVec3(lit, litLocs["moonColor"], moonColor);
-        SetFloat(lit, litLocs["reflection"], rs.ReflectionIntensity);
-        SetVec3(lit, litLocs["skyReflect"], skyReflect);
-        SetVec3(lit, litLocs["viewPos"], v.Position);
-        SetVec3(lit, litLocs["sunDir"], sunDir);
-        SetVec3(lit, litLocs["sunColor"], sunColor);
-        SetVec3(lit, litLocs["ambientSky"], skyC);
-        SetVec3(lit, litLocs["ambientEquator"], eqC);
-        SetVec3(lit, litLocs["ambientGround"], grC);
-        SetVec3(lit, litLocs["fogColor"], rs.FogColor.ToVector3());
         int mode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Exponential => 1, FogMode.ExponentialSquared => 2, _ => 3 };
         float density = rs.FogMode == FogMode.Linear ? 1f / MathF.Max(rs.FogEnd - rs.FogStart, 1f) : rs.FogDensity;
-        SetInt(lit, litLocs["fogMode"], mode);
-        SetFloat(lit, litLocs["fogDensity"], density);
+        return new SceneLighting(sunDir, sunColor, skyC, eqC, grC, -sunDir, moonColor, rs.FogColor.ToVector3(), mode, density,
+            rs.ReflectionIntensity, skyReflect);
+    }
+
+    private void SetLitUniforms(SceneView v, SceneLighting g)
+    {
+        SetVec3(lit, litLocs["moonDir"], g.MoonDirection);
+        SetVec3(lit, litLocs["moonColor"], g.MoonColor);
+        SetFloat(lit, litLocs["reflection"], g.ReflectionIntensity);
+        SetVec3(lit, litLocs["skyReflect"], g.SkyReflection);
+        SetVec3(lit, litLocs["viewPos"], v.Position);
+        SetVec3(lit, litLocs["sunDir"], g.SunDirection);
+        SetVec3(lit, litLocs["sunColor"], g.SunColor);
+        SetVec3(lit, litLocs["ambientSky"], g.AmbientSky);
+        SetVec3(lit, litLocs["ambientEquator"], g.AmbientEquator);
+        SetVec3(lit, litLocs["ambientGround"], g.AmbientGround);
+        SetVec3(lit, litLocs["fogColor"], g.FogColor);
+        SetInt(lit, litLocs["fogMode"], g.FogMode);
+        SetFloat(lit, litLocs["fogDensity"], g.FogDensity);
     }
 
     private void DrawRenderer(MeshRenderer r, Matrix4x4 world)

@@ -16,7 +16,7 @@ public sealed class TreesManager : Behaviour
     public Color nightGradient = new(0.16f, 0.18f, 0.24f, 1f);
     public BillboardBatcher? billboardRendererBatcher;
     /// <summary>Progress (0 to 1) of the running brightness transition; 0 when none runs.</summary>
-    public float changeFactor;
+    public float changeFactor { get; set; }
 
     private float brightness = 1f;
 
