@@ -85,6 +85,11 @@ public sealed partial class SelectSkybox : Behaviour
     /// <summary>The distant-tree images' manager; set by the scene.</summary>
     public TreesManager? treesManager;
 
+    // Hooks for the game's own save and achievements managers, which may not implement the small
+    // interfaces above: a partial file can adapt them here.
+    partial void FindSaveManager(SceneObject canvas, ref ISkySaveManager? saveManager);
+    partial void FindAchievements(SceneObject canvas, ref IAchievementEvents? achievements);
+
     private RenderSettings Render => Scene.RenderSettings;
     private float Step => Time.PhysicsStepTime;
 
@@ -97,6 +102,11 @@ public sealed partial class SelectSkybox : Behaviour
         var canvas = Scene.FindWithTag("PersCanvas");
         SM = canvas?.GetComponent<ISkySaveManager>();
         achMan = canvas?.GetComponent<IAchievementEvents>();
+        if (canvas != null)
+        {
+            FindSaveManager(canvas, ref SM);
+            FindAchievements(canvas, ref achMan);
+        }
         DirectLight = GetComponent<Light>();
 
         CurrentLightFactor = InitialLightFactor = DirectLight?.Intensity ?? 1f;

@@ -6,7 +6,7 @@ namespace Skerry.Game.Environment;
 /// Tints the distant-tree images with the day ("_Color" from the night tint at 0 to the day tint at 1)
 /// and points them at the camera that is drawing.
 /// </summary>
-public sealed class TreesManager : Behaviour
+public sealed partial class TreesManager : Behaviour
 {
     public const string ColorProperty = "_Color";
 
