@@ -115,6 +115,11 @@ public sealed partial class SelectSkybox : Behaviour
         currentEnvReflectFactor = initialEnvReflectFactor = rs.ReflectionIntensity;
         ColorHsv.ToHsv(rs.FogColor, out currH, out currS, out currV);
 
+        if (!float.IsFinite(dayLength) || dayLength <= 0f)
+        {
+            Engine.Log.Warning($"Sky: day length {dayLength} is not a positive number; the day runs at 1.");
+            dayLength = 1f;
+        }
         RecalculateBasicParameters(dayLength);
         // A sky without the four blends cannot show the day; give the scene the day/night sky.
         if (!rs.SkyMaterial.HasProperty("_Lerp1"))

@@ -194,6 +194,16 @@ public class DayCycleTests
     }
 
     [Fact]
+    public void A_scene_set_day_length_that_is_no_positive_number_runs_the_normal_day()
+    {
+        using var w = new SkyWorld(dayLength: -2f);
+        Assert.Equal(1f, w.Sky.dayLength);
+        Assert.Equal(600f, w.Sky.dayTime);
+        w.Run(10f);
+        Assert.Equal("7:10", w.Sky.gameTime);
+    }
+
+    [Fact]
     public void Each_morning_counts_one_day_survived()
     {
         using var w = new SkyWorld(0.01f);
