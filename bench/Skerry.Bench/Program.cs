@@ -3,6 +3,7 @@ using Skerry.Bench;
 // Plain timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name…]`.
 var all = new Dictionary<string, Action>
 {
+    ["sky"] = SkyBench.Run,
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
     ["audio-animation"] = AudioAnimationBench.Run,

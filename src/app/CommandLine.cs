@@ -12,6 +12,8 @@ public sealed class CommandLine
     public int? Scene { get; private set; }
     public string? Script { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>Clock time "HH:MM" to bring the day to at scene start (developer option).</summary>
+    public string? Clock { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -20,9 +22,10 @@ public sealed class CommandLine
           --headless          run without a window or sound
           --frames N          stop after N frames (through the normal quit, so the game saves)
           --screenshot FILE   write the last frame to FILE (PNG; window only)
-          --scene N           start at scene build index N (1 menu, 2 loading, 3 island)
+          --scene N           start at scene build index N (1 menu, 2 loading, 3 island, 11 sky preview)
           --script FILE       play an input script (see README)
           --seed N            fix the random seed
+          --clock HH:MM       bring the day/night cycle to this time at scene start (developer option)
           --help              show this text
         """;
 
@@ -53,6 +56,10 @@ public sealed class CommandLine
                 case "--scene":
                     if (!TryInt(Value(), 1, out var s)) { error = "--scene needs a build index"; return null; }
                     c.Scene = s;
+                    break;
+                case "--clock":
+                    c.Clock = Value();
+                    if (Skerry.Game.Environment.SkyClockRequest.Parse(c.Clock) == null) { error = "--clock needs a time from 0:00 to 23:59"; return null; }
                     break;
                 case "--seed":
                     if (!TryInt(Value(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; }

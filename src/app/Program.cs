@@ -38,6 +38,7 @@ var engine = new Engine(new EngineOptions
 });
 engine.Log.EchoLevel = LogLevel.Info;
 GameContent.Register(engine);
+if (Skerry.Game.Environment.SkyClockRequest.Parse(cl.Clock) is { } clock) engine.SetService(clock);
 int start = cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {
