@@ -131,7 +131,7 @@ public sealed partial class SelectSkybox : Behaviour
 
         var prefs = Engine.Preferences;
         int slot = prefs.GetInt("currentSaveSlot");
-        if (prefs.GetInt("Slot" + slot + "isFool") == 1)
+        if (SM?.SlotHasSave ?? prefs.GetInt("Slot" + slot + "isFool") == 1)
         {
             Engine.Log.Info("Loading saves");
             AfterSaving();

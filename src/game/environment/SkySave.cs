@@ -34,6 +34,9 @@ public interface ISkySaveManager
 {
     /// <summary>The record of the current slot; null when there is none.</summary>
     ISkySave? SkyRecord { get; }
+
+    /// <summary>Whether the slot really holds a readable save (null: ask the slot key).</summary>
+    bool? SlotHasSave => null;
 }
 
 /// <summary>What the sky needs of the achievements manager.</summary>

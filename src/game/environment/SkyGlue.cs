@@ -1,4 +1,3 @@
-// Rename to SkyGlue.cs once the persistence and story code (SaveManager, AchivementManager) is in the tree.
 using System.Numerics;
 using Skerry.Game.Persistence;
 using Skerry.Game.Story;
@@ -25,6 +24,8 @@ public sealed partial class SelectSkybox : IDayNightSave
     {
         // The record is read at every call: the manager replaces it when it reads the slot's file.
         public ISkySave? SkyRecord => new SaveSkyFields(sm.sv);
+        // An unreadable save was set aside: the slot key still says full, but the day starts anew.
+        public bool? SlotHasSave => sm.IsThisSlotFull();
     }
 
     private sealed class AchievementsSky(AchivementManager am) : IAchievementEvents

@@ -1,4 +1,3 @@
-// Rename to tests/Skerry.Game.Tests/Environment/SkySaveManagerTests.cs together with SkyGlue.cs.
 using System.Numerics;
 using Skerry.Game.Environment;
 using Skerry.Game.Persistence;
