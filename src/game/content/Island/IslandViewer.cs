@@ -1,0 +1,61 @@
+using System.Numerics;
+using Skerry.Platform;
+
+namespace Skerry.Game.Content;
+
+/// <summary>Puts the camera tagged "MainCamera" at a named place looking at it (the teleport names).</summary>
+public static class IslandViewer
+{
+    /// <summary>Where the eye stands relative to the place and what it looks at (offsets in metres).</summary>
+    private static readonly Dictionary<string, (Vector3 Eye, Vector3 Look)> Views = new(StringComparer.Ordinal)
+    {
+        // Town centres at eye height, looking along the main street: the busiest views of the island.
+        ["city1"] = (new(-6f, 1.7f, -3f), new(60f, 1.5f, 3f)),
+        ["city2"] = (new(6f, 1.7f, 3f), new(-60f, 1.5f, -3f)),
+        ["null"] = (new(40f, 9f, -30f), new(-14f, 2f, 14f)),
+        ["airdrome"] = (new(-40f, 14f, -95f), new(10f, 3f, 30f)),
+        ["airdrometower"] = (new(-70f, 32f, -60f), new(0f, -8f, 0f)),
+        ["camping"] = (new(45f, 12f, -40f), new(-8f, 0f, 5f)),
+        ["farm"] = (new(60f, 16f, -70f), new(-10f, 0f, 0f)),
+        ["lighthouse"] = (new(-75f, 8f, -30f), new(-7f, 8f, -7f)),
+        ["tv"] = (new(-30f, 14f, -45f), new(80f, 12f, 10f)),
+        ["middle"] = (new(-30f, 7f, -35f), new(8f, 2f, 20f)),
+    };
+
+    public static IEnumerable<string> Names => Views.Keys;
+
+    public static bool IsKnown(string name) => Views.ContainsKey(name);
+
+    /// <summary>Moves the main camera; false when there is no such place or no camera.</summary>
+    public static bool Apply(Scene scene, string name)
+    {
+        if (!Views.TryGetValue(name, out var v)) return false;
+        var camera = scene.FindWithTag("MainCamera");
+        if (camera == null) return false;
+        var place = IslandLayout.Get(name).Position;
+        camera.Transform.Position = place + v.Eye;
+        camera.Transform.LookAt(place + v.Look);
+        return true;
+    }
+}
+
+/// <summary>Logs the mean frame time every few hundred frames, for measuring a view.</summary>
+public sealed class FrameTimeProbe : Behaviour
+{
+    public int Window { get; set; } = 300;
+    private int frames;
+    private double seconds;
+
+    protected override void OnFrameUpdate()
+    {
+        // The first frames upload meshes and warm up; leave them out.
+        if (Time.FrameCount < 60) return;
+        frames++;
+        seconds += Time.UnscaledDeltaTime;
+        if (frames < Window) return;
+        double ms = seconds / frames * 1000;
+        Engine.Log.Info($"Frame time over {frames} frames: {ms:F2} ms ({1000 / ms:F1} fps).");
+        frames = 0;
+        seconds = 0;
+    }
+}
