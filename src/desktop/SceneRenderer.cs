@@ -36,6 +36,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<string, int> skyLocs = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
+    private readonly TerrainDrawer terrain;
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
@@ -53,6 +54,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
         skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
+        terrain = new TerrainDrawer(this);
+    }
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal void AddStats(int drawCalls, int triangles)
+    {
+        DrawCalls += drawCalls;
+        Triangles += triangles;
+    }
+
+    /// <summary>Draws a mesh with the lit shader outside any mesh renderer (terrain chunks).</summary>
+    internal void DrawMesh(PMesh mesh, PMaterial material, Matrix4x4 world)
+    {
+        ApplyMaterial(material);
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh))
+        {
+            Raylib.DrawMesh(part, litMaterial, transposed);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
     }
 
     /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
@@ -111,6 +134,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Material!.Transparent || r.Material.Shader == ShaderKind.Water) { transparent.Add((r, dist)); continue; }
             DrawRenderer(r, world);
         }
+        terrain.Draw(v, frustum, FrameUniforms(v, rs, sunDir, sunColor));
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -155,6 +179,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
+    private static WorldUniforms FrameUniforms(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor)
+    {
+        float ai = rs.AmbientIntensity;
+        var skyC = rs.AmbientSkyColor.ToVector3() * ai;
+        var eqC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientEquatorColor.ToVector3() * ai;
+        var grC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientGroundColor.ToVector3() * ai;
+        int mode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Exponential => 1, FogMode.ExponentialSquared => 2, _ => 3 };
+        float density = rs.FogMode == FogMode.Linear ? 1f / MathF.Max(rs.FogEnd - rs.FogStart, 1f) : rs.FogDensity;
+        return new WorldUniforms(v.Position, sunDir, sunColor, skyC, eqC, grC, rs.FogColor.ToVector3(), density, mode);
+    }
+
     private void SetLitUniforms(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor)
     {
         float ai = rs.AmbientIntensity;
@@ -189,7 +224,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void ApplyMaterial(PMaterial mat)
     {
-        var c = mat.Color;
+        // Water takes its colour from the property the day/night cycle blends, when it has one.
+        var c = mat.Shader == ShaderKind.Water && mat.HasProperty("_DepthGradientShallow") ? mat.GetColor("_DepthGradientShallow") : mat.Color;
         litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
         SetFloat(lit, litLocs["flatShade"], mat.GetFloat("_Flat", 1f));
         SetFloat(lit, litLocs["unlit"], mat.Shader == ShaderKind.Unlit ? 1f : 0f);
@@ -215,6 +251,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        terrain.Dispose();
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(sky);

@@ -42,6 +42,7 @@ internal static class Buildings
             // Keep the right wall's windows clear of the stairs.
             var right = floors > 1 ? side.Where(s => s.At > 5.5f).ToArray() : side.ToArray();
             Shapes.WallLine(k, new(w / 2, -d / 2 + 0.1f), new(w / 2, d / 2 - 0.1f), y0, h, wall, "Surface_Stone", right);
+            k.Interior = true;
             if (innerWall && w >= 7f)
                 Shapes.WallLine(k, new(-0.5f, -d / 2 + 0.1f), new(-0.5f, d / 2 - 0.1f), y0, h, Plaster, "Surface_Stone", Hole.Door(d / 2 + 0.2f, 1f));
             if (f + 1 < floors)
@@ -51,6 +52,7 @@ internal static class Buildings
                 Shapes.Slab(k, w, d, top, 0.2f, Floor, "Surface_Wood", (stairX - 0.8f, stairZ0 - 0.2f, w / 2, stairZ0 + run + 0.3f));
                 Shapes.Stairs(k, stairX, stairZ0, y0, top, run, 1.2f, WoodDark);
             }
+            k.Interior = false;
         }
         float eaves = FloorY + floors * storey;
         if (roof == RoofKind.Gable)
@@ -64,6 +66,8 @@ internal static class Buildings
         }
         k.Door(new Vector3(-w / 2 + doorAt - doorWidth / 2, FloorY, -d / 2), 0, doorWidth);
         if (backDoor) k.Door(new Vector3(w / 2 - 0.5f, FloorY, d / 2), 180, 1f);
+        // What the templates add after the shell is furniture, seen only from close by.
+        k.Interior = true;
     }
 
     static float Upper(int floor, float storey) => FloorY + floor * storey;
@@ -111,7 +115,9 @@ internal static class Buildings
     {
         const float w = 12, d = 10;
         Block(k, w, d, 1, 3.6f, PlasterGreen, RoofKind.Flat, RoofGrey, 6f, 1.6f, innerWall: false, backDoor: true);
+        k.Interior = false;
         k.Visual(new Vector3(0, 3.3f, -d / 2 - 0.25f), new Vector3(6f, 0.7f, 0.15f), Red);
+        k.Interior = true;
         for (int r = 0; r < 3; r++)
         {
             float x = -3.6f + r * 3.2f;
@@ -128,8 +134,10 @@ internal static class Buildings
     {
         const float w = 16, d = 12;
         Block(k, w, d, 1, 3.4f, White, RoofKind.Flat, RoofGrey, 8f, 1.6f, innerWall: true, backDoor: true);
+        k.Interior = false;
         k.Visual(new Vector3(0, 2.7f, -d / 2 - 0.12f), new Vector3(w, 0.4f, 0.05f), Police);
         k.Visual(new Vector3(0, 3.7f, -d / 2 - 0.3f), new Vector3(4f, 0.6f, 0.15f), Police);
+        k.Interior = true;
         // Cells behind bars on the left.
         for (int b = 0; b < 10; b++) k.Box(new Vector3(-7.5f + b * 0.7f, 1.6f, 2.0f), new Vector3(0.06f, 2.9f, 0.06f), Metal, "Surface_Metal");
         k.Visual(new Vector3(-4.3f, 3.0f, 2.0f), new Vector3(6.8f, 0.08f, 0.1f), Metal);
@@ -325,6 +333,7 @@ internal static class Buildings
         k.Items(new Vector3(-7f, Upper(1, s) + 0.1f, 3f), ItemCategory.Tools, ItemCategory.RareMaterials);
         k.Enemy(new Vector3(-2f, FloorY, -3f), EnemyPlace.Office);
         k.Enemy(new Vector3(4f, Upper(1, s), 3f), EnemyPlace.Office);
+        k.Interior = false;
         k.Visual(new Vector3(0, Upper(2, s) + 0.9f, -d / 2 + 1f), new Vector3(0.12f, 1.4f, 0.12f), Metal);
         k.Mesh().AddSphere(new Vector3(0, Upper(2, s) + 1.9f, -d / 2 + 1f), 0.8f, 4, 8, White);
     }
@@ -362,7 +371,9 @@ internal static class Buildings
     {
         const float w = 12, d = 10;
         Block(k, w, d, 1, 2.7f, ConcreteDark, RoofKind.Flat, Concrete, 6f, 1.2f, innerWall: false);
+        k.Interior = false;
         k.Mesh().AddFrustum(new Vector3(0, FloorY + 2.9f, 1.5f), 6.5f, 3.5f, 1.6f, 6, Olive);
+        k.Interior = true;
         k.Box(new Vector3(-4.5f, 0.55f, 3.5f), new Vector3(1.6f, 0.8f, 1.0f), Olive, "Surface_Metal");
         k.Storage(new Vector3(-4.5f, FloorY, 3.5f), 180, "Military crate", 8);
         k.Box(new Vector3(4.5f, 0.55f, 3.5f), new Vector3(1.6f, 0.8f, 1.0f), Olive, "Surface_Metal");

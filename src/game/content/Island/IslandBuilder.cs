@@ -13,7 +13,7 @@ internal sealed class IslandBuilder
     private const float CellSize = 100f;
     private readonly Scene scene;
     private readonly IslandTerrain terrain;
-    private readonly Dictionary<(string Area, int X, int Z, bool Small), MeshBuilder> builders = new();
+    private readonly Dictionary<(string Area, int X, int Z, MeshKind Kind), MeshBuilder> builders = new();
     private readonly Kit kit;
     private readonly Material buildings = new("Buildings");
     private SceneObject root = null!;
@@ -22,9 +22,9 @@ internal sealed class IslandBuilder
     {
         this.scene = scene;
         this.terrain = terrain;
-        kit = new Kit((p, small) =>
+        kit = new Kit((p, kind) =>
         {
-            var key = (CurrentArea, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), small);
+            var key = (CurrentArea, (int)MathF.Floor(p.X / CellSize), (int)MathF.Floor(p.Z / CellSize), kind);
             if (!builders.TryGetValue(key, out var b)) builders[key] = b = new MeshBuilder();
             return b;
         });
@@ -180,14 +180,14 @@ internal sealed class IslandBuilder
             if (!areas.TryGetValue(name, out var a)) areas[name] = a = scene.CreateObject("Area " + name, root.Transform);
             return a;
         }
-        foreach (var ((area, x, z, small), mb) in builders)
+        foreach (var ((area, x, z, kind), mb) in builders)
         {
             if (mb.TriangleCount == 0) continue;
-            var obj = scene.CreateObject($"{(small ? "Props" : "Buildings")} {area} {x},{z}", Area(area).Transform);
+            var obj = scene.CreateObject($"{kind} {area} {x},{z}", Area(area).Transform);
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mb.Build(obj.Name);
             r.Material = buildings;
-            r.DrawDistance = small ? 260f : 1300f;
+            r.DrawDistance = kind switch { MeshKind.Small => 200f, MeshKind.Interior => 70f, _ => 1300f };
         }
         foreach (var group in kit.Solids.GroupBy(s => AreaOf(s.Center)))
         {

@@ -34,7 +34,7 @@ public static class IslandNature
         var rockMesh = new MeshBuilder().AddEllipsoid(new Vector3(0, 0.3f, 0), new Vector3(1.4f, 0.9f, 1.1f), 3, 5, Stone).Build("rock");
         return new List<TreePrototype>
         {
-            new() { Name = "fir", Mesh = firMesh, Material = lit, Billboard = Silhouette(new[] { new Vector2(-2.3f, 1.3f), new(2.3f, 1.3f), new(0, 8.5f) }, new Color32(50, 92, 54)), BillboardMaterial = bill, Radius = 5f },
+            new() { Name = "fir", Mesh = firMesh, Material = lit, Billboard = Silhouette(new[] { new Vector2(-2.3f, 0.5f), new(2.3f, 0.5f), new(0, 8.5f) }, new Color32(50, 92, 54)), BillboardMaterial = bill, Radius = 5f },
             new() { Name = "oak", Mesh = oakMesh, Material = lit, Billboard = Silhouette(Blob(new Vector2(0, 4.8f), 3.1f, 2.6f), new Color32(80, 122, 56)), BillboardMaterial = bill, Radius = 6f },
             new() { Name = "birch", Mesh = birchMesh, Material = lit, Billboard = Silhouette(Blob(new Vector2(0, 6.2f), 1.8f, 3.0f), new Color32(118, 152, 70)), BillboardMaterial = bill, Radius = 5f },
             new() { Name = "bush", Mesh = bushMesh, Material = lit, NearDistance = 130f, Radius = 1.5f },
@@ -58,13 +58,11 @@ public static class IslandNature
     {
         var m = new MeshBuilder();
         var dark = new Color32((byte)(color.R * 0.7f), (byte)(color.G * 0.7f), (byte)(color.B * 0.7f));
-        var center = outline.Aggregate(Vector2.Zero, (s, p) => s + p) / outline.Length;
-        int c = m.AddVertex(new Vector3(center, 0), -Vector3.UnitZ, color);
+        // A fan over the outline itself: n − 2 triangles, the fewest a far tree can cost.
+        float mid = outline.Average(p => p.Y);
         int first = m.VertexCount;
-        foreach (var p in outline) m.AddVertex(new Vector3(p, 0), -Vector3.UnitZ, p.Y < center.Y ? dark : color);
-        for (int i = 0; i < outline.Length; i++) m.AddIndices(c, first + i, first + (i + 1) % outline.Length);
-        float bottom = outline.Min(p => p.Y);
-        m.AddQuad(new Vector3(-0.25f, 0, 0), new Vector3(0.25f, 0, 0), new Vector3(0.25f, bottom + 0.3f, 0), new Vector3(-0.25f, bottom + 0.3f, 0), -Vector3.UnitZ, WoodDark);
+        foreach (var p in outline) m.AddVertex(new Vector3(p, 0), -Vector3.UnitZ, p.Y < mid ? dark : color);
+        for (int i = 1; i + 1 < outline.Length; i++) m.AddIndices(first, first + i, first + i + 1);
         return m.Build("billboard");
     }
 

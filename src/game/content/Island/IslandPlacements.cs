@@ -67,12 +67,12 @@ public static class IslandPlacements
         float[] crossOffsets = { -102, -84, -66, -48, -30, 30, 48, 66, 84, 102 };
         for (int k = 0; k < 10; k++)
         {
-            bool north = k % 2 == 0;
-            float inset = main[k] == "PoliceStation" ? 14.5f : 13f;
-            rows.Add(R(no + k, main[k], area, c.X + offsets[k], c.Y + (north ? inset : -inset), north ? 0 : 180));
+            string south = cross[(k + 5) % 10];
+            rows.Add(R(no + k, main[k], area, c.X + offsets[k], c.Y + Inset(main[k]), 0));
+            rows.Add(R(no + 10 + k, south, area, c.X + offsets[k], c.Y - Inset(south), 180));
             bool east = k % 2 == 1;
-            float ci = cross[k] == "PoliceStation" ? 14.5f : 13f;
-            rows.Add(R(no + 20 + k, cross[k], area, c.X + (east ? ci : -ci), c.Y + crossOffsets[(k + 3) % 10], east ? 90 : -90));
+            string side = cross[k];
+            rows.Add(R(no + 20 + k, side, area, c.X + (east ? Inset(side) : -Inset(side)), c.Y + crossOffsets[(k + 3) % 10], east ? 90 : -90));
         }
         // The square at the crossing, its lamps and benches; the centre itself stays open.
         foreach (var (dx, dz) in new[] { (-8f, -8f), (8f, -8f), (-8f, 8f), (8f, 8f) }) rows.Add(R(0, "Lamp", area, c.X + dx, c.Y + dz, dx < 0 ? 180 : 0));
@@ -98,6 +98,8 @@ public static class IslandPlacements
             rows.Add(R(0, "Fence", area, c.X + f * 4 + (f > 0 ? 18 : -18), c.Y + 22));
         }
     }
+
+    private static float Inset(string template) => template == "PoliceStation" ? 14.5f : 13f;
 
     private static void Airfield(List<Row> rows)
     {

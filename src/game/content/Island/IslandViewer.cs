@@ -38,24 +38,3 @@ public static class IslandViewer
         return true;
     }
 }
-
-/// <summary>Logs the mean frame time every few hundred frames, for measuring a view.</summary>
-public sealed class FrameTimeProbe : Behaviour
-{
-    public int Window { get; set; } = 300;
-    private int frames;
-    private double seconds;
-
-    protected override void OnFrameUpdate()
-    {
-        // The first frames upload meshes and warm up; leave them out.
-        if (Time.FrameCount < 60) return;
-        frames++;
-        seconds += Time.UnscaledDeltaTime;
-        if (frames < Window) return;
-        double ms = seconds / frames * 1000;
-        Engine.Log.Info($"Frame time over {frames} frames: {ms:F2} ms ({1000 / ms:F1} fps).");
-        frames = 0;
-        seconds = 0;
-    }
-}

@@ -3,6 +3,9 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Content;
 
+/// <summary>Which merged mesh geometry goes to: buildings seen from afar, small props, or insides seen only close by.</summary>
+public enum MeshKind { Large, Small, Interior }
+
 /// <summary>
 /// What templates build into: geometry merged into shared mesh builders, solid boxes and
 /// placement markers, all through the current placement's frame (position and heading). The island
@@ -10,19 +13,21 @@ namespace Skerry.Game.Content;
 /// </summary>
 public sealed class Kit
 {
-    private readonly Func<Vector3, bool, MeshBuilder> builderFor;
+    private readonly Func<Vector3, MeshKind, MeshBuilder> builderFor;
     private Matrix4x4 frame = Matrix4x4.Identity;
     private Quaternion frameRotation = Quaternion.Identity;
-    private MeshBuilder? mesh, small;
+    private MeshBuilder? mesh, small, interior;
     private int storageIndex, tankIndex;
 
-    public Kit(Func<Vector3, bool, MeshBuilder> builderFor) => this.builderFor = builderFor;
+    public Kit(Func<Vector3, MeshKind, MeshBuilder> builderFor) => this.builderFor = builderFor;
 
     public string Area { get; private set; } = "";
     /// <summary>The stable number of the current placement; storage and tank ids derive from it.</summary>
     public int Number { get; private set; }
     public Vector3 Origin { get; private set; }
     public float Yaw { get; private set; }
+    /// <summary>While set, geometry goes to the interior builder, which is drawn only close by.</summary>
+    public bool Interior { get; set; }
 
     public List<SolidBox> Solids { get; } = new();
     public List<PlayerSpawn> PlayerSpawns { get; } = new();
@@ -44,10 +49,11 @@ public sealed class Kit
         Yaw = yaw;
         frameRotation = Rotations.Euler(0, yaw, 0);
         frame = Matrix4x4.CreateFromQuaternion(frameRotation) * Matrix4x4.CreateTranslation(origin);
-        mesh = builderFor(origin, false);
-        small = builderFor(origin, true);
-        mesh.Transform = frame;
-        small.Transform = frame;
+        mesh = builderFor(origin, MeshKind.Large);
+        small = builderFor(origin, MeshKind.Small);
+        interior = builderFor(origin, MeshKind.Interior);
+        mesh.Transform = small.Transform = interior.Transform = frame;
+        Interior = false;
         storageIndex = 0;
         tankIndex = 0;
     }
@@ -57,15 +63,14 @@ public sealed class Kit
     {
         Origin = World(local);
         frame = Matrix4x4.CreateFromQuaternion(frameRotation) * Matrix4x4.CreateTranslation(Origin);
-        Mesh().Transform = frame;
-        Mesh(true).Transform = frame;
+        mesh!.Transform = small!.Transform = interior!.Transform = frame;
     }
 
     public Vector3 World(Vector3 local) => Vector3.Transform(local, frame);
     private Quaternion WorldRotation(Quaternion local) => Quaternion.Normalize(Quaternion.Concatenate(local, frameRotation));
 
     /// <summary>The builder for large geometry (buildings), or for small props drawn only near by.</summary>
-    public MeshBuilder Mesh(bool smallProp = false) => (smallProp ? small : mesh) ?? throw new InvalidOperationException("Begin a placement first.");
+    public MeshBuilder Mesh(bool smallProp = false) => (smallProp ? small : Interior ? interior : mesh) ?? throw new InvalidOperationException("Begin a placement first.");
 
     /// <summary>A drawn box that is also solid.</summary>
     public Kit Box(Vector3 center, Vector3 size, Color32 color, string surface = "Surface_Stone", bool smallProp = false) =>
