@@ -13,8 +13,15 @@ public sealed class IslandFixture : IDisposable
         Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Headless = true, Seed = 99 });
         Engine.Log.Echo = false;
         GameContent.Register(Engine);
+        // Loaded the way the loading screen loads it: in the background, reporting progress.
+        var host = new HeadlessHost(Engine);
         var watch = Stopwatch.StartNew();
-        Engine.Scenes.LoadScene(SceneIndex.Island);
+        var op = Engine.Scenes.LoadSceneAsync(SceneIndex.Island)!;
+        while (!op.IsDone && Progress.Count < 100_000)
+        {
+            host.Step();
+            Progress.Add(op.Progress);
+        }
         BuildSeconds = watch.Elapsed.TotalSeconds;
         Scene = Engine.ActiveScene!;
         World = Scene.FindObjectOfType<IslandWorld>()!;
@@ -25,6 +32,8 @@ public sealed class IslandFixture : IDisposable
     public Scene Scene { get; }
     public IslandWorld World { get; }
     public double BuildSeconds { get; }
+    /// <summary>The load's progress after each frame.</summary>
+    public List<float> Progress { get; } = new();
 
     public void Dispose()
     {

@@ -30,7 +30,7 @@ public static class IslandPlacements
         ["Bench"] = (Props.Bench, false), ["Crate"] = (Props.Crate, false), ["ShippingContainer"] = (Props.ShippingContainer, false),
         ["Sandbags"] = (Props.Sandbags, false), ["CarSpot"] = (Props.CarSpot, false), ["PickupSpot"] = (Props.PickupSpot, false),
         ["Campfire"] = (Props.Campfire, false), ["Signpost"] = (Props.Signpost, false), ["Cairn"] = (Props.Cairn, false),
-        ["BusStop"] = (Props.BusStop, false), ["CropField"] = (Props.CropField, false), ["HayBale"] = (Props.HayBale, false),
+        ["Runway"] = (Props.Runway, true), ["BusStop"] = (Props.BusStop, false), ["CropField"] = (Props.CropField, false), ["HayBale"] = (Props.HayBale, false),
     };
 
     public sealed record Row(int Number, string Template, string Area, Vector2 Position, float Yaw, Action<Kit>? Extra = null);
@@ -104,6 +104,7 @@ public static class IslandPlacements
     private static void Airfield(List<Row> rows)
     {
         const string a = "airdrome";
+        rows.Add(R(0, "Runway", a, 700, 2250));
         rows.Add(R(3000, "Hangar", a, 590, 2346, 0, k => k.StoryPoint("ToolsForHelicopter", new Vector3(-11f, 1.1f, 10f), new Vector3(0.6f, 0.3f, 0.4f))));
         rows.Add(R(3001, "Hangar", a, 625, 2346));
         rows.Add(R(3002, "Hangar", a, 660, 2346));

@@ -189,7 +189,8 @@ public sealed class IslandTerrain
             {
                 if (i < 0 || j < 0 || i >= AlphamapResolution || j >= AlphamapResolution) continue;
                 float d = Vector2.Distance(new Vector2((i + 0.5f) * cell, (j + 0.5f) * cell), new Vector2(x, z));
-                float w = 1 - MathUtil.InverseLerp(halfWidth - 1f, halfWidth + 1.5f, d);
+                // Painted a little inside the drawn road, so its edge stays crisp.
+                float w = 1 - MathUtil.InverseLerp(halfWidth - 2.5f, halfWidth - 0.5f, d);
                 ref float m = ref roadMask[j * AlphamapResolution + i];
                 if (w > m) m = w;
             }
@@ -210,14 +211,13 @@ public sealed class IslandTerrain
         (new(700, 2305), new(120, 30), Concrete),
         (new(928, 1526), new(95, 58), Concrete),
         (new(1180, 2240), new(50, 40), Concrete),
-        (new(1554.7f, 1910), new(16, 16), Asphalt),
         (new(1560, 1960), new(14, 12), Concrete),
         (new(2310, 1075), new(11, 16), Soil),
         (new(2340, 1075), new(11, 16), Soil),
         (new(2430, 1075), new(11, 16), Soil),
         (new(1740.2f, 2382.5f), new(14, 14), Concrete),
         (new(1817.6f, 1176.4f), new(14, 14), Concrete),
-        (new(2410, 2495.1f), new(40, 40), Ground),
+        (new(2410, 2495.1f), new(14, 14), Ground),
     };
 
     private void PaintWeights()

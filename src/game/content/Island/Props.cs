@@ -149,6 +149,16 @@ internal static class Props
         for (int r = 0; r < 12; r++) m.AddBox(new Vector3(-9.5f + r * 1.7f, 0.25f, 0), new Vector3(0.7f, 0.5f, 29f), new Color32(120, 150, 60));
     }
 
+    /// <summary>Markings of the 740 m runway along x: centre dashes, threshold bars and edge lines.</summary>
+    public static void Runway(Kit k)
+    {
+        for (float x = -340; x <= 340; x += 30) k.Visual(new Vector3(x, 0.06f, 0), new Vector3(15f, 0.04f, 0.8f), White);
+        foreach (float end in new[] { -362f, 362f })
+            for (int b = 0; b < 8; b++) k.Visual(new Vector3(end, 0.06f, -17.5f + b * 5f), new Vector3(20f, 0.04f, 2f), White);
+        k.Visual(new Vector3(0, 0.06f, -21f), new Vector3(740f, 0.04f, 0.6f), White);
+        k.Visual(new Vector3(0, 0.06f, 21f), new Vector3(740f, 0.04f, 0.6f), White);
+    }
+
     public static void HayBale(Kit k)
     {
         k.Mesh(true).AddCylinder(new Vector3(0, 0, 0), 0.8f, 1.2f, 8, Hay);
