@@ -4,6 +4,7 @@ using Skerry.Bench;
 var all = new Dictionary<string, Action>
 {
     ["frame"] = FrameBench.Run,
+    ["island"] = IslandBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -40,7 +40,7 @@ public readonly record struct TerrainLod(int Step, float MaxDistance)
 {
     public static readonly IReadOnlyList<TerrainLod> Default = new[]
     {
-        new TerrainLod(1, 170f), new TerrainLod(2, 420f), new TerrainLod(5, 800f), new TerrainLod(10, 1400f), new TerrainLod(15, float.MaxValue),
+        new TerrainLod(1, 140f), new TerrainLod(2, 340f), new TerrainLod(5, 700f), new TerrainLod(10, 1200f), new TerrainLod(15, float.MaxValue),
     };
 
     /// <summary>The step for a chunk whose nearest point is at the distance (scaled by the quality's bias).</summary>

@@ -14,8 +14,8 @@ public sealed class TreePrototype
     public required Material Material { get; init; }
     public Mesh? Billboard { get; init; }
     public Material? BillboardMaterial { get; init; }
-    public float NearDistance { get; set; } = 150f;
-    public float FarDistance { get; set; } = 900f;
+    public float NearDistance { get; set; } = 130f;
+    public float FarDistance { get; set; } = 780f;
     /// <summary>Radius of a unit-scale instance's bounding sphere, for culling.</summary>
     public float Radius { get; init; } = 5f;
 }
