@@ -16,8 +16,8 @@ public static class IslandScene
     {
         CreateSun(scene);
         yield return 0.05f;
-        var terrain = new IslandTerrain();
-        yield return 0.4f;
+        var terrain = new IslandTerrain(deferred: true);
+        foreach (float f in terrain.BuildSteps()) yield return 0.05f + f * 0.35f;
         var builder = new IslandBuilder(scene, terrain);
         builder.CreateRoot();
         builder.CreateTerrain();

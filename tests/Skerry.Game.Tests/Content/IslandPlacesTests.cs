@@ -60,4 +60,17 @@ public sealed class IslandPlacesTests : IClassFixture<IslandFixture>
         foreach (var (x, z) in new[] { (5f, 1500f), (2995f, 1500f), (1500f, 5f), (1500f, 2995f), (5f, 5f) })
             Assert.True(h.GetHeight(x, z) < IslandLayout.SeaLevel - 1, $"land at the map edge {x},{z}");
     }
+
+    [Theory]
+    [MemberData(nameof(Teleports))]
+    public void TheViewerLooksAtEachPlaceFromOpenAir(string name, float x, float y, float z)
+    {
+        Assert.True(IslandViewer.Apply(island.Scene, name));
+        var camera = island.Scene.FindWithTag("MainCamera")!.Transform;
+        var toPlace = Vector3.Normalize(new Vector3(x, y, z) - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toPlace) > 0.6f, "the place is not in view");
+        Assert.True(camera.Position.Y > island.World.GroundBelow(camera.Position) + 1f, "the eye is under ground");
+        Assert.Null(island.World.SolidAt(camera.Position));
+        Assert.False(IslandViewer.Apply(island.Scene, "nowhere"));
+    }
 }

@@ -123,8 +123,8 @@ internal sealed class IslandBuilder
             }
         foreach (var ((x, z), mb) in pieces)
         {
+            // Drawn only: the ground under a road is the terrain's, and so is its collider.
             var obj = scene.CreateObject($"Road {x},{z}", parent.Transform);
-            obj.Tag = "Surface_Terrain";
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mb.Build($"road {x},{z}");
             r.Material = buildings;

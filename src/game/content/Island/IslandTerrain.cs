@@ -34,20 +34,31 @@ public sealed class IslandTerrain
     private readonly ValueNoise coastNoise = new(Seed + 1);
     private readonly float[] roadMask = new float[AlphamapResolution * AlphamapResolution];
 
-    public HeightField Heights { get; }
-    public TerrainData Data { get; }
+    public HeightField Heights { get; private set; } = null!;
+    public TerrainData Data { get; private set; } = null!;
     /// <summary>Lake surfaces, chosen from the ground they lie in.</summary>
-    public IReadOnlyList<Lake> Lakes { get; }
+    public IReadOnlyList<Lake> Lakes { get; private set; } = Array.Empty<Lake>();
     /// <summary>Each road's points with the height its surface runs at.</summary>
-    public IReadOnlyList<(Road Road, Vector3[] Path)> RoadPaths { get; }
+    public IReadOnlyList<(Road Road, Vector3[] Path)> RoadPaths { get; private set; } = Array.Empty<(Road, Vector3[])>();
 
-    public IslandTerrain()
+    /// <summary>Builds the whole terrain at once.</summary>
+    public IslandTerrain() : this(deferred: true)
+    {
+        foreach (var _ in BuildSteps()) { }
+    }
+
+    /// <summary>An empty terrain whose <see cref="BuildSteps"/> the caller runs, one step per frame if it likes.</summary>
+    public IslandTerrain(bool deferred) { }
+
+    /// <summary>Builds the terrain in steps, yielding the fraction done after each.</summary>
+    public IEnumerable<float> BuildSteps()
     {
         var h = new float[Samples * Samples];
         for (int j = 0; j < Samples; j++)
             for (int i = 0; i < Samples; i++)
                 h[j * Samples + i] = Natural(i * Cell, j * Cell);
         Heights = new HeightField(Samples, Samples, Cell, Vector3.Zero, h);
+        yield return 0.3f;
         Lakes = CarveLakes();
         var roads = IslandLayout.Roads.Select(CutRoad).ToList();
         // Places go last, so their ground is exactly as asked; roads then follow the final ground.
@@ -56,9 +67,12 @@ public sealed class IslandTerrain
         // The field keeps this very array, so the clamp edits it in place.
         for (int k = 0; k < h.Length; k++) h[k] = MathUtil.Clamp(h[k], IslandLayout.MinHeight + 2, IslandLayout.MaxHeight - 2);
         Heights.RecalculateRange();
+        yield return 0.55f;
         Data = new TerrainData(Heights, Layers, AlphamapResolution, DetailResolution, DetailLayers);
         PaintWeights();
+        yield return 0.85f;
         PaintDetails();
+        yield return 1f;
     }
 
     /// <summary>Distance inland from the coast (negative out at sea), before any noise on heights.</summary>
