@@ -24,6 +24,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     private readonly List<Terrain> terrains = new();
     private readonly List<TreeInstances> forests = new();
     private readonly Dictionary<Terrain, TerrainCache> caches = new(ReferenceEqualityComparer.Instance);
+    private readonly TerrainDetails details = new();
     private Matrix4x4[][] near = Array.Empty<Matrix4x4[]>();
     private Matrix4x4[][] far = Array.Empty<Matrix4x4[]>();
     private int[] nearCount = Array.Empty<int>(), farCount = Array.Empty<int>();
@@ -63,13 +64,14 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias);
         forests.Clear();
         v.Scene.CollectComponents(forests);
-        if (forests.Count == 0) return;
         frame.Apply(instanced, instLocs);
         frame.Apply(billboard, billLocs);
         bool treesOn = true;
         foreach (var t in terrains)
             if (t.IsActive && !t.DrawTreesAndFoliage) treesOn = false;
         if (!treesOn) return;
+        foreach (var t in terrains)
+            if (t.IsActive && t.DrawTreesAndFoliage) DrawDetails(t, v);
         foreach (var f in forests)
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) DrawForest(f, v, frustum, bias);
     }
@@ -164,6 +166,22 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             if (farCount[k] > 0 && p.Billboard != null) DrawInstanced(p.Billboard, p.BillboardMaterial ?? p.Material, billboardMaterial, billboard, billLocs, far[k], farCount[k]);
         }
     }
+
+    private void DrawDetails(Terrain t, SceneView v)
+    {
+        if (!details.Update(t, v.Position)) return;
+        for (int l = 0; l < details.Meshes.Length; l++)
+        {
+            var list = details.Instances[l];
+            if (list.Count == 0) continue;
+            var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
+            if (detailBuffer.Length < span.Length) detailBuffer = new Matrix4x4[span.Length * 2];
+            span.CopyTo(detailBuffer);
+            DrawInstanced(details.Meshes[l], details.Material, instancedMaterial, instanced, instLocs, detailBuffer, span.Length);
+        }
+    }
+
+    private Matrix4x4[] detailBuffer = new Matrix4x4[1024];
 
     private static void Add(ref Matrix4x4[] array, ref int count, Matrix4x4 m)
     {

@@ -153,6 +153,25 @@ public sealed class IslandPlacementTests : IClassFixture<IslandFixture>
     }
 
     [Fact]
+    public void NoGrassGrowsThroughFloorsOrRoads()
+    {
+        var data = World.Terrain.Data;
+        float cell = data.SizeX / data.DetailResolution;
+        // Storages in the towns stand indoors, except the loose chests on the grass.
+        var points = World.Storages.Where(s => s.Area is "city1" or "city2" && s.Kind != "Chest").Select(s => s.Position)
+            .Concat(World.Terrain.RoadPaths.SelectMany(r => r.Path.Where((_, i) => i % 10 == 0)));
+        var faults = new List<string>();
+        foreach (var p in points)
+        {
+            int row = (int)(p.Z / cell), col = (int)(p.X / cell);
+            for (int l = 0; l < data.DetailLayerCount; l++)
+                if (data.GetDetail(l, row, col) != 0) faults.Add($"layer {l} grows at {p}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+        Assert.True(Enumerable.Range(0, data.DetailLayerCount).All(l => data.GetDetailLayer(l).Cast<int>().Any(v => v > 0)), "a detail layer is empty");
+    }
+
+    [Fact]
     public void TheLoadReportsRisingProgressAndTheIslandIsTheSameEveryRun()
     {
         Assert.NotEmpty(island.Progress);

@@ -151,6 +151,27 @@ internal sealed class IslandBuilder
         foreach (var (name, pos, half) in IslandPlacements.StoryTriggers)
             kit.Story.Add(new StoryMarker(name, pos, half, 0));
         AddStoryStart();
+        ClearGrassUnderSolids();
+    }
+
+    /// <summary>No grass grows through floors, plinths and pads: clear the detail cells under them.</summary>
+    private void ClearGrassUnderSolids()
+    {
+        var data = terrain.Data;
+        int n = data.DetailResolution;
+        float cell = data.SizeX / n;
+        var layers = Enumerable.Range(0, data.DetailLayerCount).Select(data.GetDetailLayer).ToArray();
+        foreach (var s in kit.Solids)
+        {
+            var b = s.WorldBounds();
+            if (b.Size.X * b.Size.Z < 2f || b.Min.Y > terrain.Heights.GetHeight(b.Center.X, b.Center.Z) + 0.5f) continue;
+            int c0 = Math.Max(0, (int)((b.Min.X - 0.5f) / cell)), c1 = Math.Min(n - 1, (int)((b.Max.X + 0.5f) / cell));
+            int r0 = Math.Max(0, (int)((b.Min.Z - 0.5f) / cell)), r1 = Math.Min(n - 1, (int)((b.Max.Z + 0.5f) / cell));
+            for (int r = r0; r <= r1; r++)
+                for (int c = c0; c <= c1; c++)
+                    foreach (var l in layers) l[r, c] = 0;
+        }
+        for (int l = 0; l < layers.Length; l++) data.SetDetailLayer(l, layers[l]);
     }
 
     private Vector3 Ground(Vector2 p) => new(p.X, terrain.Heights.GetHeight(p.X, p.Y), p.Y);

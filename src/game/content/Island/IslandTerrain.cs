@@ -290,7 +290,16 @@ public sealed class IslandTerrain
             {
                 float x = (col + 0.5f) * cell, z = (row + 0.5f) * cell;
                 var (ar, ac) = Data.AlphamapCell(x, z);
-                float grass = Data.GetWeight(ar, ac, Grass), ground = Data.GetWeight(ar, ac, Ground);
+                // A cell grows plants only when none of it is road, yard or field: tufts scatter all over it.
+                float grass = 1f, ground = 1f;
+                for (int q = 0; q < 5; q++)
+                {
+                    float ox = q == 1 || q == 3 ? -cell / 2 : q == 2 || q == 4 ? cell / 2 : 0, oz = q == 1 || q == 2 ? -cell / 2 : q >= 3 ? cell / 2 : 0;
+                    var (qr, qc) = Data.AlphamapCell(x + ox, z + oz);
+                    grass = MathF.Min(grass, Data.GetWeight(qr, qc, Grass));
+                    ground = MathF.Min(ground, Data.GetWeight(qr, qc, Ground) + Data.GetWeight(qr, qc, Grass));
+                    if (RoadMask(x + ox, z + oz) > 0) grass = ground = 0;
+                }
                 float height = Heights.GetHeight(x, z);
                 float v = noise.Fractal(x / 40f, z / 40f + 77, 2);
                 if (grass > 0.5f) layers[0][row, col] = 2 + (int)(v * 6);
