@@ -34,6 +34,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         public int HeightsVersion, WeightsVersion;
         public Color32[]? Colors;
         public readonly Dictionary<(int, int, int), PMesh> Chunks = new();
+        public readonly Dictionary<(int, int, int), float> Errors = new();
         public Bounds[,]? ChunkBounds;
     }
 
@@ -84,6 +85,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         {
             cache.Colors = TerrainMeshes.SampleColors(data);
             cache.Chunks.Clear();
+            cache.Errors.Clear();
             cache.HeightsVersion = data.Heights.Version;
             cache.WeightsVersion = data.WeightsVersion;
             int cx = TerrainMeshes.ChunksX(t), cz = TerrainMeshes.ChunksZ(t);
@@ -101,7 +103,11 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 var closest = Vector3.Clamp(v.Position, b.Min, b.Max);
                 float dist = Vector3.Distance(closest, v.Position);
                 if (dist > limit || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
-                int step = TerrainLod.StepFor(t.Lods, dist, bias);
+                int step = TerrainMeshes.ChooseStep(t.Lods, dist, bias, s =>
+                {
+                    if (!cache.Errors.TryGetValue((i, j, s), out var e)) cache.Errors[(i, j, s)] = e = TerrainMeshes.StepError(t, i, j, s, cache.Colors);
+                    return e;
+                }, t.ChunkCells);
                 if (!cache.Chunks.TryGetValue((i, j, step), out var mesh))
                     cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors);
                 renderer.DrawMesh(mesh, material, Matrix4x4.Identity);

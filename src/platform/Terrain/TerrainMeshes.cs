@@ -95,6 +95,65 @@ public static class TerrainMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// The largest height error of drawing chunk (ci, cj) at a step: how far any sample lies from
+    /// the coarse triangles above or below it. Flat chunks have none at any step. With sample
+    /// colours, a colour the coarse triangles would blur away counts too (a full channel's change
+    /// as two metres), so painted yards and roads keep their edges near the camera.
+    /// </summary>
+    public static float StepError(Terrain t, int ci, int cj, int step, Color32[]? sampleColors = null)
+    {
+        var h = t.Data!.Heights;
+        int i0 = ci * t.ChunkCells, j0 = cj * t.ChunkCells;
+        int i1 = Math.Min(i0 + t.ChunkCells, h.SamplesX - 1), j1 = Math.Min(j0 + t.ChunkCells, h.SamplesZ - 1);
+        var xs = Steps(i0, i1, step);
+        var zs = Steps(j0, j1, step);
+        float worst = 0;
+        for (int a = 0; a + 1 < xs.Count; a++)
+            for (int b = 0; b + 1 < zs.Count; b++)
+            {
+                int ia = xs[a], ib = xs[a + 1], ja = zs[b], jb = zs[b + 1];
+                float h00 = h[ia, ja], h10 = h[ib, ja], h01 = h[ia, jb], h11 = h[ib, jb];
+                int n = h.SamplesX;
+                for (int i = ia; i <= ib; i++)
+                    for (int j = ja; j <= jb; j++)
+                    {
+                        float fx = (i - ia) / (float)(ib - ia), fz = (j - ja) / (float)(jb - ja);
+                        // The same split as the mesh: (i,j+1)-(i+1,j).
+                        float coarse = fx + fz <= 1f ? h00 + (h10 - h00) * fx + (h01 - h00) * fz : h11 + (h01 - h11) * (1f - fx) + (h10 - h11) * (1f - fz);
+                        float e = MathF.Abs(h[i, j] - coarse);
+                        if (sampleColors != null)
+                        {
+                            var c = sampleColors[j * n + i];
+                            var c00 = sampleColors[ja * n + ia]; var c10 = sampleColors[ja * n + ib]; var c01 = sampleColors[jb * n + ia]; var c11 = sampleColors[jb * n + ib];
+                            float Channel(byte v, byte v00, byte v10, byte v01, byte v11) => MathF.Abs(v - (fx + fz <= 1f
+                                ? v00 + (v10 - v00) * fx + (v01 - v00) * fz
+                                : v11 + (v01 - v11) * (1f - fx) + (v10 - v11) * (1f - fz)));
+                            float dc = MathF.Max(Channel(c.R, c00.R, c10.R, c01.R, c11.R), MathF.Max(Channel(c.G, c00.G, c10.G, c01.G, c11.G), Channel(c.B, c00.B, c10.B, c01.B, c11.B)));
+                            e = MathF.Max(e, dc / 255f * 2f);
+                        }
+                        if (e > worst) worst = e;
+                    }
+            }
+        return worst;
+    }
+
+    /// <summary>
+    /// The coarsest step worth drawing a chunk with: at least what its distance asks, coarser still
+    /// while the chunk's error at that step stays below what the distance hides.
+    /// </summary>
+    public static int ChooseStep(IReadOnlyList<TerrainLod> lods, float distance, float bias, Func<int, float> errorAt, int chunkCells)
+    {
+        int step = TerrainLod.StepFor(lods, distance, bias);
+        float tolerance = 0.03f + distance * 0.002f / MathF.Max(bias, 0.1f);
+        foreach (int s in lods.Select(l => l.Step).Append(chunkCells).Where(s => s > step).Distinct().OrderBy(s => s))
+        {
+            if (errorAt(s) > tolerance) break;
+            step = s;
+        }
+        return step;
+    }
+
     /// <summary>Sample indices from start to end by step, always ending on end.</summary>
     public static List<int> Steps(int start, int end, int step)
     {

@@ -51,6 +51,24 @@ public sealed class TerrainDataTests
         }
     }
 
+    [Fact]
+    public void FlatChunksDrawCoarseNearByWhileRidgedOnesKeepTheirDetail()
+    {
+        var t = Field();
+        var h = t.Data!.Heights;
+        // Chunk (0, 1) flattened; chunk (1, 0) keeps the ridge.
+        for (int i = 0; i <= 30; i++)
+            for (int j = 30; j <= 60; j++) h[i, j] = 12f;
+        Assert.Equal(0f, TerrainMeshes.StepError(t, 0, 1, 30));
+        Assert.True(TerrainMeshes.StepError(t, 1, 0, 2) > 0.1f);
+        Assert.Equal(0f, TerrainMeshes.StepError(t, 1, 0, 1));
+        float Error(int ci, int cj, int s) => TerrainMeshes.StepError(t, ci, cj, s);
+        Assert.Equal(30, TerrainMeshes.ChooseStep(TerrainLod.Default, 5f, 1f, s => Error(0, 1, s), 30));
+        Assert.Equal(1, TerrainMeshes.ChooseStep(TerrainLod.Default, 5f, 1f, s => Error(1, 0, s), 30));
+        // Far off, the distance alone sets the step even for the ridge.
+        Assert.True(TerrainMeshes.ChooseStep(TerrainLod.Default, 900f, 1f, s => Error(1, 0, s), 30) >= 10);
+    }
+
     [Theory]
     [InlineData(0f, 1)]
     [InlineData(140f, 1)]
