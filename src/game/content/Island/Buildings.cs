@@ -19,13 +19,16 @@ internal static class Buildings
     public static void Block(Kit k, float w, float d, int floors, float storey, Color32 wall, RoofKind roof, Color32 roofColor,
         float doorAt, float doorWidth = 1f, bool innerWall = true, bool backDoor = false)
     {
-        k.Box(new Vector3(0, -0.5f, 0), new Vector3(w + 0.3f, 1.3f, d + 0.3f), ConcreteDark);
-        k.Visual(new Vector3(0, FloorY + 0.01f, 0), new Vector3(w - 0.2f, 0.02f, d - 0.2f), Floor);
+        k.OpenBox(new Vector3(0, -0.5f, 0), new Vector3(w + 0.3f, 1.3f, d + 0.3f), ConcreteDark, "Surface_Stone", top: false, bottom: false);
+        k.Interior = true;
+        k.Mesh().AddQuad(new(-w / 2, FloorY + 0.01f, -d / 2), new(w / 2, FloorY + 0.01f, -d / 2), new(w / 2, FloorY + 0.01f, d / 2), new(-w / 2, FloorY + 0.01f, d / 2), Vector3.UnitY, Floor);
+        k.Interior = false;
         float stairX = w / 2 - 0.85f, stairZ0 = -d / 2 + 0.6f;
         for (int f = 0; f < floors; f++)
         {
             float y0 = FloorY + f * storey;
-            float h = storey - (f + 1 < floors || roof != RoofKind.None ? 0.2f : 0f);
+            // Walls below another floor run up to it (through the slab's edge, so the stair hole leaves no slit).
+            float h = f + 1 < floors ? storey : storey - (roof != RoofKind.None ? 0.2f : 0f);
             var front = new List<Hole>();
             if (f == 0) front.Add(Hole.Door(doorAt, doorWidth));
             for (float at = 1.6f; at < w - 1.2f; at += 3f)

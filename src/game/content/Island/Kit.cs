@@ -82,6 +82,21 @@ public sealed class Kit
         return Solid(center, size, rotation, surface);
     }
 
+    /// <summary>A solid axis-aligned box drawn without its top or bottom face where nobody can see them (walls, plinths).</summary>
+    public Kit OpenBox(Vector3 center, Vector3 size, Color32 color, string surface, bool top, bool bottom)
+    {
+        var m = Mesh();
+        var h = size * 0.5f;
+        Vector3 C(float x, float y, float z) => center + new Vector3(x * h.X, y * h.Y, z * h.Z);
+        m.AddQuad(C(-1, -1, -1), C(1, -1, -1), C(1, 1, -1), C(-1, 1, -1), -Vector3.UnitZ, color);
+        m.AddQuad(C(-1, -1, 1), C(1, -1, 1), C(1, 1, 1), C(-1, 1, 1), Vector3.UnitZ, color);
+        m.AddQuad(C(-1, -1, -1), C(-1, -1, 1), C(-1, 1, 1), C(-1, 1, -1), -Vector3.UnitX, color);
+        m.AddQuad(C(1, -1, -1), C(1, -1, 1), C(1, 1, 1), C(1, 1, -1), Vector3.UnitX, color);
+        if (top) m.AddQuad(C(-1, 1, -1), C(1, 1, -1), C(1, 1, 1), C(-1, 1, 1), Vector3.UnitY, color);
+        if (bottom) m.AddQuad(C(-1, -1, -1), C(1, -1, -1), C(1, -1, 1), C(-1, -1, 1), -Vector3.UnitY, color);
+        return Solid(center, size, surface);
+    }
+
     /// <summary>A drawn box that nothing collides with (trim, glass panes above head height, signs).</summary>
     public Kit Visual(Vector3 center, Vector3 size, Color32 color, bool smallProp = false)
     {

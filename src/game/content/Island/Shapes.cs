@@ -36,12 +36,13 @@ internal static class Shapes
         float len = dir.Length();
         var u = dir / len;
         bool alongX = MathF.Abs(u.X) > 0.5f;
+        // A segment's top shows only as a sill and its bottom only as a lintel.
         void Seg(float s, float e, float ya, float yb, Color32 c, string surf)
         {
             if (e - s < 0.01f || yb - ya < 0.01f) return;
             var mid = a + u * ((s + e) / 2);
             var size = alongX ? new Vector3(e - s, yb - ya, Wall) : new Vector3(Wall, yb - ya, e - s);
-            k.Box(new Vector3(mid.X, (ya + yb) / 2, mid.Y), size, c, surf);
+            k.OpenBox(new Vector3(mid.X, (ya + yb) / 2, mid.Y), size, c, surf, top: yb < y0 + height - 0.01f, bottom: ya > y0 + 0.01f);
         }
         float t = 0;
         foreach (var h in holes.OrderBy(h => h.At))
