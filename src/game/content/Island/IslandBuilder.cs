@@ -331,10 +331,11 @@ internal sealed class IslandBuilder
     }
 }
 
-/// <summary>The layers the island puts things on: solid world, water and trigger areas.</summary>
+/// <summary>The layers the island puts things on: solid world, water, and trigger areas that interaction rays pass through.</summary>
 public static class IslandLayers
 {
     public const int Default = 0;
-    public const int Water = 4;
+    /// <summary>The "ignore ray cast" layer: ladder areas must not catch the interaction ray.</summary>
     public const int Triggers = 2;
+    public const int Water = 4;
 }
