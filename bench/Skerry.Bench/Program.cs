@@ -10,6 +10,7 @@ var all = new Dictionary<string, Action>
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
+    ["island"] = IslandBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

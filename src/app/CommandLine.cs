@@ -15,6 +15,9 @@ public sealed class CommandLine
     /// <summary>Clock time "HH:MM" to bring the day to at scene start (developer option).</summary>
     public string? Clock { get; private set; }
     public bool Help { get; private set; }
+    public string? Place { get; private set; }
+    public bool NoFpsCap { get; private set; }
+    public bool Stats { get; private set; }
 
     public const string Usage = """
         Usage: Skerry [options]
@@ -26,6 +29,9 @@ public sealed class CommandLine
           --script FILE       play an input script (see README)
           --seed N            fix the random seed
           --clock HH:MM       bring the day/night cycle to this time at scene start (developer option)
+          --place NAME        open the island with the camera at a named place (the teleport names)
+          --no-fps-cap        draw as fast as possible instead of pacing to 60 frames a second
+          --stats             log frame time, draw calls and triangles every 300 frames (window only)
           --help              show this text
         """;
 
@@ -45,6 +51,9 @@ public sealed class CommandLine
             switch (a)
             {
                 case "--headless": c.Headless = true; break;
+                case "--no-fps-cap": c.NoFpsCap = true; break;
+                case "--stats": c.Stats = true; break;
+                case "--place": c.Place = Value(); if (c.Place == null) { error = "--place needs a place name"; return null; } break;
                 case "--help" or "-h": c.Help = true; break;
                 case "--data-dir": c.DataDir = Value(); if (c.DataDir == null) { error = "--data-dir needs a folder"; return null; } break;
                 case "--screenshot": c.Screenshot = Value(); if (c.Screenshot == null) { error = "--screenshot needs a file"; return null; } break;

@@ -39,12 +39,20 @@ var engine = new Engine(new EngineOptions
 engine.Log.EchoLevel = LogLevel.Info;
 GameContent.Register(engine);
 if (Skerry.Game.Environment.SkyClockRequest.Parse(cl.Clock) is { } clock) engine.SetService(clock);
-int start = cl.Scene ?? GameContent.StartScene;
+if (cl.NoFpsCap) engine.Quality.TargetFrameRate = 0;
+if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
+{
+    Console.Error.WriteLine($"Skerry: no place '{cl.Place}'; known: {string.Join(", ", IslandViewer.Names)}.");
+    return 2;
+}
+int start = cl.Place != null ? SceneIndex.Island : cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {
     Console.Error.WriteLine($"Skerry: there is no scene {start}.");
     return 2;
 }
+
+if (cl.Place != null) IslandViewer.Apply(engine.ActiveScene!, cl.Place);
 
 if (cl.Headless)
 {
@@ -57,4 +65,5 @@ using var audio = AudioDevice.Open(engine.Log);
 engine.SetService<IAudioDevice>(audio);
 var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script });
 desktop.Passes.Add(new UiPass());
+if (cl.Stats) desktop.Passes.Add(new FrameStatsPass());
 return desktop.Run();

@@ -41,6 +41,7 @@ public sealed record SceneLighting(
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
+    private readonly TerrainDrawer terrain;
     private readonly Shader lit;
     private readonly Shader sky;
     private readonly Shader dayNightSky;
@@ -76,6 +77,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
             dayNightLocs[name] = Raylib.GetShaderLocation(dayNightSky, name);
         skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
+        terrain = new TerrainDrawer(this);
+    }
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal void AddStats(int drawCalls, int triangles)
+    {
+        DrawCalls += drawCalls;
+        Triangles += triangles;
+    }
+
+    /// <summary>Draws a mesh with the lit shader outside any mesh renderer (terrain chunks).</summary>
+    internal void DrawMesh(PMesh mesh, PMaterial material, Matrix4x4 world)
+    {
+        ApplyMaterial(material);
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh))
+        {
+            Raylib.DrawMesh(part, litMaterial, transposed);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
     }
 
     /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
@@ -138,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Material!.Transparent || r.Material.Shader == ShaderKind.Water) { transparent.Add((r, dist)); continue; }
             DrawRenderer(r, world);
         }
+        terrain.Draw(v, frustum, TerrainUniforms(v.Position, v.Lighting));
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -234,6 +258,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             rs.ReflectionIntensity, skyReflect);
     }
 
+    /// <summary>The terrain's own shader has no moon: moonlight joins its ambient light.</summary>
+    private static WorldUniforms TerrainUniforms(Vector3 viewPos, SceneLighting g) =>
+        new(viewPos, g.SunDirection, g.SunColor, g.AmbientSky + g.MoonColor * 0.6f, g.AmbientEquator + g.MoonColor * 0.4f, g.AmbientGround,
+            g.FogColor, g.FogDensity, g.FogMode);
+
     private void SetLitUniforms(SceneView v, SceneLighting g)
     {
         SetVec3(lit, litLocs["moonDir"], g.MoonDirection);
@@ -306,6 +335,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        terrain.Dispose();
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(sky);
