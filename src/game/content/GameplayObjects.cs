@@ -1,7 +1,10 @@
 using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
+using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
+using Skerry.Game.Items;
+using Skerry.Game.Terrains;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
@@ -36,6 +39,10 @@ public static class GameplayObjects
         var canvas = AddPersistentCanvas(scene);
         var player = AddPlayer(scene, spawnPoints ?? OnGround(scene, DefaultSpawnPoints));
         canvas.GetComponent<SaveManager>()!.playerHead = player.GetComponent<FP_CameraLook>()!.head;
+        // The held object sits in front of the eyes and turns with them.
+        var inv = canvas.GetComponent<InventoryAssistent>()!;
+        inv.HandObject = scene.CreateObject("HandObject", player.GetComponent<FP_CameraLook>()!.head!);
+        inv.SpawnDefaultItemInHand();
     }
 
     public static SceneObject AddPersistentCanvas(Scene scene)
@@ -53,6 +60,7 @@ public static class GameplayObjects
         SoundContent.AddSounds(canvas);
         canvas.AddComponent<TextScript>();
         canvas.AddComponent<PhysicsGround>();
+        canvas.AddComponent<Particles>();
         var hud = scene.CreateObject("FirstHud", canvas.Transform);
         hud.AddComponent<FirstHud>();
         ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);
@@ -88,6 +96,8 @@ public static class GameplayObjects
             camera.Transform.LocalPosition = Vector3.UnitY * EyeHeight;
         }
         if (camera.GetComponent<AutoSight>() == null) camera.AddComponent<AutoSight>();
+        if (camera.GetComponent<Raycast>() == null) camera.AddComponent<Raycast>();
+        player.AddComponent<TestTerrainID>();
         look.head = camera.Transform;
         spawner.head = camera.Transform;
         return player;

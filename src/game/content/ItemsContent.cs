@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Globalization;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
+using Skerry.Game.Items;
 using Skerry.Platform;
 
 namespace Skerry.Game.Content;
@@ -43,6 +44,8 @@ public static class ItemsContent
             obj.AddComponent<ItemDragImage>();
             return obj;
         });
+        FireSounds.Register(engine);
+        ParticleTemplates.Register(engine);
         engine.Scenes.BuildList.Add(ItemsGalleryScene.Index, "ItemsGallery", ItemsGalleryScene.Build);
     }
 
@@ -82,12 +85,19 @@ public static class ItemsContent
     private static SceneObject InHand(Scene scene, int id, Material material)
     {
         var root = scene.CreateObject(id == 0 ? "Hands" : "InHand " + id);
-        root.AddComponent(new HeldItemModel { itemId = id });
-        var view = scene.CreateObject("Model", root.Transform);
-        var r = view.AddComponent<MeshRenderer>();
+        root.AddComponent(ItemsHeldValues.Create(id));
+        // The lantern's light is looked up by this path from the held object's root.
+        bool lantern = id == 45;
+        var view = scene.CreateObject(lantern ? "HandLantern" : "Model", root.Transform);
+        var animator = view.AddComponent<Animator>();
+        animator.Controller = ItemsHeldAnims.For(id);
+        view.AddComponent<ScriptForAnimation>();
+        var meshObj = lantern ? scene.CreateObject("Mesh1", scene.CreateObject("HandLantern", view.Transform).Transform) : view;
+        var r = meshObj.AddComponent<MeshRenderer>();
         r.Mesh = Held.GetOrAdd(id, ItemsHeld.BuildMesh);
         r.Material = material;
         r.CastShadows = false;
+        if (lantern) ItemsHeld.AddLanternLight(scene, meshObj);
         return root;
     }
 }

@@ -4,13 +4,6 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Content;
 
-/// <summary>Names the held object's item for the inventory; the held item's own behaviour joins it later.</summary>
-public sealed class HeldItemModel : Component, IHeldItem
-{
-    public int itemId;
-    public int id => itemId;
-}
-
 /// <summary>First-person held models: forearms and hands low in the view, the item in the right hand.</summary>
 internal static class ItemsHeld
 {
@@ -38,6 +31,25 @@ internal static class ItemsHeld
         s.At(place, new Vector3(kit ? 0 : -10, kit ? 20 : -90, 0), x => ItemsModels.Build(id, x), scale);
         return s.Build("held " + id);
     }
+
+    /// <summary>The lantern's glow: a light and a bright unlit bulb, on until the action button turns them off.</summary>
+    public static void AddLanternLight(Scene scene, SceneObject mesh)
+    {
+        var light = scene.CreateObject("Light", mesh.Transform);
+        light.Transform.LocalPosition = RightHand + new Vector3(-0.02f, 0.16f, 0.05f);
+        var l = light.AddComponent<Light>();
+        l.Type = LightType.Point;
+        l.Color = new Color(1f, 0.85f, 0.55f);
+        l.Intensity = 1.5f;
+        l.Range = 12f;
+        var r = light.AddComponent<MeshRenderer>();
+        r.Mesh = Bulb;
+        r.Material = BulbMaterial;
+        r.CastShadows = false;
+    }
+
+    private static readonly Material BulbMaterial = new("LanternGlow", ShaderKind.Unlit) { Color = new Color(1f, 0.9f, 0.6f) };
+    private static readonly Mesh Bulb = new MeshBuilder().AddSphere(Vector3.Zero, 0.03f, 6, 8, new Color32(255, 230, 160)).Build("lantern bulb");
 
     private static void Arm(ItemShapes s, Vector3 hand, int side) =>
         s.At(hand, new Vector3(-16, -8 * side, 0), x => x

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Skerry.Game.Interaction;
+using Skerry.Game.Menu;
+using Skerry.Game.Terrains;
+using Skerry.Platform;
+
+namespace Skerry.Game.Items;
+
+public partial class Item
+{
+    /// <summary>What a hit surface shows and sounds like.</summary>
+    public readonly record struct ImpactEffect(ParticleType? Particle, string? Sound, float Volume, float MinPitch, float MaxPitch, float MaxDistance);
+
+    /// <summary>The impact effect for a hit collider's tag; for the terrain, by the ground texture at the point.</summary>
+    public static ImpactEffect? ImpactFor(string tag, TestTerrainID.TerrainTextureType? ground) => tag switch
+    {
+        "Surface_Terrain" => ground switch
+        {
+            TestTerrainID.TerrainTextureType.Sand => new(null, "sand", 1f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Grass => new(null, "grass", 0.6f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Ground => new(null, "ground", 0.6f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Stone => new(ParticleType.Rock, "rock", 0.4f, 0.9f, 1.1f, 50),
+            _ => null,
+        },
+        "Surface_Stone" => new(ParticleType.Rock, "rock", 0.4f, 0.9f, 1.1f, 50),
+        "Surface_Wood" => new(ParticleType.Wood, "wood", 0.9f, 0.85f, 0.95f, 50),
+        "Surface_Leaf" => new(null, "leaf", 1f, 0.9f, 1.1f, 50),
+        "Surface_Body" => new(ParticleType.Blood, "body", 0.5f, 0.9f, 1.1f, 100),
+        "Surface_Metal" => new(ParticleType.Metal, "metal", 0.4f, 0.9f, 1.1f, 50),
+        "SwimTrigger" => new(ParticleType.WaterSplash, "water", 0.4f, 0.9f, 1.1f, 50),
+        _ => null,
+    };
+
+    /// <summary>
+    /// The damage ray from the camera along the held object's forward axis (shots spread), applied to
+    /// the first collider hit: buildings and trees, enemy hit boxes, attack targets, then the impact effect.
+    /// </summary>
+    public void Fire(int rayLength, bool isGunshot)
+    {
+        var dir = Transform.Forward;
+        if (isGunshot && skills != null && skills.shootingSpread > 0)
+        {
+            float s = skills.shootingSpread;
+            dir += new Vector3(Scene.Random.Range(-s, s), Scene.Random.Range(-s, s), Scene.Random.Range(-s, s));
+        }
+        if (dir.LengthSquared() < 1e-8f) return;
+        dir = Vector3.Normalize(dir);
+        var origin = mainCamera?.Position ?? Transform.Position;
+        int mask = ray?.fireLayers ?? LayerMask.DefaultRaycastLayers;
+        if (!Scene.Physics().Raycast(origin, dir, out var hit, rayLength, mask)) return;
+        ApplyHit(hit, isGunshot);
+    }
+
+    private void ApplyHit(RaycastHit hit, bool isGunshot)
+    {
+        var obj = hit.SceneObject;
+        int dmg = ray?.substractedHPCount ?? damageAmount;
+        // Buildings first, then trees, then stumps: one health owner per hit.
+        obj.GetComponentInParent<IHPMinus>()?.HPMinus(dmg);
+        if (obj.GetComponent<IWeaponVisitor>() is { } visitor) Accept(visitor, hit);
+        if (obj.GetComponentInParent<IBotTargetValidator>() is { } target && target is Component c && c.SceneObject.Tag != "Player")
+            target.TakeDamage(damageAmount);
+        if (isGunshot) WakeSleepers();
+        ShowImpact(hit);
+    }
+
+    private void WakeSleepers()
+    {
+        var me = player?.GetComponentInChildren<IBotTargetValidator>();
+        if (me == null) return;
+        foreach (var col in Scene.Physics().OverlapSphere(Transform.Position, 50f))
+        {
+            if (col.SceneObject.Tag != "Surface_Body") continue;
+            if (col.SceneObject.GetComponentInParent<IWakeableEnemy>() is { isAwaked: false } enemy) enemy.AddTarget(me);
+        }
+    }
+
+    private void ShowImpact(RaycastHit hit)
+    {
+        TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? terrainID?.GetActiveTerrainTextureType(hit.Point) : null;
+        if (ImpactFor(hit.Tag, ground) is not { } fx) return;
+        if (fx.Particle is { } p) particles?.Display(p, hit.Point);
+        if (fx.Sound == null || sounds == null) return;
+        var clip = sounds.soundsLibrary.GetRandomSound(KickCollection(sounds.soundsLibrary.kicks, fx.Sound));
+        sounds.SoundCast3D(hit.Point, clip, fx.Volume, Scene.Random.Range(fx.MinPitch, fx.MaxPitch), fx.MaxDistance);
+    }
+
+    private static List<AudioClip>? KickCollection(SoundsLibrary.Kicks k, string name) => name switch
+    {
+        "sand" => k.sand, "grass" => k.grass, "ground" => k.ground, "rock" => k.rock, "wood" => k.wood,
+        "leaf" => k.leaf, "body" => k.body, "metal" => k.metal, "water" => k.water, _ => null,
+    };
+
+    // ---- the long-weapon probe ----
+
+    protected override void OnFrameUpdate()
+    {
+        if (!longWeapon || mainCamera == null || FPCD == null) return;
+        bool close = Scene.Physics().Raycast(mainCamera.Position, mainCamera.Forward, out rayHitForWeapon, 2f, LayerMask.Everything, QueryTriggers.Ignore)
+            && rayHitForWeapon.Tag.Contains("Surface", StringComparison.Ordinal);
+        if (close)
+        {
+            if (!FPCD.canShoot_LongWeapon) return;
+            FPCD.SetCanShootBool_LongWeapon(false);
+            animator?.Play("ToBody");
+            animator?.SetBool("CanShoot", false);
+            animEnded = true;
+        }
+        else if (!FPCD.canShoot_LongWeapon)
+        {
+            FPCD.SetCanShootBool_LongWeapon(true);
+            animator?.SetBool("CanShoot", true);
+        }
+    }
+
+    // ---- tool actions ----
+
+    /// <summary>The action button.</summary>
+    public void Action()
+    {
+        switch (actType)
+        {
+            case actionType.Lantern:
+                var light = Transform.Find("HandLantern/HandLantern/Mesh1/Light");
+                if (light != null) light.SceneObject.SetActive(!light.SceneObject.ActiveSelf);
+                sounds?.SoundCast("Click_6", 0.9f, 1f);
+                break;
+            case actionType.FuelTank: FuelCan(); break;
+            case actionType.WaterTank: WaterCan(); break;
+            case actionType.Hammer: MCG?.Bttn_Building(); break;
+        }
+    }
+
+    private void FuelCan()
+    {
+        if (mainCamera == null) return;
+        var physics = Scene.Physics();
+        if (!physics.Raycast(mainCamera.Position, mainCamera.Forward, out _, 5f)) return;
+        foreach (var h in physics.RaycastAll(mainCamera.Position, mainCamera.Forward, 5f))
+        {
+            if (!animEnded) break;
+            if (h.SceneObject.GetComponent<ILiquidReceptacle>() is not { } r) continue;
+            if (quantityOfAmmunition <= 0)
+            {
+                if (r.liquidType != "Fuel") continue;
+                int t = Math.Min(r.content, maxQuantityOfAmmunation - quantityOfAmmunition);
+                if (t <= 0) continue;
+                r.content -= t;
+                StartFill();
+                quantityOfAmmunition = Math.Min(maxQuantityOfAmmunation, quantityOfAmmunition + t);
+            }
+            else
+            {
+                int room = Math.Max(0, r.maxContent - r.content);
+                int poured = Math.Min(room, quantityOfAmmunition);
+                if (poured <= 0) continue;
+                r.content += poured;
+                StartFill();
+                quantityOfAmmunition -= poured;
+            }
+            ShowCount();
+        }
+    }
+
+    private void WaterCan()
+    {
+        if (!animEnded || mainCamera == null) return;
+        if (quantityOfAmmunition <= 0)
+        {
+            if (!Scene.Physics().Raycast(mainCamera.Position, mainCamera.Forward, out var h, 6f)) return;
+            if (h.SceneObject.GetComponent<ILiquidReceptacle>() is not { liquidType: "Water" } r) return;
+            int t = Math.Min(r.content, maxQuantityOfAmmunation);
+            if (t <= 0 || quantityOfAmmunition >= maxQuantityOfAmmunation) return;
+            StartFill();
+            quantityOfAmmunition = Math.Min(maxQuantityOfAmmunation, quantityOfAmmunition + t);
+        }
+        else
+        {
+            animator?.Play("Drink&Eat");
+            animEnded = false;
+            NI?.IndicatorsPlus(0, 0, quantityOfAmmunition, 0);
+            quantityOfAmmunition = 0;
+        }
+        ShowCount();
+    }
+
+    private void StartFill()
+    {
+        animator?.Play("Fill");
+        animEnded = false;
+    }
+
+    // ---- HUD ----
+
+    /// <summary>Shows this item's own buttons and rounds counter (the HUD calls it whenever it refreshes).</summary>
+    public void TurnOnOffUiElements(bool turnOn, bool NumberOfRoundsVisibility)
+    {
+        bool rounds = turnOn ? numberOfRoundsVisibility : NumberOfRoundsVisibility && numberOfRoundsVisibility;
+        ShownButtons = turnOn ? (firePossibility, reloadPossibility, actionPossibility) : (false, false, false);
+        ShownRounds = rounds;
+        MCG?.SetVisibilityUiButtons(ShownButtons.Fire, ShownButtons.Reload, false, ShownButtons.Action, rounds);
+        if (roundsPanel != null)
+        {
+            roundsPanel.SceneObject.SetActive(rounds);
+            if (rounds) roundsPanel.SetNumberOfRounds(quantityOfAmmunition, maxQuantityOfAmmunation);
+        }
+    }
+
+    /// <summary>The fire, reload and action buttons and the counter as last shown.</summary>
+    public (bool Fire, bool Reload, bool Action) ShownButtons { get; private set; }
+    public bool ShownRounds { get; private set; }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Skerry.Platform;
+
+namespace Skerry.Game.Items;
+
+/// <summary>The procedural impact effects "Items/Particles/" + type: a burst of small chips in the surface's colours.</summary>
+public static class ParticleTemplates
+{
+    private sealed record Look(Color32 A, Color32 B, int Chips, float Speed, float Life, float Size, bool Lit);
+
+    private static readonly Dictionary<ParticleType, Look> Looks = new()
+    {
+        [ParticleType.Blood] = new(new(150, 12, 12), new(95, 5, 8), 10, 2.2f, 0.5f, 0.035f, false),
+        [ParticleType.Leaf] = new(new(70, 130, 45), new(110, 150, 50), 8, 1.5f, 0.9f, 0.05f, true),
+        [ParticleType.Metal] = new(new(255, 220, 120), new(255, 250, 210), 10, 5f, 0.25f, 0.02f, false),
+        [ParticleType.Rock] = new(new(120, 118, 112), new(160, 156, 150), 10, 3f, 0.6f, 0.04f, true),
+        [ParticleType.Wood] = new(new(170, 120, 70), new(210, 170, 110), 10, 3f, 0.7f, 0.045f, true),
+        [ParticleType.WaterSplash] = new(new(190, 220, 240), new(240, 250, 255), 12, 2.5f, 0.6f, 0.04f, false),
+    };
+
+    private static readonly Dictionary<ParticleType, (Mesh A, Mesh B, Material M)> Meshes = new();
+
+    public static void Register(Engine engine)
+    {
+        foreach (var (type, look) in Looks)
+            engine.Resources.RegisterTemplate(Particles.TemplatePrefix + type, scene => Build(scene, type, look));
+    }
+
+    private static SceneObject Build(Scene scene, ParticleType type, Look look)
+    {
+        (Mesh A, Mesh B, Material M) parts;
+        lock (Meshes)
+        {
+            if (!Meshes.TryGetValue(type, out parts))
+                Meshes[type] = parts = (Chip(look.A), Chip(look.B), new Material("Particle " + type, look.Lit ? ShaderKind.Lit : ShaderKind.Unlit));
+        }
+        var root = scene.CreateObject("Particle " + type);
+        for (int i = 0; i < look.Chips; i++)
+        {
+            var chip = scene.CreateObject("Chip", root.Transform);
+            var r = chip.AddComponent<MeshRenderer>();
+            r.Mesh = i % 2 == 0 ? parts.A : parts.B;
+            r.Material = parts.M;
+            r.CastShadows = false;
+            r.DrawDistance = 80f;
+        }
+        var burst = root.AddComponent<ParticleBurst>();
+        burst.speed = look.Speed;
+        burst.lifetime = look.Life;
+        burst.size = look.Size;
+        root.AddComponent<Particle>().particleType = type;
+        return root;
+    }
+
+    private static Mesh Chip(Color32 c) => new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, c).Build("chip");
+}
