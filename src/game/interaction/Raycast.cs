@@ -39,6 +39,8 @@ public sealed partial class Raycast : Behaviour
     public AutoSight? autoSight;
     public IRayBuilder? builder;
     public RaycastHit hit;
+    /// <summary>Distance from the eye to the last tap's hit point.</summary>
+    public float hitDistance = float.PositiveInfinity;
     public bool fireStarted;
 
     private Routine? autoFire;
@@ -139,9 +141,12 @@ public sealed partial class Raycast : Behaviour
         var (origin, dir) = ScreenRay(screenPoint);
         if (!Scene.Physics().Raycast(origin, dir, out hit, rayDistance, ignoreLayers))
         {
+            hitDistance = float.PositiveInfinity;
             autoSight?.StopTracking();
             return;
         }
+        // Measured from the eye to the hit point: the physics' own distance carries the rounding of the sweep.
+        hitDistance = Vector3.Distance(origin, hit.Point);
         if (hit.SceneObject.GetComponent<ObjectStateForRay>() is { } marker)
         {
             hitState = marker.state;
@@ -180,13 +185,13 @@ public sealed partial class Raycast : Behaviour
                     inv.currentInspectObject = Scene.Instantiate(tpl, inv.HandObject?.Transform);
                 break;
             case "Loot":
-                if (hit.Distance >= LootReach || inv == null) break;
+                if (hitDistance >= LootReach || inv == null) break;
                 if (!int.TryParse(marker.type, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) break;
                 var owner = marker.outlineScript?.SceneObject ?? marker.SceneObject;
                 inv.AddItem(id, 1, marker.additionalOption, marker.stackable, owner.GetComponentInChildren<ObjectStateForRay>()?.SceneObject ?? owner);
                 break;
             case "Door":
-                if (hit.Distance < LootReach) OpenDoor(marker);
+                if (hitDistance < LootReach) OpenDoor(marker);
                 break;
             case "ST_Helicopter":
                 if (MCG?.inspectObjsPanelEnabled == true) break;
