@@ -54,7 +54,11 @@ public sealed class TestTerrainID : Behaviour
     protected override void OnFrameUpdate()
     {
         if (_splatmapData == null) return;
-        if (!Scene.Physics().Raycast(Transform.Position, -Vector3.UnitY, out var hit, float.PositiveInfinity, LayerMask.Everything, QueryTriggers.Ignore)) return;
+        // From a little above the feet, so standing exactly on the ground still finds it; the player's own colliders are skipped.
+        RaycastHit? best = null;
+        foreach (var h in Scene.Physics().RaycastAll(Transform.Position + Vector3.UnitY * 0.5f, -Vector3.UnitY, float.PositiveInfinity, LayerMask.Everything, QueryTriggers.Ignore))
+            if (!h.Transform.IsChildOf(Transform) && (best == null || h.Distance < best.Value.Distance)) best = h;
+        if (best is not { } hit) return;
         int idx = GetActiveTerrainTextureIdx(hit.Point);
         TextureID = idx < 7 ? idx : -1;
     }
