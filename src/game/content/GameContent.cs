@@ -16,6 +16,7 @@ public static class GameContent
         SoundContent.Register(engine);
         scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
         ItemsContent.Register(engine);
+        HeldItemsScene.Register(engine);
         IslandTemplates.Register(engine.Resources);
     }
 

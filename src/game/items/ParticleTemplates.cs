@@ -10,12 +10,12 @@ public static class ParticleTemplates
 
     private static readonly Dictionary<ParticleType, Look> Looks = new()
     {
-        [ParticleType.Blood] = new(new(150, 12, 12), new(95, 5, 8), 10, 2.2f, 0.5f, 0.035f, false),
-        [ParticleType.Leaf] = new(new(70, 130, 45), new(110, 150, 50), 8, 1.5f, 0.9f, 0.05f, true),
-        [ParticleType.Metal] = new(new(255, 220, 120), new(255, 250, 210), 10, 5f, 0.25f, 0.02f, false),
-        [ParticleType.Rock] = new(new(120, 118, 112), new(160, 156, 150), 10, 3f, 0.6f, 0.04f, true),
-        [ParticleType.Wood] = new(new(170, 120, 70), new(210, 170, 110), 10, 3f, 0.7f, 0.045f, true),
-        [ParticleType.WaterSplash] = new(new(190, 220, 240), new(240, 250, 255), 12, 2.5f, 0.6f, 0.04f, false),
+        [ParticleType.Blood] = new(new(150, 12, 12), new(95, 5, 8), 12, 1.8f, 0.5f, 0.05f, false),
+        [ParticleType.Leaf] = new(new(70, 130, 45), new(110, 150, 50), 10, 1.2f, 0.9f, 0.06f, true),
+        [ParticleType.Metal] = new(new(255, 220, 120), new(255, 250, 210), 12, 4f, 0.25f, 0.03f, false),
+        [ParticleType.Rock] = new(new(150, 146, 138), new(196, 190, 180), 16, 1.6f, 0.7f, 0.09f, false),
+        [ParticleType.Wood] = new(new(250, 232, 190), new(110, 72, 40), 18, 1.6f, 0.8f, 0.11f, false),
+        [ParticleType.WaterSplash] = new(new(190, 220, 240), new(240, 250, 255), 14, 2f, 0.6f, 0.05f, false),
     };
 
     private static readonly Dictionary<ParticleType, (Mesh A, Mesh B, Material M)> Meshes = new();

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Skerry.Game.Interaction;
+using Skerry.Game.Inventory;
+using Skerry.Game.Player;
+using Skerry.Platform;
+
+namespace Skerry.Game.Content;
+
+/// <summary>
+/// Developer scenes for looking at held items (`--scene 20` to `25`): a wooden shed on a stone yard
+/// with the real canvas and player. 20 pistol, 21 hunting rifle, 22 axe, 23 lantern at night,
+/// 24 the pistol firing at the wooden wall, 25 the pistol firing at the stone ground.
+/// </summary>
+public static class HeldItemsScene
+{
+    public const int FirstIndex = 20;
+
+    private static readonly (string Name, int Item, bool Night, int Target)[] Views =
+    {
+        ("HeldPistol", 36, false, 0), ("HeldRifle", 37, false, 0), ("HeldAxe", 31, false, 0),
+        ("HeldLanternNight", 45, true, 0), ("ImpactWood", 36, false, 1), ("ImpactGround", 36, false, 2),
+    };
+
+    public static void Register(Engine engine)
+    {
+        for (int i = 0; i < Views.Length; i++)
+        {
+            var v = Views[i];
+            engine.Scenes.BuildList.Add(FirstIndex + i, v.Name, s => Build(s, v.Item, v.Night, v.Target));
+        }
+    }
+
+    private static void Build(Scene scene, int item, bool night, int target)
+    {
+        var rs = scene.RenderSettings;
+        var sunObj = scene.CreateObject("DirectionalLight");
+        sunObj.Tag = "DirectionalLight";
+        var sun = sunObj.AddComponent<Light>();
+        sun.Intensity = night ? 0.05f : 1.0f;
+        sun.Color = night ? new Color(0.4f, 0.45f, 0.7f) : new Color(1f, 0.95f, 0.88f);
+        sunObj.Transform.EulerAngles = new Vector3(40f, 25f, 0f);
+        rs.Sun = sun;
+        if (night)
+        {
+            rs.AmbientSkyColor = new Color(0.06f, 0.07f, 0.12f);
+            rs.AmbientEquatorColor = new Color(0.04f, 0.045f, 0.07f);
+            rs.AmbientGroundColor = new Color(0.02f, 0.02f, 0.03f);
+            rs.FogColor = new Color(0.02f, 0.025f, 0.05f);
+            rs.SkyMaterial.SetColor("_SkyTop", new Color(0.01f, 0.01f, 0.03f));
+            rs.SkyMaterial.SetColor("_SkyHorizon", new Color(0.03f, 0.04f, 0.07f));
+            rs.SkyMaterial.SetColor("_SkyBottom", new Color(0.01f, 0.01f, 0.02f));
+        }
+        rs.FogDensity = 0.01f;
+
+        var mat = new Material("Yard");
+        var yard = scene.CreateObject("Yard");
+        yard.Tag = "Surface_Stone";
+        yard.Transform.Position = new Vector3(100, -0.25f, 100);
+        yard.AddComponent<BoxCollider>().Size = new Vector3(60, 0.5f, 60);
+        var mb = new MeshBuilder();
+        for (int x = -6; x < 6; x++)
+            for (int z = -6; z < 6; z++)
+                mb.AddBox(new Vector3(x * 5 + 2.5f, 0, z * 5 + 2.5f), new Vector3(5f, 0.5f, 5f), ((x + z) & 1) == 0 ? new Color32(128, 126, 120) : new Color32(112, 110, 106));
+        var yr = yard.AddComponent<MeshRenderer>();
+        yr.Mesh = mb.Build("yard");
+        yr.Material = mat;
+
+        var wall = scene.CreateObject("Shed wall");
+        wall.Tag = "Surface_Wood";
+        wall.Transform.Position = new Vector3(100, 1.5f, 106);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(8, 3, 0.2f);
+        var wb = new MeshBuilder();
+        for (int i = 0; i < 10; i++)
+            wb.AddBox(new Vector3(0, -1.35f + i * 0.3f, 0), new Vector3(8, 0.3f, 0.2f), i % 2 == 0 ? new Color32(150, 104, 62) : new Color32(136, 94, 56));
+        var wr = wall.AddComponent<MeshRenderer>();
+        wr.Mesh = wb.Build("shed wall");
+        wr.Material = mat;
+
+        GameplayObjects.AddTo(scene, new[] { new SpawnPoint(new Vector3(100, 0, 100), Vector3.Zero) });
+        scene.CreateObject("Showcase").AddComponent(new Showcase { item = item, target = target });
+    }
+
+    /// <summary>Puts the item into the hand, aims, and for the impact views keeps firing.</summary>
+    private sealed class Showcase : Behaviour
+    {
+        public int item, target;
+
+        protected override void OnStart() => StartRoutine(Run());
+
+        private System.Collections.IEnumerator Run()
+        {
+            yield return null;
+            var inv = Scene.FindWithTag("PersCanvas")?.GetComponent<InventoryAssistent>();
+            var cam = Scene.FindWithTag("MainCamera");
+            var player = Scene.FindWithTag("Player");
+            if (inv == null || cam == null || player == null) yield break;
+            if (player.GetComponent<FP_Controller>() is { } fpc) fpc.Enabled = false;
+            player.Transform.Position = new Vector3(100, 0, 100);
+            inv.AddItem(40, 1, 12, false, null);
+            var slot = inv.fastBttns[0];
+            slot.SetInvBttnProperties(item, 1, 12, true);
+            slot.SelectItem();
+            var ray = cam.GetComponent<Raycast>();
+            while (true)
+            {
+                // The look is set every frame: the camera look may turn it back otherwise.
+                cam.Transform.LocalRotation = target == 2 ? Rotations.Euler(38, 0, 0) : Quaternion.Identity;
+                if (target > 0 && ray != null && inv.currentSelectedItem?.GetComponent<Items.Item>() is { } held)
+                {
+                    held.quantityOfAmmunition = 12;
+                    ray.FireBttn();
+                }
+                yield return null;
+            }
+        }
+    }
+}
