@@ -12,13 +12,14 @@ public interface IRayHud
 {
     bool AreSomePanelsEnabled();
     bool IsMouseOverUIWithIgnores();
+    /// <summary>The inspect panel is open (the HUD's inspectObjsPanelEnabled).</summary>
     bool inspectObjsPanelEnabled { get; }
     void CamShaking(float strength, bool bloody);
     /// <summary>The hammer: opens or closes the building panel.</summary>
     void Bttn_Building();
     /// <summary>Closes the building panel (a hammer put away).</summary>
     void OpenCloseBuilding(bool set);
-    void TapToBed(SceneObject bed);
+    void TapToBed(SceneObject bed, bool isPortable);
     void OpenCloseST_HelicopterPanel(bool state);
     /// <summary>The held item's own buttons and rounds counter.</summary>
     void SetVisibilityUiButtons(bool shotBttn, bool reloadBttn, bool aimBttn, bool actionBttn, bool numberOfRounds);
@@ -53,7 +54,10 @@ public interface ITapPowerElement
 }
 
 /// <summary>A bed the player may sleep in (on its collider's object).</summary>
-public interface IRayBed { }
+public interface IRayBed
+{
+    bool isPortable { get; }
+}
 
 /// <summary>A container that opens its panel from the world (OtherInventory when containers land).</summary>
 public interface IRayContainer

@@ -41,7 +41,8 @@ public sealed partial class Raycast : Behaviour
     public RaycastHit hit;
     /// <summary>Distance from the eye to the last tap's hit point.</summary>
     public float hitDistance = float.PositiveInfinity;
-    public bool fireStarted;
+    /// <summary>The fire button is being held (automatic fire runs while it is).</summary>
+    public bool fireStarted { get; set; }
 
     private Routine? autoFire;
 
@@ -226,7 +227,7 @@ public sealed partial class Raycast : Behaviour
     {
         if (obj.GetComponent<IElevatorButton>() is { } button) { button.Click(); return; }
         if (obj.GetComponentInParent<ITapPowerElement>() is { isClickable: true } power) { power.OnTap_Down(); return; }
-        if (obj.GetComponent<IRayBed>() != null) { MCG?.TapToBed(obj); return; }
+        if (obj.GetComponent<IRayBed>() is { } bed) { MCG?.TapToBed(obj, bed.isPortable); return; }
         if (obj.GetComponent<IRayContainer>() is { } container)
         {
             bool mobileUi = FPCD?.visibilityOfUIElements_MobileUI ?? false;

@@ -172,7 +172,10 @@ public partial class Item
             int t = Math.Min(r.content, maxQuantityOfAmmunation);
             if (t <= 0 || quantityOfAmmunition >= maxQuantityOfAmmunation) return;
             StartFill();
+            int before = quantityOfAmmunition;
             quantityOfAmmunition = Math.Min(maxQuantityOfAmmunation, quantityOfAmmunition + t);
+            // The receptacle gives what the can took, as with fuel: filling must not make water.
+            r.content -= quantityOfAmmunition - before;
         }
         else
         {

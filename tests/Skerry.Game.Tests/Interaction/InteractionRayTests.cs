@@ -109,7 +109,7 @@ public class InteractionRayTests
         public void CamShaking(float strength, bool bloody) { }
         public void Bttn_Building() { }
         public void OpenCloseBuilding(bool set) { }
-        public void TapToBed(SceneObject bed) { }
+        public void TapToBed(SceneObject bed, bool isPortable) { }
         public void OpenCloseST_HelicopterPanel(bool state) { }
         public void SetVisibilityUiButtons(bool shotBttn, bool reloadBttn, bool aimBttn, bool actionBttn, bool numberOfRounds) { }
     }

@@ -107,4 +107,20 @@ public class WeaponTargetTests
         w.Ray.ActionBttn();
         Assert.True(can.animEnded);
     }
+
+    [Fact]
+    public void The_water_can_fills_only_from_water_and_takes_the_water_out_of_the_barrel()
+    {
+        using var w = new ItemsWorld().Boot();
+        var barrel = w.BoxAhead(2f, size: 1f).AddComponent<Tank>();
+        barrel.liquidType = "Fuel";
+        barrel.content = 50;
+        w.Host.Step();
+        var can = w.Hold(14, rounds: 0);
+        w.Ray.ActionBttn();
+        Assert.Equal((0, 50), (can.quantityOfAmmunition, barrel.content));
+        barrel.liquidType = "Water";
+        w.Ray.ActionBttn();
+        Assert.Equal((20, 30), (can.quantityOfAmmunition, barrel.content));
+    }
 }
