@@ -51,4 +51,6 @@ if (cl.Headless)
     var host = new HeadlessHost(engine) { Script = script };
     return host.Run(cl.Frames);
 }
-return new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script }).Run();
+var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script });
+desktop.Passes.Add(new UiPass());
+return desktop.Run();

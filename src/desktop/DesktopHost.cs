@@ -53,6 +53,8 @@ public sealed class DesktopHost
 
         var input = new DesktopInput();
         var fonts = new FontLibrary(engine.Log.Warning);
+        // Interface layouts (wrapping, best fit) measure with the fonts that draw them.
+        engine.SetService<Skerry.Platform.UI.ITextMeasurer>(new UiTextMeasurer(fonts));
         var renderer = new SceneRenderer();
         var context = new DesktopContext { Fonts = fonts };
         passes.Insert(0, new ScreenTextPass());
@@ -85,6 +87,7 @@ public sealed class DesktopHost
 
                 frame.Clear();
                 input.Read(frame);
+                UiMouseTouch.Apply(engine, frame);
                 options.Script?.Apply(frame, engine);
                 engine.BeginFrame(Raylib.GetFrameTime(), frame);
 
