@@ -1,0 +1,35 @@
+using Skerry.Game.Persistence;
+using Skerry.Platform;
+
+namespace Skerry.Game.Hud;
+
+/// <summary>
+/// The HUD's keys with keyboard and mouse: Escape, Tab, Left Alt, back quote, T and the mouse wheel.
+/// Typing in the console takes the keys from it, except Escape and back quote, which close it.
+/// </summary>
+public sealed class HudKeys : Behaviour
+{
+    private MyCanvas_Game? mcg;
+
+    protected override void OnCreate() => mcg = GetComponent<MyCanvas_Game>();
+
+    protected override void OnFrameUpdate()
+    {
+        if (mcg == null || Engine.Preferences.GetInt(SlotKeys.MobileInput) != 0) return;
+        var input = Input;
+        if (input.GetKeyDown(Key.BackQuote)) { mcg.Bttn_Command(); return; }
+        bool typing = Platform.UI.EventSystem.Of(Scene).IsTextInputFocused;
+        if (input.GetKeyDown(Key.Escape))
+        {
+            if (typing) mcg.OpenCloseCommandPanel(false);
+            else mcg.Bttn_Escape();
+            return;
+        }
+        if (typing) return;
+        if (input.GetKeyDown(Key.Tab)) mcg.Bttn_Inventory();
+        if (input.GetKeyDown(Key.LeftAlt)) mcg.Bttn_FP();
+        if (input.GetKeyDown(Key.T)) mcg.Bttn_Targets_Down();
+        if (input.GetKeyUp(Key.T)) mcg.Bttn_Targets_Up();
+        if (input.MouseWheel != 0) mcg.MouseScrollWheel(input.MouseWheel);
+    }
+}
