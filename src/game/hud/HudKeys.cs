@@ -4,7 +4,8 @@ using Skerry.Platform;
 namespace Skerry.Game.Hud;
 
 /// <summary>
-/// The HUD's keys with keyboard and mouse: Escape, Tab, Left Alt, back quote, T and the mouse wheel.
+/// The HUD's keys with keyboard and mouse: Escape, Tab, Left Alt, back quote, T, the mouse wheel,
+/// and R for the death panel's respawn button.
 /// Typing in the console takes the keys from it, except Escape and back quote, which close it.
 /// </summary>
 public sealed class HudKeys : Behaviour
@@ -26,6 +27,8 @@ public sealed class HudKeys : Behaviour
             return;
         }
         if (typing) return;
+        // R answers the death panel's button, as the first HUD did.
+        if (input.GetKeyDown(Key.R) && mcg.NI?.diePanel is { ActiveSelf: true }) { mcg.Bttn_Respawn(); return; }
         if (input.GetKeyDown(Key.Tab)) mcg.Bttn_Inventory();
         if (input.GetKeyDown(Key.LeftAlt)) mcg.Bttn_FP();
         if (input.GetKeyDown(Key.T)) mcg.Bttn_Targets_Down();
