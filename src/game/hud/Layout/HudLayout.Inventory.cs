@@ -81,8 +81,13 @@ public static partial class HudLayout
         var bag = Section(page, "Backpack", 216, 606, LangWords.Backpack);
         SlotGrid(bag, "InventorySlots", 16, 52, 10, 50, 52, 6);
 
+        // The item description's place: a muted prompt until a slot is chosen.
         var desc = Section(page, "Description", 838, InvW - 2 * T_Pad - 838, LangWords.SelectItem);
-        desc.Transform.GetChild(0).SceneObject.GetComponent<Text>()!.Color = T.TextMuted;
+        var prompt = desc.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
+        prompt.Color = T.TextMuted;
+        prompt.FontSize = T.BodySize;
+        prompt.Alignment = TextAnchor.UpperLeft;
+        prompt.RectTransform.SizeDelta = new Vector2(prompt.RectTransform.SizeDelta.X, 48);
     }
 
     private static void CraftingPage(SceneObject page, MyCanvas_Game mcg)

@@ -255,7 +255,7 @@ public static partial class HudLayout
         {
             (LangWords.CarLeft, 90, 630, 84), (LangWords.CarRight, 196, 630, 84),
             (LangWords.CarGas, 1180, 600, 96), (LangWords.CarBrake, 1070, 640, 84),
-            (LangWords.CarHandbrake, 1180, 480, 76), (LangWords.GetOut, 1070, 520, 76),
+            (LangWords.CarHandbrake, 1180, 480, 86), (LangWords.GetOut, 1070, 520, 76),
             (LangWords.Storage, 960, 640, 76), (LangWords.CarLights, 960, 520, 76),
         };
         for (int i = 0; i < car.Length; i++)
