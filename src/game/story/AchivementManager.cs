@@ -106,12 +106,9 @@ public sealed class AchivementManager : Behaviour
         int count = achSlotNumber[slotNumber];
         if (rangeEnd[slotNumber] > count) return;
         var ladder = GetAchivSlotsparameters(slotNumber);
-        foreach (int t in ladder)
-            if (t > count)
-            {
-                SetRangeEnd(slotNumber, t);
-                break;
-            }
+        // A counter that jumps past the top in one step (a big restore, a restored save) ends on
+        // the last threshold, never left on a lower one ("1000/10").
+        SetRangeEnd(slotNumber, ladder.FirstOrDefault(t => t > count, ladder[^1]));
         if (ladder[^1] < count) SetCompleted(slotNumber);
     }
 
