@@ -87,8 +87,8 @@ public sealed class DesktopHost
 
                 frame.Clear();
                 input.Read(frame);
-                UiMouseTouch.Apply(engine, frame);
                 options.Script?.Apply(frame, engine);
+                UiMouseTouch.Apply(engine, frame);
                 engine.BeginFrame(Raylib.GetFrameTime(), frame);
 
                 if (engine.Screen.CursorLocked != cursorLocked)

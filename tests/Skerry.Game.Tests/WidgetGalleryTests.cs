@@ -76,8 +76,8 @@ public sealed class WidgetGalleryTests : IDisposable
         host.Step();
         host.Held.KeysTapped.Add(Key.Return);
         host.Step();
-        var lines = Scene.Find("Log")!.GetComponentsInChildren<Text>().Select(t => t.Value).ToList();
-        Assert.Contains("<color=red>ERROR: Unknown command (<color=silver>log..</color>)</color>", lines.Take(2));
+        var lines = Scene.Find("Log")!.GetComponentsInChildren<Text>().Select(t => RichText.Strip(t.Value)).ToList();
+        Assert.Equal(new[] { "ERROR: Unknown command (log..)", "> LOG now" }, lines.Take(2));
         Assert.True(field.IsFocused);
         Assert.Equal("", field.Text);
     }

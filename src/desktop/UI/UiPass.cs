@@ -22,12 +22,29 @@ public sealed class UiPass : IDesktopPass
     private ITextMeasurer? measurer;
     private PRect? scissor;
 
+    private readonly System.Diagnostics.Stopwatch watch = new();
+    private long drawnFrames;
+    private EngineLog? log;
+
     public int LastItemCount { get; private set; }
 
     public void DrawOverlay(Engine engine, DesktopContext ctx)
     {
         var scene = engine.ActiveScene;
         if (scene == null) return;
+        log = engine.Log;
+        watch.Start();
+        try { Draw(engine, scene, ctx); }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            watch.Stop();
+            if (LastItemCount > 0) drawnFrames++;
+        }
+    }
+
+    private void Draw(Engine engine, Scene scene, DesktopContext ctx)
+    {
         measurer = engine.GetService<ITextMeasurer>() ?? new UiTextMeasurer(ctx.Fonts);
         LayoutRebuilder.RebuildAll(scene);
         UiTraversal.Collect(scene, items, canvases);
@@ -239,5 +256,9 @@ public sealed class UiPass : IDesktopPass
         if (field != null) SetClip(it.Clip);
     }
 
-    public void Dispose() => textures.Dispose();
+    public void Dispose()
+    {
+        if (drawnFrames > 0) log?.Info($"Interface: {drawnFrames} frames drawn, {watch.Elapsed.TotalMilliseconds / drawnFrames:F2} ms a frame on average, {LastItemCount} graphics in the last.");
+        textures.Dispose();
+    }
 }

@@ -284,10 +284,7 @@ public static class WidgetGallery
         var inv = p.AddComponent<GalleryInventory>();
         inv.Status = status;
         var grid = DefaultControls.Element("Grid", p);
-        grid.AddComponent<RectTransform>();
-        RectTransform.Of(grid).Pivot = Vector2.Zero;
-        RectTransform.Of(grid).SetRectInParent(24, 70, 352, 208);
-        var g = grid.AddComponent<GridLayoutGroup>();
+        var g = grid.AddComponent<GridLayoutGroup>().At(24, 70, 352, 208);
         g.CellSize = new Vector2(64, 64);
         g.Spacing = new Vector2(8, 8);
         g.Constraint = GridConstraint.FixedColumnCount;

@@ -101,8 +101,8 @@ public static class DefaultControls
         var hit = root.AddComponent<Image>();
         hit.Color = Color.Clear;
         var track = Image(root, "Background", t.Surface, t.Rounded);
-        RectTransform.Of(track.SceneObject).Stretch(0, 0, 0, 0).AnchorMin = new Vector2(0, 0.5f);
         var trt = RectTransform.Of(track.SceneObject);
+        trt.AnchorMin = new Vector2(0, 0.5f);
         trt.AnchorMax = new Vector2(1, 0.5f);
         trt.SizeDelta = new Vector2(0, 8);
         var area = Element("Fill Area", root);

@@ -16,6 +16,12 @@ namespace Skerry.Platform.UI;
 /// </remarks>
 public sealed class RectTransform : Component
 {
+    internal override void Bind(SceneObject owner)
+    {
+        if (owner.GetComponent<RectTransform>() != null) throw new InvalidOperationException("An object has one rect transform; use RectTransform.Of.");
+        base.Bind(owner);
+    }
+
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);

@@ -60,8 +60,17 @@ public sealed class Text : Graphic
     public System.Numerics.Vector2 PreferredSize(float wrapWidth, ITextMeasurer measurer)
     {
         float scale = RectTransform.Canvas?.ScaleFactor ?? 1f;
+        int settings = HashCode.Combine(FontSize, Bold, HorizontalOverflow, RichText, LineSpacing, scale);
+        var key = (text, wrapWidth, settings, (ITextMeasurer?)measurer);
+        // Layouts ask several times a frame; the answer only changes with the text or its settings.
+        if (preferredKey == key) return preferred;
         var wide = TextLayout.Measure(this, float.PositiveInfinity, scale, measurer);
         var wrapped = HorizontalOverflow == HorizontalWrapMode.Wrap && wrapWidth > 0 ? TextLayout.Measure(this, wrapWidth * scale, scale, measurer) : wide;
-        return new System.Numerics.Vector2(wide.X / scale, wrapped.Y / scale);
+        preferred = new System.Numerics.Vector2(wide.X / scale, wrapped.Y / scale);
+        preferredKey = key;
+        return preferred;
     }
+
+    private (string, float, int, ITextMeasurer?) preferredKey;
+    private System.Numerics.Vector2 preferred;
 }

@@ -66,7 +66,8 @@ public sealed class TouchStick : Behaviour, IPointerDownHandler, IDragHandler, I
         var rt = RectTransform.Of(SceneObject);
         var parent = rt.ParentRect;
         var local = parent != null ? parent.ScreenToLocal(screen) : rt.ScreenToCanvas(screen) - rt.ParentCanvasRect.Size * 0.5f;
-        rt.LocalPosition = local;
+        // Local positions place the pivot; the centre is what has to land under the finger.
+        rt.LocalPosition = local - (new Vector2(0.5f, 0.5f) - rt.Pivot) * rt.Size;
     }
 
     private void Follow(Vector2 screen)

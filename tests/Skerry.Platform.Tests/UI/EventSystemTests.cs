@@ -201,4 +201,43 @@ public class EventSystemTests
         Assert.Equal(1, clicks);
         Assert.True(ui.Test.Engine.Log.Contains("boom"));
     }
+
+    [Fact]
+    public void A_canvas_with_a_higher_sorting_order_is_on_top_whatever_the_hierarchy_says()
+    {
+        var log = new List<string>();
+        using var ui = new UiKit().Build(k =>
+        {
+            k.Box("Low", 0, 0, 200, 200).AddComponent<Recorder>().Log = log;
+            var top = k.Scene.CreateObject("TopCanvas");
+            top.AddComponent<Canvas>().SortingOrder = -1;
+            RectTransform.Of(top);
+            var o = k.Scene.CreateObject("Sorted", top.Transform);
+            var rt = RectTransform.Of(o);
+            rt.Pivot = Vector2.Zero;
+            rt.SetRectInParent(0, 0, 200, 200);
+            o.AddComponent<Image>();
+            o.AddComponent<Recorder>().Log = log;
+        });
+        ui.Click(50, 50);
+        Assert.Contains("click:Low", log);
+        ui.Scene.Find("TopCanvas")!.GetComponent<Canvas>()!.SortingOrder = 5;
+        log.Clear();
+        ui.Click(50, 50);
+        Assert.Contains("click:Sorted", log);
+        Assert.DoesNotContain("click:Low", log);
+    }
+
+    [Fact]
+    public void A_dynamic_stick_moves_its_centre_under_the_finger()
+    {
+        TouchStick stick = null!;
+        using var ui = new UiKit().Build(k =>
+        {
+            var field = k.Box("Field", 0, 300, 640, 420, image: false);
+            stick = k.Box("Stick", 40, 40, 120, 120, field).AddComponent<TouchStick>();
+        });
+        stick.MoveCentreTo(new Vector2(400, 600));
+        Assert.Equal(new Vector2(400, 600), RectTransform.Of(stick.SceneObject).ScreenRect.Center);
+    }
 }

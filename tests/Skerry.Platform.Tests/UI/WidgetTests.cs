@@ -255,4 +255,25 @@ public class WidgetTests
         Assert.Equal(100f, s.Content.CanvasRect.Y, 1);
         Assert.Empty(clicks);
     }
+
+    [Fact]
+    public void The_caret_moves_with_the_arrows_and_edits_happen_where_it_is()
+    {
+        InputField f = null!;
+        using var ui = new UiKit().Build(k => f = MakeField(k));
+        f.ActivateInputField();
+        ui.Type("abc");
+        ui.Tap(Key.LeftArrow);
+        ui.Tap(Key.LeftArrow);
+        ui.Tap(Key.Backspace);
+        Assert.Equal("bc", f.Text);
+        ui.Tap(Key.Delete);
+        Assert.Equal("c", f.Text);
+        ui.Type("Ж");
+        Assert.Equal("Жc", f.Text);
+        Assert.Equal(1, f.CaretPosition);
+        ui.Tap(Key.End);
+        ui.Type("!");
+        Assert.Equal("Жc!", f.Text);
+    }
 }
