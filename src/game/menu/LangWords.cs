@@ -29,7 +29,7 @@ public static class LangWords
     public const int Bed = 65, SleepUntilMorning = 66, SleepUntil = 67, PickUp = 68, Sleeping = 69;
     public const int Container = 70, Elevator = 71, Car = 72, Fuel = 73, Condition = 74, GetOut = 75, Storage = 76;
     public const int Console = 77, ConsolePlaceholder = 78, Place = 79, Rotate = 80, Cancel = 81;
-    public const int AchievementDone = 82, AchievementNext = 83, Skills = 106, LearnLevel = 107, FastSlots = 108;
+    public const int AchievementDone = 82, AchievementNext = 83, Clear = 84, Skills = 106, LearnLevel = 107, FastSlots = 108;
 
     // Fixed by their readers.
     public const int HelicopterInstall = 109, HelicopterMissing = 110, HelicopterInstalled = 111;

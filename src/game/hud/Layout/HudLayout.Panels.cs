@@ -52,7 +52,7 @@ public static partial class HudLayout
 
     private static SceneObject CarPanel(SceneObject canvas, MyCanvas_Game mcg)
     {
-        var p = Frame(canvas, "CarPanel", Width - 16 - 320, 430, 320, 196, LangWords.Car);
+        var p = Frame(canvas, "CarPanel", 24, 180, 320, 196, LangWords.Car);
         (int Word, Color Color)[] bars = { (LangWords.Fuel, T.Accent), (LangWords.Condition, T.Positive) };
         for (int i = 0; i < bars.Length; i++)
         {
@@ -67,7 +67,7 @@ public static partial class HudLayout
 
     private static SceneObject TargetsPanel(SceneObject canvas, MyCanvas_Game mcg)
     {
-        var p = Frame(canvas, "TargetsPanel", Width - 16 - 380, 76, 380, 330, LangWords.Targets, () => mcg.OpenCloseTargetsPanel(false));
+        var p = Frame(canvas, "TargetsPanel", Width - 24 - 380, 84, 380, 330, LangWords.Targets, () => mcg.OpenCloseTargetsPanel(false));
         Rule(p, T.Padding, 58, 380 - 2 * T.Padding);
         var list = DefaultControls.Element("TargetList", p).At(T.Padding, 70, 380 - 2 * T.Padding, 244).SceneObject;
         var col = list.AddComponent<VerticalLayoutGroup>();
@@ -103,6 +103,7 @@ public static partial class HudLayout
         WordButton(p, "Sleep", LangWords.SleepUntilMorning, primary: true).At(x, 70, w, 44);
         var until = WordButton(p, "SleepUntil", LangWords.SleepUntil).At(x, 124, w, 44);
         until.Interactable = false;
+        until.Caption().Color = T.TextMuted;
         WordButton(p, "PickUp", LangWords.PickUp).At(x, 178, w, 44);
         WordButton(p, "Close", LangWords.Close).At(x, 232, w, 44).OnClick.AddListener(() => mcg.OpenCloseBedSelectionPanel(false, false));
         return root;
@@ -149,6 +150,7 @@ public static partial class HudLayout
             Word(win, "Title", parts[i], T.HeadingSize, T.TextColor, bold: true).At(T.Padding, 10, 400, 28);
             var install = WordButton(win, "Install", LangWords.HelicopterMissing).At(w - 48 - T.Padding - 240, h - 70 - 88 - 56, 240, 42);
             install.Interactable = false;
+            install.Caption().Color = T.TextMuted;
             windows.Add(win);
         }
         var back = WordButton(elements, "Back", LangWords.Back).At(24, 10, 160, 40);
@@ -163,8 +165,8 @@ public static partial class HudLayout
 
     private static SceneObject ConsolePanel(SceneObject canvas, MyCanvas_Game mcg)
     {
-        const float w = 1248, h = 320;
-        var p = DefaultControls.Panel(canvas, "CodePanel", T).At(16, 16, w, h).SceneObject;
+        const float w = 1232, h = 320;
+        var p = DefaultControls.Panel(canvas, "CodePanel", T).At(24, 24, w, h).SceneObject;
         // Child 0 the log, child 1 the input row (its child 0 the field), then the title and close button.
         var log = DefaultControls.ScrollView(p, "Log", T, spacing: 2).At(T.Padding, 56, w - 2 * T.Padding, h - 56 - 64);
         mcg.codePanelLogContent = log.Content!.SceneObject;
@@ -173,7 +175,7 @@ public static partial class HudLayout
         field.Placeholder!.SceneObject.AddComponent<LangKey>().langKey = LangWords.ConsolePlaceholder;
         field.CharacterLimit = 120;
         field.OnSubmit.AddListener(text => mcg._inputFieldText = text);
-        WordButton(row, "Clear", LangWords.Cancel).At(w - 2 * T.Padding - 110, 0, 110, 40).OnClick.AddListener(mcg.Bttn_Command_DeleteAllText);
+        WordButton(row, "Clear", LangWords.Clear).At(w - 2 * T.Padding - 110, 0, 110, 40).OnClick.AddListener(mcg.Bttn_Command_DeleteAllText);
         Word(p, "Title", LangWords.Console, T.HeadingSize, T.TextColor, bold: true).At(T.Padding + 4, 12, 400, 32);
         IconButton(p, "Close", CrossIcon, 36).At(w - 48, 10, 36, 36).OnClick.AddListener(mcg.Bttn_Command);
         return p;

@@ -24,6 +24,8 @@ namespace Skerry.Game.Hud;
 public static partial class HudLayout
 {
     public const float Width = 1280, Height = 720;
+    /// <summary>Distance of the HUD's elements from the screen's edges.</summary>
+    private const float Edge = 24;
 
     /// <summary>Builds the layout under the persistent canvas, which becomes the interface's root.</summary>
     public static void Build(SceneObject canvas)
@@ -90,7 +92,7 @@ public static partial class HudLayout
 
     private static SceneObject NeedBars(SceneObject canvas, NeedsIndicators ni)
     {
-        var box = DefaultControls.Image(canvas, "NeedBars", T.Panel.WithAlpha(0.78f), T.Rounded).At(16, 16, 300, 138);
+        var box = DefaultControls.Image(canvas, "NeedBars", T.Panel.WithAlpha(0.78f), T.Rounded).At(Edge, Edge, 300, 138);
         box.RaycastTarget = false;
         var sliders = new[] { ni.Health_Slider, ni.Hungry_Slider, ni.Water_Slider, ni.Radiation_Slider, ni.Energy_Slider };
         for (int i = 0; i < NeedRows.Length; i++)
@@ -111,7 +113,7 @@ public static partial class HudLayout
 
     private static SceneObject Oxygen(SceneObject canvas, NeedsIndicators ni)
     {
-        var group = DefaultControls.Element("Diving", canvas).At(16, 160, 300, 34).SceneObject;
+        var group = DefaultControls.Element("Diving", canvas).At(Edge, Edge + 146, 300, 34).SceneObject;
         var panel = DefaultControls.Image(group, "OxygenPanel", T.Panel.WithAlpha(0.78f), T.Rounded);
         RectTransform.Of(panel.SceneObject).Stretch();
         panel.RaycastTarget = false;
@@ -137,7 +139,7 @@ public static partial class HudLayout
     {
         const float slot = 56, gap = 6, pad = 8;
         float w = 5 * slot + 4 * gap + 2 * pad, h = slot + 2 * pad;
-        float x = (Width - w) / 2, y = Height - 16 - h;
+        float x = (Width - w) / 2, y = Height - Edge - h;
 
         var fpButton = IconButton(canvas, "FastPanelButton", scene(canvas).Engine.Resources.Load<Sprite>(HudSprites.FastPanelEnabled), 44).At(x - 52, y + (h - 44) / 2, 44, 44);
         fpButton.OnClick.AddListener(() => mcg.Bttn_FP());
@@ -169,11 +171,11 @@ public static partial class HudLayout
 
     private static void TopBar(SceneObject canvas, MyCanvas_Game mcg, SkillsManager skills, SceneObject?[] el)
     {
-        var pause = IconButton(canvas, "PauseButton", PauseIcon(), 44).At(Width - 16 - 44, 16, 44, 44);
+        var pause = IconButton(canvas, "PauseButton", PauseIcon(), 44).At(Width - Edge - 44, Edge, 44, 44);
         pause.OnClick.AddListener(() => mcg.Bttn_Pause());
         el[18] = pause.SceneObject;
 
-        var fps = Plain(canvas, "FpsText", "FPS: --", T.SmallSize, T.Accent, TextAnchor.MiddleLeft, true).At(24, 200, 160, 20);
+        var fps = Plain(canvas, "FpsText", "FPS: --", T.SmallSize, T.Accent, TextAnchor.MiddleLeft, true).At(Edge + 8, Edge + 188, 160, 20);
         mcg.fpsText = fps;
         el[14] = fps.SceneObject;
 
@@ -211,7 +213,7 @@ public static partial class HudLayout
     private static SceneObject Rounds(SceneObject canvas)
     {
         // The rounds counter's place; the counter itself shows only with a firearm in the hand.
-        var group = DefaultControls.Element("RoundsGroup", canvas).At(Width - 16 - 150, Height - 16 - 56, 150, 56).SceneObject;
+        var group = DefaultControls.Element("RoundsGroup", canvas).At(Width - Edge - 150, Height - Edge - 56, 150, 56).SceneObject;
         var panel = DefaultControls.Image(group, "RoundsPanel", T.Panel.WithAlpha(0.8f), T.Rounded);
         RectTransform.Of(panel.SceneObject).Stretch();
         Plain(panel.SceneObject, "Rounds", "0 / 0", T.TitleSize, T.TextColor, TextAnchor.MiddleCenter, true).SceneObject.GetComponent<RectTransform>()!.Stretch();
