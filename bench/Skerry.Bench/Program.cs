@@ -6,6 +6,7 @@ var all = new Dictionary<string, Action>
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
     ["ui"] = UiBench.Run,
+    ["hud"] = HudBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

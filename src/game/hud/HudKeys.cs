@@ -6,7 +6,7 @@ namespace Skerry.Game.Hud;
 /// <summary>
 /// The HUD's keys with keyboard and mouse: Escape, Tab, Left Alt, back quote, T, the mouse wheel,
 /// and R for the death panel's respawn button.
-/// Typing in the console takes the keys from it, except Escape and back quote, which close it.
+/// Typing in the console keeps the other keys for the text; Escape and back quote still act.
 /// </summary>
 public sealed class HudKeys : Behaviour
 {
@@ -19,14 +19,8 @@ public sealed class HudKeys : Behaviour
         if (mcg == null || Engine.Preferences.GetInt(SlotKeys.MobileInput) != 0) return;
         var input = Input;
         if (input.GetKeyDown(Key.BackQuote)) { mcg.Bttn_Command(); return; }
-        bool typing = Platform.UI.EventSystem.Of(Scene).IsTextInputFocused;
-        if (input.GetKeyDown(Key.Escape))
-        {
-            if (typing) mcg.OpenCloseCommandPanel(false);
-            else mcg.Bttn_Escape();
-            return;
-        }
-        if (typing) return;
+        if (input.GetKeyDown(Key.Escape)) { mcg.Bttn_Escape(); return; }
+        if (Platform.UI.EventSystem.Of(Scene).IsTextInputFocused) return;
         // R answers the death panel's button, as the first HUD did.
         if (input.GetKeyDown(Key.R) && mcg.NI?.diePanel is { ActiveSelf: true }) { mcg.Bttn_Respawn(); return; }
         if (input.GetKeyDown(Key.Tab)) mcg.Bttn_Inventory();

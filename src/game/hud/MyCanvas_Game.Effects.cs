@@ -63,6 +63,38 @@ public sealed partial class MyCanvas_Game
         }
     }
 
+    /// <summary>The crosshair's outline: a thicker cross behind it, children 0 and 1 its two bars.</summary>
+    public SceneObject? crosshairOutline;
+
+    /// <summary>A shot that hits an enemy flashes the crosshair's outline: dark red for a kill, grey otherwise.</summary>
+    public void TemporarilyEnableOutline(Color color) => StartRoutine(TemporarilyEnableOutlineCoroutine(color));
+
+    public IEnumerator TemporarilyEnableOutlineCoroutine(Color color)
+    {
+        if (crosshairOutline == null) yield break;
+        crosshairOutline.SetActive(true);
+        foreach (float distance in new[] { 4f, 7.5f, 5f })
+        {
+            SetOutline(color, distance);
+            yield return Wait.Seconds(0.033f);
+        }
+        crosshairOutline.SetActive(false);
+    }
+
+    private void SetOutline(Color color, float distance)
+    {
+        var t = crosshairOutline!.Transform;
+        for (int i = 0; i < t.ChildCount && i < 2; i++)
+        {
+            var img = t.GetChild(i).SceneObject.GetComponent<Image>()!;
+            img.Color = color;
+            // The cross is 18 × 2 in a 24 box; the outline grows by the distance on every side.
+            float longSide = 18 + distance, shortSide = 2 + distance;
+            var size = i == 0 ? new System.Numerics.Vector2(longSide, shortSide) : new System.Numerics.Vector2(shortSide, longSide);
+            img.RectTransform.Place(new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, size);
+        }
+    }
+
     /// <summary>Starts the clock (if none runs) or stops it and blanks the text.</summary>
     public void EnableDisableCurrentTimeCoroutine(bool state)
     {

@@ -131,6 +131,14 @@ public sealed class VisibilityAndSettingsTests
         Assert.Equal(fov, m.mainCam.FieldOfView);
         Assert.False(m.bloodPanel.ActiveSelf);
         Assert.False(m.cameraShakeCorutineIsWorked);
+
+        // A shot's hit flashes the crosshair's outline in the colour it is given.
+        var kill = new Skerry.Platform.Color(0.7f, 0, 0);
+        m.TemporarilyEnableOutline(kill);
+        Assert.True(m.crosshairOutline!.ActiveSelf);
+        Assert.Equal(kill, m.crosshairOutline.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
+        w.Host.RunFor(0.15f);
+        Assert.False(m.crosshairOutline.ActiveSelf);
     }
 
     [Fact]

@@ -54,6 +54,7 @@ public static partial class HudLayout
         el[0] = NeedBars(canvas, ni);
         el[7] = Oxygen(canvas, ni);
         el[19] = Crosshair(canvas);
+        mcg.crosshairOutline = el[19]!.Transform.GetChild(0).SceneObject;
         FastPanel(canvas, mcg, el);
         TopBar(canvas, mcg, skills, el);
         el[17] = Rounds(canvas);
@@ -127,6 +128,12 @@ public static partial class HudLayout
     private static SceneObject Crosshair(SceneObject canvas)
     {
         var c = DefaultControls.Element("Crosshair", canvas).At(Width / 2 - 12, Height / 2 - 12, 24, 24).SceneObject;
+        // The hit flash: the same cross, thicker, behind it (the HUD colours and widens it).
+        var outline = DefaultControls.Element("Outline", c);
+        RectTransform.Of(outline).Stretch();
+        DefaultControls.Image(outline, "H", Color.White).RaycastTarget = false;
+        DefaultControls.Image(outline, "V", Color.White).RaycastTarget = false;
+        outline.SetActive(false);
         var color = T.TextColor.WithAlpha(0.85f);
         DefaultControls.Image(c, "H", color).At(3, 11, 18, 2).RaycastTarget = false;
         DefaultControls.Image(c, "V", color).At(11, 3, 2, 18).RaycastTarget = false;
