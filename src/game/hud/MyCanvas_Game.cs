@@ -82,8 +82,10 @@ public sealed partial class MyCanvas_Game : Behaviour
     public bool UIElementsEnabled;
     public bool cameraShakeCorutineIsWorked;
     public string _inputFieldText = "";
-    public bool GPSEnabled;
-    public bool watchEnabled;
+    /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>
+    public bool GPSEnabled { get; set; }
+    /// <summary>A watch is worn: the inventory's clock runs only then.</summary>
+    public bool watchEnabled { get; set; }
     public string constrType = "";
 
     public SaveManager? Save, SM;
