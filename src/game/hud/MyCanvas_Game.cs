@@ -159,6 +159,25 @@ public sealed partial class MyCanvas_Game : Behaviour
         pausePanel?.SetActive(false);
     }
 
+    // The diving element (entry 7, with the oxygen bar) follows the dive at once, not only at the next flag change.
+    protected override void OnStart()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving += RecomputeVisibility;
+        FPC.onPlayerStartsFloating += RecomputeVisibility;
+        FPC.onPlayerEndsFloating += RecomputeVisibility;
+    }
+
+    protected override void OnDestruction()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving -= RecomputeVisibility;
+        FPC.onPlayerStartsFloating -= RecomputeVisibility;
+        FPC.onPlayerEndsFloating -= RecomputeVisibility;
+    }
+
+    private void RecomputeVisibility() => FPCD?.SetAllVisibilityStatusOfUIElements();
+
     protected override void OnFrameUpdate()
     {
         if (SSB != null && sleepPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = SSB.GetGameTime();
