@@ -2,6 +2,7 @@ using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
+using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
@@ -42,9 +43,11 @@ public static class GameplayObjects
     {
         var canvas = scene.CreateObject("PersCanvas");
         canvas.Tag = "PersCanvas";
+        // The language manager first: every text key finds its words when it is created.
+        canvas.AddComponent<LangManager>();
         canvas.AddComponent<MyCanvas_Game>();
         canvas.AddComponent<InventoryAssistent>();
-        var ni = canvas.AddComponent<NeedsIndicators>();
+        canvas.AddComponent<NeedsIndicators>();
         canvas.AddComponent<SaveManager>();
         canvas.AddComponent<SkillsManager>();
         canvas.AddComponent<AchivementManager>();
@@ -53,11 +56,9 @@ public static class GameplayObjects
         SoundContent.AddSounds(canvas);
         canvas.AddComponent<TextScript>();
         canvas.AddComponent<PhysicsGround>();
-        var hud = scene.CreateObject("FirstHud", canvas.Transform);
-        hud.AddComponent<FirstHud>();
-        ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);
-        ni.oxygenPanel = scene.CreateObject("OxygenPanel", hud.Transform);
-        ni.oxygenPanel.SetActive(false);
+        canvas.AddComponent<HudKeys>();
+        // The interface is built before the scene starts: the managers find their panels at creation.
+        HudLayout.Build(canvas);
         return canvas;
     }
 
