@@ -5,6 +5,8 @@ var all = new Dictionary<string, Action>
 {
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["drop"] = PhysicsBench.Drop,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

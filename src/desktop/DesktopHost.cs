@@ -56,6 +56,7 @@ public sealed class DesktopHost
         var renderer = new SceneRenderer();
         var context = new DesktopContext { Fonts = fonts };
         passes.Insert(0, new ScreenTextPass());
+        passes.Add(new PhysicsDebugPass());
         bool cursorLocked = false;
         bool paused = false;
         long frames = 0;

@@ -1,0 +1,553 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Skerry.Platform;
+
+/// <summary>
+/// The physics of one scene, on Jitter2: keeps a body for every rigid body and static collider,
+/// steps at the scene's physics-step point, moves rigid-body transforms after the step, answers
+/// queries and delivers trigger and collision callbacks. Created on first use by
+/// <see cref="Of(Scene)"/>, which every collider and rigid body does when it is added.
+/// </summary>
+public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
+{
+    private readonly HashSet<Collider> dirty = new();
+    private readonly List<Collider> colliders = new();
+    private readonly List<Rigidbody> bodies = new();
+    private readonly List<TerrainCollider> terrains = new();
+    private readonly List<CharacterController> controllers = new();
+    private readonly List<WheelCollider> wheels = new();
+    private readonly List<Joint> joints = new();
+    private readonly Dictionary<ulong, ColliderShape> shapesById = new();
+    private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
+    private readonly HashSet<(Collider, Collider)> ignoredPairs = new();
+    private bool bodyOrderDirty;
+    private Scene? scene;
+
+    public PhysicsWorld()
+    {
+        World = new World { AllowDeactivation = true, Gravity = new JVector(0, -9.81f, 0) };
+        World.BroadPhaseFilter = this;
+        World.NullBody.Friction = 0.8f;
+        Array.Fill(layerCollisions, uint.MaxValue);
+    }
+
+    /// <summary>The scene's physics world, made and attached on first use.</summary>
+    public static PhysicsWorld Of(Scene scene)
+    {
+        var w = scene.GetService<PhysicsWorld>();
+        if (w != null) return w;
+        w = new PhysicsWorld();
+        scene.AddService(w);
+        return w;
+    }
+
+    /// <summary>The Jitter world underneath, for benchmarks and tools.</summary>
+    public World World { get; }
+    public Scene? Scene => scene;
+
+    public Vector3 Gravity
+    {
+        get => World.Gravity;
+        set => World.Gravity = value;
+    }
+
+    /// <summary>Whether queries count triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    /// <summary>Solver substeps per physics step; joints ask for more.</summary>
+    public int Substeps { get; set; } = 1;
+    public int JointSubsteps { get; set; } = 4;
+
+    public IReadOnlyList<Collider> Colliders => colliders;
+    public IReadOnlyList<Rigidbody> Rigidbodies => bodies;
+    public IReadOnlyList<TerrainCollider> TerrainColliders => terrains;
+    public IReadOnlyList<CharacterController> Controllers => controllers;
+    public IReadOnlyList<WheelCollider> Wheels => wheels;
+
+    // ---- Collision matrix -------------------------------------------------------------------
+
+    public void IgnoreLayerCollision(int a, int b, bool ignore = true)
+    {
+        if ((uint)a >= LayerMask.LayerCount || (uint)b >= LayerMask.LayerCount) return;
+        if (ignore)
+        {
+            layerCollisions[a] &= ~(1u << b);
+            layerCollisions[b] &= ~(1u << a);
+        }
+        else
+        {
+            layerCollisions[a] |= 1u << b;
+            layerCollisions[b] |= 1u << a;
+        }
+    }
+
+    public bool GetIgnoreLayerCollision(int a, int b) =>
+        (uint)a < LayerMask.LayerCount && (uint)b < LayerMask.LayerCount && (layerCollisions[a] & (1u << b)) == 0;
+
+    /// <summary>The layers that collide with a layer, as a mask.</summary>
+    public LayerMask CollisionMaskOf(int layer) => (uint)layer < LayerMask.LayerCount ? new LayerMask((int)layerCollisions[layer]) : LayerMask.Nothing;
+
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = Order(a, b);
+        if (ignore) ignoredPairs.Add(key);
+        else ignoredPairs.Remove(key);
+    }
+
+    private static (Collider, Collider) Order(Collider a, Collider b) =>
+        a.GetHashCode() <= b.GetHashCode() ? (a, b) : (b, a);
+
+    internal bool LayersCollide(int a, int b) => (layerCollisions[a & 31] & (1u << (b & 31))) != 0;
+
+    internal bool PairCollides(Collider a, Collider b)
+    {
+        if (!LayersCollide(a.SceneObject.Layer, b.SceneObject.Layer)) return false;
+        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(Order(a, b))) return false;
+        var ra = a.AttachedRigidbody;
+        var rb = b.AttachedRigidbody;
+        if (ra != null && rb != null && (ra.IgnoredBodies?.Contains(rb) ?? false)) return false;
+        return true;
+    }
+
+    // ---- Scene service hooks ----------------------------------------------------------------
+
+    public void Attached(Scene s) => scene = s;
+
+    public void ComponentAdded(Component component)
+    {
+        switch (component)
+        {
+            case CharacterController cc:
+                cc.World = this;
+                controllers.Add(cc);
+                break;
+            case WheelCollider w:
+                w.World = this;
+                wheels.Add(w);
+                break;
+            case TerrainCollider t:
+                t.World = this;
+                terrains.Add(t);
+                MarkDirty(t);
+                break;
+            case Collider c:
+                c.World = this;
+                colliders.Add(c);
+                MarkDirty(c);
+                break;
+            case Rigidbody rb:
+                rb.World = this;
+                bodies.Add(rb);
+                bodyOrderDirty = true;
+                // Colliders on this object and below now move with it.
+                if (rb.IsAttached)
+                    foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true)) MarkDirty(c);
+                break;
+            case Joint j:
+                j.World = this;
+                joints.Add(j);
+                break;
+        }
+    }
+
+    public void ComponentRemoved(Component component)
+    {
+        switch (component)
+        {
+            case CharacterController cc:
+                ExitAll(cc);
+                cc.RemoveBody();
+                controllers.Remove(cc);
+                break;
+            case WheelCollider w:
+                wheels.Remove(w);
+                break;
+            case TerrainCollider t:
+                RemoveTerrain(t);
+                terrains.Remove(t);
+                dirty.Remove(t);
+                break;
+            case Collider c:
+                ExitAll(c);
+                RemoveShapes(c);
+                colliders.Remove(c);
+                dirty.Remove(c);
+                break;
+            case Rigidbody rb:
+                bodies.Remove(rb);
+                rb.DestroyBody();
+                if (!rb.SceneObject.IsGone)
+                    foreach (var c in rb.SceneObject.GetComponentsInChildren<Collider>(true)) MarkDirty(c);
+                break;
+            case Joint j:
+                j.Destroy();
+                joints.Remove(j);
+                break;
+        }
+    }
+
+    public void ActiveChanged(SceneObject obj, bool active)
+    {
+        foreach (var c in obj.GetComponentsInChildren<Collider>(true))
+        {
+            if (!active) ExitAll(c);
+            if (c is CharacterController cc) cc.MarkBodyDirty();
+            else MarkDirty(c);
+        }
+        foreach (var rb in obj.GetComponentsInChildren<Rigidbody>(true)) rb.ActiveChanged();
+        foreach (var j in obj.GetComponentsInChildren<Joint>(true)) j.MarkDirty();
+    }
+
+    public void PhysicsStep(float dt) => Step(dt);
+
+    public void Unloaded()
+    {
+        World.Clear();
+        colliders.Clear();
+        bodies.Clear();
+        terrains.Clear();
+        controllers.Clear();
+        contactsNow.Clear();
+    }
+
+    internal void MarkDirty(Collider c)
+    {
+        c.ShapeDirty = true;
+        if (c is CharacterController cc) { cc.MarkBodyDirty(); return; }
+        dirty.Add(c);
+    }
+
+    internal void ColliderEnabledChanged(Collider c)
+    {
+        if (!c.Enabled) ExitAll(c);
+        MarkDirty(c);
+    }
+
+    // ---- Keeping Jitter in step with the scene ----------------------------------------------
+
+    private long syncedFrame = -1;
+    private double syncedPhysicsTime = -1;
+
+    /// <summary>
+    /// Queries call this: pending shapes are built at once, and the scan for static colliders moved
+    /// by hand runs once per frame and physics step (call <see cref="Sync"/> to force it).
+    /// </summary>
+    internal void SyncForQuery()
+    {
+        var time = scene?.Engine.Time;
+        if (time != null && time.FrameCount == syncedFrame && time.PhysicsTime == syncedPhysicsTime && dirty.Count == 0) return;
+        Sync();
+    }
+
+    /// <summary>Builds pending shapes and moves static, kinematic and teleported bodies to their transforms.</summary>
+    public void Sync()
+    {
+        if (scene != null)
+        {
+            syncedFrame = scene.Engine.Time.FrameCount;
+            syncedPhysicsTime = scene.Engine.Time.PhysicsTime;
+        }
+        if (dirty.Count > 0)
+        {
+            var list = dirty.ToArray();
+            dirty.Clear();
+            foreach (var c in list) Rebuild(c);
+        }
+        foreach (var t in terrains)
+            if (t.HeightField != null && t.BuiltVersion != t.HeightField.Version) BuildTerrain(t);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.StaticBody == null) continue;
+            var tr = c.Transform;
+            if (tr.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = tr.Version;
+            if (!Near(tr.LossyScale, c.BuiltScale)) { Rebuild(c); continue; }
+            c.StaticBody.Position = tr.Position;
+            c.StaticBody.Orientation = tr.Rotation;
+            foreach (var s in c.Shapes)
+            {
+                s.UpdateWorldBoundingBox();
+                World.DynamicTree.Update(s);
+            }
+        }
+        foreach (var rb in bodies)
+        {
+            if (rb.Body == null && rb.InWorld) rb.EnsureBody();
+            rb.SyncFromTransform();
+        }
+        foreach (var j in joints) j.Sync();
+        foreach (var cc in controllers) cc.SyncBody();
+    }
+
+    private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
+    private void Rebuild(Collider c)
+    {
+        RemoveShapes(c);
+        c.ShapeDirty = false;
+        if (c is TerrainCollider t) { BuildTerrain(t); return; }
+        if (!c.IsActiveInWorld) return;
+        var rb = c.AttachedRigidbody;
+        if (rb != null && (rb.IsGone || !rb.SceneObject.ActiveInHierarchy)) rb = null;
+        var scale = c.Transform.LossyScale;
+        c.BuiltScale = scale;
+        var parts = new List<RigidBodyShape>();
+        c.BuildShapes(scale, parts);
+        if (parts.Count == 0) return;
+        if (rb != null)
+        {
+            var body = rb.EnsureBody();
+            var bodyT = rb.Transform;
+            var inv = Quaternion.Inverse(bodyT.Rotation);
+            var offset = Vector3.Transform(c.Transform.Position - bodyT.Position, inv);
+            var rot = Quaternion.Normalize(inv * c.Transform.Rotation);
+            foreach (var p in parts)
+            {
+                var s = new ColliderShape(c, p, offset, rot);
+                c.Shapes.Add(s);
+                shapesById[s.ShapeId] = s;
+                body.AddShape(s, MassInertiaUpdateMode.Preserve);
+            }
+            rb.ShapesChanged();
+            return;
+        }
+        var sb = World.CreateRigidBody();
+        sb.Tag = c;
+        sb.Position = c.Transform.Position;
+        sb.Orientation = c.Transform.Rotation;
+        sb.MotionType = MotionType.Static;
+        sb.Friction = c.Friction;
+        sb.Restitution = c.Bounciness;
+        foreach (var p in parts)
+        {
+            var s = new ColliderShape(c, p, JVector.Zero, JQuaternion.Identity);
+            c.Shapes.Add(s);
+            shapesById[s.ShapeId] = s;
+        }
+        sb.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+        c.StaticBody = sb;
+        c.SyncedVersion = c.Transform.Version;
+    }
+
+    internal void RemoveShapes(Collider c)
+    {
+        if (c is TerrainCollider t) { RemoveTerrain(t); return; }
+        if (c.StaticBody != null)
+        {
+            World.Remove(c.StaticBody);
+            c.StaticBody = null;
+        }
+        else if (c.Shapes.Count > 0)
+        {
+            var owner = c.Shapes[0].RigidBody;
+            if (owner != null && owner.IsValid)
+            {
+                foreach (var s in c.Shapes)
+                    if (s.RigidBody == owner) owner.RemoveShape(s, MassInertiaUpdateMode.Preserve);
+                (owner.Tag as Rigidbody)?.ShapesChanged();
+            }
+        }
+        foreach (var s in c.Shapes) shapesById.Remove(s.ShapeId);
+        c.Shapes.Clear();
+    }
+
+    internal void RegisterShape(ColliderShape s) => shapesById[s.ShapeId] = s;
+    internal void UnregisterShape(ColliderShape s) => shapesById.Remove(s.ShapeId);
+
+    private const int TileCells = 32;
+    private const float TileDepth = 50f;
+    /// <summary>Jitter's own default for switching from MPR to EPA.</summary>
+    internal const float EpaThreshold = 0.02f;
+
+    private void BuildTerrain(TerrainCollider t)
+    {
+        RemoveTerrain(t);
+        var f = t.HeightField;
+        t.ShapeDirty = false;
+        if (f == null || !t.IsActiveInWorld) return;
+        t.BuiltVersion = f.Version;
+        int cellsX = f.SamplesX - 1, cellsZ = f.SamplesZ - 1;
+        t.TriangleIdCount = (ulong)cellsX * (ulong)cellsZ * 2;
+        t.TriangleIdBase = World.RequestId((int)Math.Min(t.TriangleIdCount, int.MaxValue)).Item1;
+        for (int ti = 0; ti < cellsX; ti += TileCells)
+            for (int tj = 0; tj < cellsZ; tj += TileCells)
+            {
+                int i1 = Math.Min(ti + TileCells, cellsX) - 1, j1 = Math.Min(tj + TileCells, cellsZ) - 1;
+                float lo = float.MaxValue, hi = float.MinValue;
+                for (int j = tj; j <= j1 + 1; j++)
+                    for (int i = ti; i <= i1 + 1; i++)
+                    {
+                        float h = f[i, j];
+                        if (h < lo) lo = h;
+                        if (h > hi) hi = h;
+                    }
+                // The box reaches well below the surface: under the ground is inside it.
+                var min = new JVector(f.Origin.X + ti * f.CellSize, lo - TileDepth, f.Origin.Z + tj * f.CellSize);
+                var max = new JVector(f.Origin.X + (i1 + 1) * f.CellSize, hi + 0.01f, f.Origin.Z + (j1 + 1) * f.CellSize);
+                var tile = new TerrainTile(t, ti, tj, i1, j1, new JBoundingBox(min, max));
+                t.Tiles.Add(tile);
+                World.DynamicTree.AddProxy(tile, false);
+            }
+        World.NullBody.Friction = t.Friction;
+        // Bodies resting on the old ground must look again.
+        foreach (var rb in bodies) rb.WakeUp();
+    }
+
+    private void RemoveTerrain(TerrainCollider t)
+    {
+        foreach (var tile in t.Tiles) World.DynamicTree.RemoveProxy(tile);
+        t.Tiles.Clear();
+        t.BuiltVersion = -1;
+    }
+
+    internal TerrainCollider? TerrainOfTriangle(ulong id)
+    {
+        foreach (var t in terrains)
+            if (id >= t.TriangleIdBase && id < t.TriangleIdBase + t.TriangleIdCount) return t;
+        return null;
+    }
+
+    internal ColliderShape? ShapeById(ulong id) => shapesById.GetValueOrDefault(id);
+
+    internal Bounds BoundsOf(Collider c)
+    {
+        if (c is TerrainCollider t && t.HeightField is { } f)
+            return new Bounds(new Vector3(f.Origin.X, f.MinHeight, f.Origin.Z), new Vector3(f.Origin.X + f.SizeX, f.MaxHeight, f.Origin.Z + f.SizeZ));
+        if (c.ShapeDirty) { dirty.Remove(c); Rebuild(c); }
+        if (c.Shapes.Count == 0) return new Bounds(c.Transform.Position, c.Transform.Position);
+        var box = c.Shapes[0].WorldBoundingBox;
+        for (int i = 1; i < c.Shapes.Count; i++) box = JBoundingBox.CreateMerged(box, c.Shapes[i].WorldBoundingBox);
+        return new Bounds(box.Min, box.Max);
+    }
+
+    // ---- The step ---------------------------------------------------------------------------
+
+    /// <summary>One physics step: wheels and queued forces, Jitter's step, transforms, then callbacks.</summary>
+    public void Step(float dt)
+    {
+        if (dt <= 0) return;
+        Sync();
+        if (bodyOrderDirty)
+        {
+            // Parents before children, so writing a parent's pose never moves a child afterwards.
+            bodies.Sort((a, b) => Depth(a.Transform).CompareTo(Depth(b.Transform)));
+            bodyOrderDirty = false;
+        }
+        foreach (var w in wheels) w.PhysicsStep(dt);
+        foreach (var rb in bodies) rb.BeforeStep(dt);
+        foreach (var cc in controllers) cc.BeforeStep(dt);
+        World.SubstepCount = joints.Count > 0 ? Math.Max(Substeps, JointSubsteps) : Math.Max(1, Substeps);
+        World.Step(dt, false);
+        foreach (var rb in bodies) rb.AfterStep();
+        foreach (var j in joints) j.AfterStep();
+        DeliverCollisions();
+        UpdateTriggers();
+    }
+
+    private static bool Under(in Triangle tri, ColliderShape s, JQuaternion q, JVector p, out JVector onSurface, out JVector deepest)
+    {
+        onSurface = deepest = default;
+        s.GetCenter(out var c);
+        var centre = JVector.Transform(c, q) + p;
+        var up = tri.Normal;
+        if (JVector.Dot(centre - tri.A, up) >= 0) return false;
+        // Only over this triangle's footprint (the horizontal test is enough for a height field).
+        if (!InFootprint(tri, centre.X, centre.Z)) return false;
+        var down = JVector.ConjugatedTransform(-up, q);
+        s.SupportMap(down, out var local);
+        deepest = JVector.Transform(local, q) + p;
+        float depth = JVector.Dot(tri.A - deepest, up);
+        if (depth > 5f) return false; // far below: not this surface's business
+        onSurface = deepest + up * depth;
+        return true;
+    }
+
+    private static bool InFootprint(in Triangle t, float x, float z)
+    {
+        float d1 = Edge(x, z, t.A, t.B), d2 = Edge(x, z, t.B, t.C), d3 = Edge(x, z, t.C, t.A);
+        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
+        return !(neg && pos);
+    }
+
+    private static float Edge(float x, float z, JVector a, JVector b) => (x - b.X) * (a.Z - b.Z) - (a.X - b.X) * (z - b.Z);
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p != null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- Broad phase: layers, triggers and the height field ---------------------------------
+
+    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is TerrainTile ta) return CollideTerrain(ta, b);
+        if (b is TerrainTile tb) return CollideTerrain(tb, a);
+        if (a is ColliderShape ca && b is ColliderShape cb)
+        {
+            if (ca.Owner.IsTrigger || cb.Owner.IsTrigger) return false;
+            if (ca.Owner == cb.Owner) return false;
+            return PairCollides(ca.Owner, cb.Owner);
+        }
+        return true;
+    }
+
+    private bool CollideTerrain(TerrainTile tile, IDynamicTreeProxy other)
+    {
+        if (other is not ColliderShape s || s.Owner.IsTrigger) return false;
+        var body = s.RigidBody;
+        if (body == null || body.MotionType != MotionType.Dynamic) return false;
+        var t = tile.Owner;
+        if (!LayersCollide(t.SceneObject.Layer, s.Owner.SceneObject.Layer)) return false;
+        var box = s.WorldBoundingBox;
+        if (!t.CellRange(box, out int i0, out int j0, out int i1, out int j1)) return false;
+        i0 = Math.Max(i0, tile.I0);
+        j0 = Math.Max(j0, tile.J0);
+        i1 = Math.Min(i1, tile.I1);
+        j1 = Math.Min(j1, tile.J1);
+        var q = body.Orientation;
+        var p = body.Position;
+        var ident = JQuaternion.Identity;
+        var zero = JVector.Zero;
+        for (int j = j0; j <= j1; j++)
+            for (int i = i0; i <= i1; i++)
+            {
+                t.GetCell(i, j, out var tri0, out var tri1);
+                for (int k = 0; k < 2; k++)
+                {
+                    var tri = k == 0 ? tri0 : tri1;
+                    float triMax = MathF.Max(tri.A.Y, MathF.Max(tri.B.Y, tri.C.Y));
+                    if (box.Min.Y > triMax + 0.05f) continue;
+                    JVector pa, pb, n;
+                    if (Under(tri, s, q, p, out pa, out pb)) n = tri.Normal; // fallen through in one step: push back up
+                    else
+                    {
+                        if (!NarrowPhase.MprEpa(tri, s, ident, q, zero, p, out pa, out pb, out n, out _, EpaThreshold)) continue;
+                        float along = JVector.Dot(n, tri.Normal);
+                        if (along < 0) continue; // touching from beneath: the triangle it is under handles it
+                        if (along < 0.2f) n = tri.Normal;
+                    }
+                    var minusN = -n;
+                    World.RegisterContact(s.ShapeId, t.TriangleId(i, j, k), body, World.NullBody, pb, pa, minusN, ContactData.SolveMode.None);
+                }
+            }
+        return false;
+    }
+
+    /// <summary>How many wheels of a car touch the ground now (for sharing its mass between them).</summary>
+    internal int GroundedWheelCount(Rigidbody car)
+    {
+        int n = 0;
+        foreach (var w in wheels)
+            if (w.IsGrounded && w.AttachedRigidbody == car) n++;
+        return n;
+    }
+}
