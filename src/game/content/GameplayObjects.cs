@@ -35,6 +35,9 @@ public static class GameplayObjects
         var canvas = AddPersistentCanvas(scene);
         var player = AddPlayer(scene, spawnPoints ?? OnGround(scene, DefaultSpawnPoints));
         canvas.GetComponent<SaveManager>()!.playerHead = player.GetComponent<FP_CameraLook>()!.head;
+        MakeWorldWalkable(scene);
+        // Above water the scene keeps the fog density it was built with.
+        player.GetComponent<FP_Controller>()!.landFogDensity = scene.RenderSettings.FogDensity;
     }
 
     public static SceneObject AddPersistentCanvas(Scene scene)
@@ -61,8 +64,17 @@ public static class GameplayObjects
     {
         var player = scene.CreateObject("Player");
         player.Tag = "Player";
+        player.Layer = FP_Controller.PlayerLayer;
+        var capsule = player.AddComponent<CharacterController>();
+        capsule.Height = 2f;
+        capsule.Radius = 0.4f;
+        // The player's origin is at its feet.
+        capsule.Center = new Vector3(0, 1f, 0);
         player.AddComponent<FP_Controller>();
         player.AddComponent<FPC_Data>();
+        player.AddComponent<FP_PlayerInput>();
+        player.AddComponent<FP_FootSteps>();
+        player.AddComponent<FP_Sounds>();
         var look = player.AddComponent<FP_CameraLook>();
         var spawner = player.AddComponent<FPC_RandomSpawner>();
         spawner.spawnPoints.AddRange(spawnPoints.Select(p => new SpawnPoint(p.position, p.localRotation)));
@@ -84,10 +96,83 @@ public static class GameplayObjects
             camera.Transform.LocalPosition = Vector3.UnitY * EyeHeight;
         }
         if (camera.GetComponent<AutoSight>() == null) camera.AddComponent<AutoSight>();
+        if (camera.GetComponent<AutoFOV>() == null) camera.AddComponent<AutoFOV>();
+        // The scene's free camera would fly the player's eyes away from the body.
+        if (camera.GetComponent<DevFlyCamera>() is { } fly) fly.Enabled = false;
         look.head = camera.Transform;
         spawner.head = camera.Transform;
+        look.hands = AnimatedHands.Build(scene, camera.Transform);
+        AddWaterPanel(scene, camera.Transform);
+        UderwaterBubbles.Build(scene);
+
+        // The player's own trigger for the bushes; a kinematic body so it meets resting triggers.
+        var bushes = scene.CreateObject("PlayerTrigger", player.Transform);
+        bushes.Layer = FP_Controller.PlayerLayer;
+        bushes.Transform.LocalPosition = new Vector3(0, 0.9f, 0);
+        var sphere = bushes.AddComponent<SphereCollider>();
+        sphere.Radius = 0.6f;
+        sphere.IsTrigger = true;
+        bushes.AddComponent<Rigidbody>().IsKinematic = true;
+        bushes.AddComponent<PlayerTrigger>();
         return player;
     }
+
+    /// <summary>
+    /// The blue veil over the view inside underwater areas: a see-through pane just in front of the
+    /// eyes, tagged "WaterPanel", until the interface has its full-screen image.
+    /// </summary>
+    private static void AddWaterPanel(Scene scene, Transform camera)
+    {
+        var panel = scene.CreateObject("WaterPanel", camera);
+        panel.Tag = "WaterPanel";
+        panel.Transform.LocalPosition = new Vector3(0, 0, 0.2f);
+        var r = panel.AddComponent<MeshRenderer>();
+        r.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(1.2f, 0.7f, 0.001f), new Color32(24, 92, 120, 120)).Build("water panel");
+        r.Material = new Material("WaterPanel", ShaderKind.Unlit) { Transparent = true };
+    }
+
+    /// <summary>
+    /// Gives the scene's terrain meshes a solid collider and its sea (tagged "SwimTrigger") a water
+    /// volume with an underwater area, where the scene has not given them their own.
+    /// </summary>
+    public static void MakeWorldWalkable(Scene scene)
+    {
+        foreach (var obj in scene.FindAllWithTag("Surface_Terrain"))
+            if (obj.GetComponent<Collider>() == null && obj.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
+                obj.AddComponent<MeshCollider>().Mesh = mesh;
+        foreach (var obj in scene.FindAllWithTag(FP_FootSteps.SwimTag))
+        {
+            if (obj.GetComponent<IWaterBody>() != null || obj.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || mesh.Vertices.Length == 0) continue;
+            var min = mesh.Vertices.Aggregate(Vector3.Min);
+            var max = mesh.Vertices.Aggregate(Vector3.Max);
+            AddWaterVolume(scene, obj, (min + max) * 0.5f, new Vector2(max.X - min.X, max.Z - min.Z), 40f);
+        }
+    }
+
+    /// <summary>A water body on an object whose height is the surface: the volume below it, and the underwater area from 1.6 down.</summary>
+    public static void AddWaterVolume(Scene scene, SceneObject water, Vector3 center, Vector2 size, float depth)
+    {
+        water.Layer = WaterLayer;
+        water.AddComponent<StillWater>();
+        var volume = water.GetComponent<BoxCollider>() ?? water.AddComponent<BoxCollider>();
+        volume.IsTrigger = true;
+        volume.Center = new Vector3(center.X, -depth / 2, center.Z);
+        volume.Size = new Vector3(size.X, depth, size.Y);
+        bool hasUnder = false;
+        for (int i = 0; i < water.Transform.ChildCount; i++) hasUnder |= water.Transform.GetChild(i).SceneObject.Tag == FP_Controller.UnderwaterTag;
+        if (hasUnder) return;
+        var under = scene.CreateObject("Underwater", water.Transform);
+        under.Tag = FP_Controller.UnderwaterTag;
+        under.Layer = WaterLayer;
+        var area = under.AddComponent<BoxCollider>();
+        area.IsTrigger = true;
+        area.Center = new Vector3(center.X, -(depth + UnderwaterTop) / 2, center.Z);
+        area.Size = new Vector3(size.X, depth - UnderwaterTop, size.Y);
+    }
+
+    /// <summary>The layer of water volumes, and how far under the surface the underwater area begins.</summary>
+    public const int WaterLayer = 4;
+    public const float UnderwaterTop = 1.6f;
 
     private static IReadOnlyList<SpawnPoint> OnGround(Scene scene, IReadOnlyList<SpawnPoint> points) =>
         points.Select(p => GroundHeightAt(scene, p.position.X, p.position.Z) is { } h
