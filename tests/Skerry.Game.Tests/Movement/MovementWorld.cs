@@ -35,7 +35,7 @@ public sealed class MovementWorld : IDisposable
 
     private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skerry-move-" + Guid.NewGuid().ToString("N")[..10]);
 
-    public MovementWorld(int mobileInput = 0, Action<Scene>? extra = null)
+    public MovementWorld(int mobileInput = 0, Action<Scene>? extra = null, Action<Scene>? withPlayer = null)
     {
         Directory.CreateDirectory(dataDir);
         Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 5 });
@@ -50,6 +50,7 @@ public sealed class MovementWorld : IDisposable
             extra?.Invoke(s);
             GameplayObjects.AddTo(s, new[] { new SpawnPoint(Start, Vector3.Zero) });
             Sounds = s.FindWithTag("PersCanvas")!.AddComponent<SoundRecorder>();
+            withPlayer?.Invoke(s);
         });
         Host.Step(3);
         // Dropped from a little above the ground, the player comes to rest where it always will.
