@@ -137,9 +137,18 @@ public static class GameplayObjects
     /// </summary>
     public static void MakeWorldWalkable(Scene scene)
     {
-        foreach (var obj in scene.FindAllWithTag("Surface_Terrain"))
-            if (obj.GetComponent<Collider>() == null && obj.GetComponent<MeshRenderer>()?.Mesh is { } mesh)
-                obj.AddComponent<MeshCollider>().Mesh = mesh;
+        var bare = scene.FindAllWithTag("Surface_Terrain").Where(o => o.GetComponent<Collider>() == null && o.GetComponent<MeshRenderer>()?.Mesh != null).ToList();
+        if (bare.Count > 0 && scene.FindObjectOfType<TerrainCollider>() == null)
+        {
+            if (HeightFieldOf(bare) is { } field)
+            {
+                // One height field answers for all the terrain's pieces, as the island's terrain will.
+                var ground = scene.CreateObject("Terrain collider");
+                ground.Tag = "Surface_Terrain";
+                ground.AddComponent<TerrainCollider>().HeightField = field;
+            }
+            else foreach (var obj in bare) obj.AddComponent<MeshCollider>().Mesh = obj.GetComponent<MeshRenderer>()!.Mesh;
+        }
         foreach (var obj in scene.FindAllWithTag(FP_FootSteps.SwimTag))
         {
             if (obj.GetComponent<IWaterBody>() != null || obj.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || mesh.Vertices.Length == 0) continue;
@@ -147,6 +156,38 @@ public static class GameplayObjects
             var max = mesh.Vertices.Aggregate(Vector3.Max);
             AddWaterVolume(scene, obj, (min + max) * 0.5f, new Vector2(max.X - min.X, max.Z - min.Z), 40f);
         }
+    }
+
+    /// <summary>
+    /// The height field of terrain meshes built as height patches on one grid (shared vertices at the
+    /// grid points), or null when they are not such patches.
+    /// </summary>
+    internal static HeightField? HeightFieldOf(IReadOnlyList<SceneObject> pieces)
+    {
+        var points = new List<Vector3>();
+        foreach (var o in pieces)
+        {
+            var m = o.Transform.LocalToWorldMatrix;
+            foreach (var v in o.GetComponent<MeshRenderer>()!.Mesh!.Vertices) points.Add(Vector3.Transform(v, m));
+        }
+        if (points.Count < 4) return null;
+        float minX = points.Min(p => p.X), minZ = points.Min(p => p.Z);
+        float cell = points.Select(p => p.X - minX).Where(d => d > 1e-3f).DefaultIfEmpty(0).Min();
+        if (!(cell > 0)) return null;
+        int nx = (int)MathF.Round((points.Max(p => p.X) - minX) / cell) + 1;
+        int nz = (int)MathF.Round((points.Max(p => p.Z) - minZ) / cell) + 1;
+        if (nx < 2 || nz < 2 || (long)nx * nz > 16_000_000) return null;
+        var heights = new float[nx * nz];
+        var seen = new bool[nx * nz];
+        foreach (var p in points)
+        {
+            float fi = (p.X - minX) / cell, fj = (p.Z - minZ) / cell;
+            int i = (int)MathF.Round(fi), j = (int)MathF.Round(fj);
+            if (MathF.Abs(fi - i) > 1e-3f || MathF.Abs(fj - j) > 1e-3f) return null;
+            heights[j * nx + i] = p.Y;
+            seen[j * nx + i] = true;
+        }
+        return seen.All(b => b) ? new HeightField(nx, nz, cell, new Vector3(minX, 0, minZ), heights) : null;
     }
 
     /// <summary>A water body on an object whose height is the surface: the volume below it, and the underwater area from 1.6 down.</summary>

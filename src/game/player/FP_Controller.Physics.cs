@@ -11,6 +11,8 @@ public sealed partial class FP_Controller
         if (controller == null || !controller.IsActiveInWorld) return;
         float dt = Time.DeltaTime;
         float height = Transform.Position.Y;
+        // Moved by someone else since the last step (a restore, a car, a console teleport): not a fall.
+        if (Vector3.DistanceSquared(Transform.Position, lastMovedPosition) > TeleportDistance * TeleportDistance) lastGroundedHeight = height;
 
         if (grounded)
         {
@@ -70,8 +72,19 @@ public sealed partial class FP_Controller
                 break;
         }
 
-        var flags = controller.Move(moveDirection * dt);
+        var flags = MoveCapsule(moveDirection * dt);
         grounded = (flags & CollisionFlags.Below) != 0;
+    }
+
+    /// <summary>A jump larger than any step can make: the player was put somewhere.</summary>
+    private const float TeleportDistance = 2f;
+    private Vector3 lastMovedPosition;
+
+    private CollisionFlags MoveCapsule(Vector3 motion)
+    {
+        var flags = controller!.Move(motion);
+        lastMovedPosition = Transform.Position;
+        return flags;
     }
 
     private void GroundedStep()

@@ -26,7 +26,7 @@ public sealed partial class FP_Controller
             yield return Wait.EndOfFrame;
             if (controller == null) break;
             float before = Transform.Position.Y;
-            var flags = controller.Move(new Vector3(0, divingDepth, 0) * RoutineSpeed * Time.DeltaTime);
+            var flags = MoveCapsule(new Vector3(0, divingDepth, 0) * RoutineSpeed * Time.DeltaTime);
             float y = Transform.Position.Y;
             // The bottom came up to meet the dive: it ends where it is.
             if (y < target + 0.05f || ((flags & CollisionFlags.Below) != 0 && y >= before - 1e-4f)) break;
@@ -55,7 +55,7 @@ public sealed partial class FP_Controller
             if (controller == null) break;
             float step = MathF.Min(headDistanceFromWater * RoutineSpeed * Time.DeltaTime, MathF.Max(0f, target - HeadHeight) + 1e-4f);
             float before = Transform.Position.Y;
-            controller.Move(new Vector3(0, step, 0));
+            MoveCapsule(new Vector3(0, step, 0));
             // Something overhead holds the player under: give up, the next step tries again.
             if (Transform.Position.Y <= before + 1e-5f) break;
         }

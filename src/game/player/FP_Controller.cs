@@ -113,6 +113,7 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
     protected override void OnStart()
     {
         lastGroundedHeight = Transform.Position.Y;
+        lastMovedPosition = Transform.Position;
         if (controller != null)
         {
             defaultHeight = controller.Height;

@@ -56,21 +56,26 @@ public sealed class MovementTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void Spawning_far_from_the_old_height_is_not_a_fall(bool upwards)
+    [InlineData(true, true)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void Being_put_far_from_the_old_height_is_not_a_fall(bool upwards, bool bySpawner)
     {
         using var w = new MovementWorld();
         w.Sturdy();
         var roof = MovementWorld.LadderFoot + new Vector3(0, MovementWorld.TowerTop, 3.5f);
         var ground = MovementWorld.Start;
-        // Stand at the one height first, then the spawner puts the player at the other.
+        // Stand at the one height first, then the spawner (or a restore, or leaving a car) puts the player at the other.
         w.Teleport(upwards ? ground : roof);
         w.Settle();
-        var spawner = w.Player.GetComponent<FPC_RandomSpawner>()!;
-        spawner.spawnPoints.Clear();
-        spawner.spawnPoints.Add(new SpawnPoint(upwards ? roof : ground, Vector3.Zero));
-        spawner.RandomSpawnPlayer();
+        if (bySpawner)
+        {
+            var spawner = w.Player.GetComponent<FPC_RandomSpawner>()!;
+            spawner.spawnPoints.Clear();
+            spawner.spawnPoints.Add(new SpawnPoint(upwards ? roof : ground, Vector3.Zero));
+            spawner.RandomSpawnPlayer();
+        }
+        else w.Player.Transform.Position = upwards ? roof : ground;
         w.Host.RunFor(2f);
         Assert.True(w.FPC.grounded);
         Assert.Equal(1000f, w.NI.CurrentHealth);
