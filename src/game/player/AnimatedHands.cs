@@ -19,7 +19,7 @@ public sealed class AnimatedHands : Behaviour
     public string? currentAnimation { get; private set; }
     private bool nextIsLeft = true;
     private Routine? stroke;
-    private static readonly Vector3 LeftRest = new(-0.28f, -0.42f, 0.25f), RightRest = new(0.28f, -0.42f, 0.25f);
+    private static readonly Vector3 LeftRest = new(-0.2f, -0.2f, 0.32f), RightRest = new(0.2f, -0.2f, 0.32f);
 
     protected override void OnCreate()
     {
@@ -68,7 +68,7 @@ public sealed class AnimatedHands : Behaviour
             // Reach forward, sweep out to the side, pull back under the chest.
             float reach = MathF.Sin(u * MathF.PI);
             float sweep = MathF.Sin(MathF.Min(u * 1.4f, 1f) * MathF.PI * 0.5f);
-            hand.LocalPosition = rest + new Vector3(side * sweep * 0.35f, 0.18f * reach, 0.35f * reach);
+            hand.LocalPosition = rest + new Vector3(side * (sweep * 0.3f - 0.12f * reach), 0.1f * reach, 0.25f * reach);
             hand.LocalRotation = Rotations.Euler(-20f * reach, side * 50f * sweep, side * -30f * reach);
             yield return null;
         }

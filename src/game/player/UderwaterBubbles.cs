@@ -8,7 +8,7 @@ public sealed class UderwaterBubbles : Behaviour
 {
     public FP_Controller? controller;
     /// <summary>How far in front of the player's position the bubbles rise.</summary>
-    public Vector3 offset = new(0, 1.5f, 0.6f);
+    public Vector3 offset = new(0, 1.2f, 1.4f);
     private readonly List<Transform> bubbles = new();
     private float[] phase = Array.Empty<float>();
 
@@ -54,7 +54,7 @@ public sealed class UderwaterBubbles : Behaviour
     {
         var root = scene.CreateObject("UnderwaterBubbles");
         var mat = new Material("Bubbles", ShaderKind.Unlit) { Transparent = true };
-        var mesh = new MeshBuilder().AddSphere(Vector3.Zero, 0.035f, 6, 4, new Color32(220, 240, 255, 170)).Build("bubble");
+        var mesh = new MeshBuilder().AddSphere(Vector3.Zero, 0.02f, 6, 4, new Color32(220, 240, 255, 170)).Build("bubble");
         for (int i = 0; i < 8; i++)
         {
             var b = scene.CreateObject("Bubble", root.Transform);
