@@ -176,11 +176,10 @@ public static class PhysicsBench
             s.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = field;
         });
         var nav = NavigationWorld.Of(scene);
-        nav.Settings.CellSize = 2f;
         nav.Settings.WaterLevel = 262f;
         nav.Bake();
         nav.Bake();
-        Console.WriteLine($"navigation bake: whole island {nav.Width}×{nav.Depth} cells of 2 units in {nav.BakeMilliseconds:F0} ms ({nav.WalkableCells:N0} walkable)");
+        Console.WriteLine($"navigation bake: whole island {nav.Width}×{nav.Depth} cells of {nav.Cell} units in {nav.BakeMilliseconds:F0} ms ({nav.WalkableCells:N0} walkable)");
         var r = new Random(11);
         var path = new NavMeshPath();
         int complete = 0, queries = 0;

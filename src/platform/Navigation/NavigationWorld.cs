@@ -7,8 +7,10 @@ namespace Skerry.Platform;
 /// <summary>What the walkable grid is baked for.</summary>
 public sealed class NavBakeSettings
 {
-    /// <summary>Grid cell size, units; 2 keeps the whole island near two million cells.</summary>
+    /// <summary>Grid cell size, units; coarsened when the ground would need more than <see cref="MaxCells"/>.</summary>
     public float CellSize { get; set; } = 1f;
+    /// <summary>Cap on the grid (the whole island at 2-unit cells is 2.25 million).</summary>
+    public int MaxCells { get; set; } = 2_500_000;
     public float AgentRadius { get; set; } = 0.4f;
     public float AgentHeight { get; set; } = 1.8f;
     /// <summary>Steepest walkable ground, degrees.</summary>
@@ -19,6 +21,8 @@ public sealed class NavBakeSettings
     public float WaterLevel { get; set; } = float.NegativeInfinity;
     /// <summary>Largest number of cells one path search looks at before it settles for the closest.</summary>
     public int MaxSearchNodes { get; set; } = 3_000_000;
+    /// <summary>Over 1 the search heads for the goal more greedily: much faster, paths at most this factor longer.</summary>
+    public float HeuristicWeight { get; set; } = 1.2f;
 }
 
 public enum NavMeshPathStatus { PathComplete, PathPartial, PathInvalid }
@@ -72,6 +76,8 @@ public sealed class NavigationWorld : ISceneService
     public int Width => width;
     public int Depth => depth;
     public int WalkableCells { get; private set; }
+    /// <summary>The cell size the last bake used.</summary>
+    public float Cell => cell;
 
     public static NavigationWorld Of(Scene scene)
     {
@@ -116,6 +122,9 @@ public sealed class NavigationWorld : ISceneService
                 Grow(b.Min.X, b.Min.Z, b.Max.X, b.Max.Z);
             }
         if (!any) { width = depth = 0; IsBaked = true; return; }
+        float area = MathF.Max(maxX - minX, cell) * MathF.Max(maxZ - minZ, cell);
+        if (area / (cell * cell) > st.MaxCells)
+            cell = MathF.Ceiling(MathF.Sqrt(area / st.MaxCells) * 2f) / 2f; // half-unit steps
         originX = minX;
         originZ = minZ;
         width = Math.Max(1, (int)MathF.Ceiling((maxX - minX) / cell));
@@ -123,17 +132,52 @@ public sealed class NavigationWorld : ISceneService
         int n = width * depth;
         ground = new float[n];
         walkable = new bool[n];
-        Array.Fill(ground, float.NaN);
+        BakeCells(physics, 0, 0, width - 1, depth - 1);
+        cost = new float[n];
+        parent = new int[n];
+        stamp = new int[n];
+        searchId = 0;
+        IsBaked = true;
+        BakeMilliseconds = watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>
+    /// Bakes again only the cells under an area (a placed or removed building), keeping the grid.
+    /// Bakes everything when nothing was baked yet.
+    /// </summary>
+    public void Rebake(Bounds area)
+    {
+        if (!IsBaked || width == 0) { Bake(); return; }
+        var physics = PhysicsWorld.Of(scene!);
+        physics.Sync();
+        float margin = Settings.AgentRadius + cell;
+        int i0 = Math.Max(0, (int)MathF.Floor((area.Min.X - margin - originX) / cell));
+        int i1 = Math.Min(width - 1, (int)MathF.Floor((area.Max.X + margin - originX) / cell));
+        int j0 = Math.Max(0, (int)MathF.Floor((area.Min.Z - margin - originZ) / cell));
+        int j1 = Math.Min(depth - 1, (int)MathF.Floor((area.Max.Z + margin - originZ) / cell));
+        if (i0 > i1 || j0 > j1) return;
+        BakeCells(physics, i0, j0, i1, j1);
+    }
+
+    private void BakeCells(PhysicsWorld physics, int ci0, int cj0, int ci1, int cj1)
+    {
+        var st = Settings;
         float minNormalY = MathF.Cos(Math.Clamp(st.MaxSlope, 0, 90) * Rotations.Deg2Rad);
+        for (int j = cj0; j <= cj1; j++)
+            for (int i = ci0; i <= ci1; i++)
+            {
+                ground[j * width + i] = float.NaN;
+                walkable[j * width + i] = false;
+            }
 
         foreach (var t in physics.TerrainColliders)
         {
             var f = t.HeightField;
             if (f == null || !t.IsActiveInWorld) continue;
-            Parallel.For(0, depth, j =>
+            Parallel.For(cj0, cj1 + 1, j =>
             {
                 float z = originZ + (j + 0.5f) * cell;
-                for (int i = 0; i < width; i++)
+                for (int i = ci0; i <= ci1; i++)
                 {
                     float x = originX + (i + 0.5f) * cell;
                     if (!f.Contains(x, z)) continue;
@@ -145,45 +189,45 @@ public sealed class NavigationWorld : ISceneService
             });
         }
 
-        foreach (var c in statics)
-        {
-            var b = c.Bounds;
-            int i0 = Math.Max(0, (int)MathF.Floor((b.Min.X - st.AgentRadius - originX) / cell));
-            int i1 = Math.Min(width - 1, (int)MathF.Floor((b.Max.X + st.AgentRadius - originX) / cell));
-            int j0 = Math.Max(0, (int)MathF.Floor((b.Min.Z - st.AgentRadius - originZ) / cell));
-            int j1 = Math.Min(depth - 1, (int)MathF.Floor((b.Max.Z + st.AgentRadius - originZ) / cell));
-            for (int j = j0; j <= j1; j++)
-                for (int i = i0; i <= i1; i++)
-                {
-                    int k = j * width + i;
-                    float x = originX + (i + 0.5f) * cell, z = originZ + (j + 0.5f) * cell;
-                    float g = ground[k];
-                    if (TopOf(c, x, z, b.Max.Y + 0.1f, out float top, out float ny) && ny >= minNormalY && (float.IsNaN(g) || top <= g + st.StepHeight))
+        var statics = physics.Colliders.Where(c => c.StaticBody != null && !c.IsTrigger && c.IsActiveInWorld && c is not TerrainCollider).ToList();
+        // First every low top one can walk on (floors, foundations, steps), then what stands in the way,
+        // so a wall on a floor blocks whatever order the two come in.
+        for (int pass = 0; pass < 2; pass++)
+            foreach (var c in statics)
+            {
+                var b = c.Bounds;
+                int i0 = Math.Max(ci0, (int)MathF.Floor((b.Min.X - st.AgentRadius - originX) / cell));
+                int i1 = Math.Min(ci1, (int)MathF.Floor((b.Max.X + st.AgentRadius - originX) / cell));
+                int j0 = Math.Max(cj0, (int)MathF.Floor((b.Min.Z - st.AgentRadius - originZ) / cell));
+                int j1 = Math.Min(cj1, (int)MathF.Floor((b.Max.Z + st.AgentRadius - originZ) / cell));
+                for (int j = j0; j <= j1; j++)
+                    for (int i = i0; i <= i1; i++)
                     {
-                        // A low top to walk on (floor, foundation, step) or the only ground there is.
-                        if (float.IsNaN(g) || top > g) ground[k] = top;
-                        walkable[k] = float.IsNaN(g) || walkable[k] || top > g;
-                        continue;
+                        int k = j * width + i;
+                        float x = originX + (i + 0.5f) * cell, z = originZ + (j + 0.5f) * cell;
+                        float g = ground[k];
+                        if (pass == 0)
+                        {
+                            if (TopOf(c, x, z, b.Max.Y + 0.1f, out float top, out float ny) && ny >= minNormalY && (float.IsNaN(g) || top <= g + st.StepHeight) && (float.IsNaN(g) || top > g))
+                            {
+                                ground[k] = top;
+                                walkable[k] = true;
+                            }
+                            continue;
+                        }
+                        if (float.IsNaN(g) || !walkable[k]) continue;
+                        // In the way, unless overhead or under the feet.
+                        if (b.Min.Y >= g + st.AgentHeight || b.Max.Y <= g + st.StepHeight) continue;
+                        if (Near(c, x, z, g, st)) walkable[k] = false;
                     }
-                    if (float.IsNaN(g)) continue;
-                    // Something standing in the way, unless it is overhead or below the feet.
-                    if (b.Min.Y >= g + st.AgentHeight || b.Max.Y <= g + st.StepHeight) continue;
-                    if (Near(c, x, z, g, st)) walkable[k] = false;
-                }
-        }
+            }
 
         // Keep the agent's radius clear of edges the grid cannot see through the cells' centres.
         int grow = (int)MathF.Floor(st.AgentRadius / cell - 0.5f + 1e-3f);
-        if (grow > 0) Erode(grow);
+        if (grow > 0) Erode(grow, ci0, cj0, ci1, cj1);
         int count = 0;
-        for (int k = 0; k < n; k++) if (walkable[k]) count++;
+        for (int k = 0; k < walkable.Length; k++) if (walkable[k]) count++;
         WalkableCells = count;
-        cost = new float[n];
-        parent = new int[n];
-        stamp = new int[n];
-        searchId = 0;
-        IsBaked = true;
-        BakeMilliseconds = watch.Elapsed.TotalMilliseconds;
     }
 
     private static bool TopOf(Collider c, float x, float z, float fromY, out float top, out float normalY)
@@ -220,11 +264,11 @@ public sealed class NavigationWorld : ISceneService
         return false;
     }
 
-    private void Erode(int cells)
+    private void Erode(int cells, int ci0, int cj0, int ci1, int cj1)
     {
         var copy = (bool[])walkable.Clone();
-        for (int j = 0; j < depth; j++)
-            for (int i = 0; i < width; i++)
+        for (int j = cj0; j <= cj1; j++)
+            for (int i = ci0; i <= ci1; i++)
             {
                 int k = j * width + i;
                 if (!copy[k]) continue;
@@ -371,10 +415,11 @@ public sealed class NavigationWorld : ISceneService
         open.Clear();
         int gx = goal >= 0 ? goal % width : (int)((target.X - originX) / cell);
         int gz = goal >= 0 ? goal / width : (int)((target.Z - originZ) / cell);
+        float hScale = cell * Math.Max(1f, Settings.HeuristicWeight);
         float H(int k)
         {
             int dx = Math.Abs(k % width - gx), dz = Math.Abs(k / width - gz);
-            return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * cell;
+            return (Math.Max(dx, dz) + 0.41421356f * Math.Min(dx, dz)) * hScale;
         }
         stamp[start] = searchId;
         cost[start] = 0;

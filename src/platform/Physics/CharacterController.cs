@@ -112,7 +112,9 @@ public sealed class CharacterController : Collider
     internal void BeforeStep(float dt)
     {
         if (body == null) return;
-        var target = (JVector)WorldCenter;
+        var centre = WorldCenter;
+        if (!Rigidbody.Finite(centre)) { body.Velocity = JVector.Zero; return; }
+        var target = (JVector)centre;
         var delta = target - body.Position;
         if (delta.LengthSquared() > 4f) { body.Position = target; body.Velocity = JVector.Zero; return; }
         body.Velocity = delta * (1f / dt);
@@ -125,10 +127,11 @@ public sealed class CharacterController : Collider
     public CollisionFlags Move(Vector3 motion)
     {
         var flags = CollisionFlags.None;
-        if (!IsActiveInWorld || World == null || !float.IsFinite(motion.X + motion.Y + motion.Z)) return flags;
+        if (!IsActiveInWorld || World == null || World.World.IsDisposed || !float.IsFinite(motion.X + motion.Y + motion.Z)) return flags;
         World.SyncForQuery();
         SyncBody();
         var startCenter = WorldCenter;
+        if (!Rigidbody.Finite(startCenter)) return flags;
         var pos = Depenetrate(startCenter);
         bool wasGrounded = IsGrounded;
         pendingHits.Clear();
@@ -255,33 +258,31 @@ public sealed class CharacterController : Collider
     {
         float reach = fall + snap;
         if (reach <= 1e-7f) return pos;
-        var remaining = fall;
-        for (int iteration = 0; iteration < 4; iteration++)
+        if (!Sweep(pos, -Vector3.UnitY, reach + SkinWidth, out var hit))
         {
-            float len = iteration == 0 ? reach : remaining;
-            if (len < 1e-6f) break;
-            if (!Sweep(pos, -Vector3.UnitY, len + SkinWidth, out var hit))
-            {
-                pos.Y -= remaining;
-                break;
-            }
-            float travel = MathF.Min(MathF.Max(0f, hit.Distance - SkinWidth), len);
-            var n = hit.Normal;
-            bool walkable = n.Y >= MinGroundNormalY;
-            if (iteration == 0 && travel > fall && !walkable) { pos.Y -= remaining; break; }
-            pos.Y -= travel;
-            flags |= Classify(pos, hit.Point);
-            Report(hit, -Vector3.UnitY, len);
-            if (walkable) break;
-            // Too steep to stand on: slide down along it.
-            remaining = MathF.Max(0f, remaining - travel);
-            var slide = new Vector3(0, -remaining, 0);
-            slide -= Vector3.Dot(slide, n) * n;
-            var dummy = CollisionFlags.None;
-            pos = Slide(pos, slide, ref dummy, SlidePhase.Down);
-            flags |= dummy;
-            break;
+            pos.Y -= fall;
+            return pos;
         }
+        float travel = MathF.Min(MathF.Max(0f, hit.Distance - SkinWidth), reach);
+        var n = hit.Normal;
+        bool walkable = n.Y >= MinGroundNormalY;
+        // The snap only lands on ground one can stand on.
+        if (travel > fall && !walkable)
+        {
+            pos.Y -= fall;
+            return pos;
+        }
+        pos.Y -= travel;
+        flags |= Classify(pos, hit.Point);
+        Report(hit, -Vector3.UnitY, reach);
+        if (walkable) return pos;
+        // Too steep to stand on: slide down along it.
+        float remaining = MathF.Max(0f, fall - travel);
+        var slide = new Vector3(0, -remaining, 0);
+        slide -= Vector3.Dot(slide, n) * n;
+        var slideFlags = CollisionFlags.None;
+        pos = Slide(pos, slide, ref slideFlags, SlidePhase.Down);
+        flags |= slideFlags;
         return pos;
     }
 
@@ -319,7 +320,7 @@ public sealed class CharacterController : Collider
         if (p is not ColliderShape cs) return false;
         var c = cs.Owner;
         if (c == this || c.IsTrigger || !DetectCollisions) return false;
-        return World!.PairCollides(this, c);
+        return Shape != null ? World!.PairCollides(Shape, cs) : World!.PairCollides(this, c);
     }
 
     /// <summary>Capsule sweep against the tree and the ground; distance along dir to first touch.</summary>

@@ -16,8 +16,15 @@ public sealed class BoxCollider : Collider
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         var s = Vector3.Abs(size * scale);
+        Check(s.X + s.Y + s.Z + center.X + center.Y + center.Z);
         RigidBodyShape box = new BoxShape(MathF.Max(s.X, 1e-3f), MathF.Max(s.Y, 1e-3f), MathF.Max(s.Z, 1e-3f));
         into.Add(Offset(box, center * scale));
+    }
+
+    /// <summary>NaN or infinite sizes would poison the physics tree: refuse them.</summary>
+    internal static void Check(float sum)
+    {
+        if (!float.IsFinite(sum)) throw new ArgumentException("collider size or centre is not a finite number");
     }
 
     internal static RigidBodyShape Offset(RigidBodyShape shape, Vector3 offset) =>
@@ -35,6 +42,7 @@ public sealed class SphereCollider : Collider
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         var a = Vector3.Abs(scale);
+        BoxCollider.Check(radius + center.X + center.Y + center.Z + a.X + a.Y + a.Z);
         float r = MathF.Max(radius * MathF.Max(a.X, MathF.Max(a.Y, a.Z)), 1e-3f);
         into.Add(BoxCollider.Offset(new SphereShape(r), center * scale));
     }
@@ -56,6 +64,7 @@ public sealed class CapsuleCollider : Collider
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         var a = Vector3.Abs(scale);
+        BoxCollider.Check(radius + height + center.X + center.Y + center.Z + a.X + a.Y + a.Z);
         float along = direction == 0 ? a.X : direction == 1 ? a.Y : a.Z;
         float across = direction == 0 ? MathF.Max(a.Y, a.Z) : direction == 1 ? MathF.Max(a.X, a.Z) : MathF.Max(a.X, a.Y);
         float r = MathF.Max(radius * across, 1e-3f);
@@ -84,12 +93,20 @@ public sealed class MeshCollider : Collider
     public Mesh? Mesh { get => mesh; set { mesh = value; MarkShapeChanged(); } }
     public bool Convex { get => convex; set { convex = value; MarkShapeChanged(); } }
 
+    internal bool OnMovingBody;
+
     internal override void BuildShapes(Vector3 scale, List<RigidBodyShape> into)
     {
         if (mesh == null || mesh.Vertices.Length == 0) return;
         var verts = new JVector[mesh.Vertices.Length];
-        for (int i = 0; i < verts.Length; i++) verts[i] = (JVector)(mesh.Vertices[i] * scale);
-        if (convex || mesh.Indices.Length < 3)
+        for (int i = 0; i < verts.Length; i++)
+        {
+            var v = mesh.Vertices[i] * scale;
+            BoxCollider.Check(v.X + v.Y + v.Z);
+            verts[i] = (JVector)v;
+        }
+        // A moving body cannot carry a triangle soup: it gets the hull.
+        if (convex || OnMovingBody || mesh.Indices.Length < 3)
         {
             into.Add(new PointCloudShape(verts));
             return;

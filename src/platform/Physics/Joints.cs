@@ -16,6 +16,7 @@ public abstract class Joint : Component
     private bool enableCollision;
     protected readonly List<Constraint> Parts = new();
     private Rigidbody? builtOwn, builtOther;
+    private JBody? builtBody1, builtBody2;
     private bool dirtyJoint = true;
 
     internal PhysicsWorld? World;
@@ -47,6 +48,9 @@ public abstract class Joint : Component
 
     internal void Sync()
     {
+        // A joined body made anew (its object went inactive and back) needs the joint made anew.
+        if (!dirtyJoint && Parts.Count > 0 && (builtOwn?.Body != builtBody2 || (builtOther != null && builtOther.Body != builtBody1) || !Parts[0].IsValid))
+            dirtyJoint = true;
         if (!dirtyJoint) return;
         var own = GetComponent<Rigidbody>();
         bool usable = own != null && own.InWorld && (connected == null || connected.InWorld);
@@ -63,6 +67,8 @@ public abstract class Joint : Component
         Build(w, b1, b2, anchor, axis);
         builtOwn = own;
         builtOther = connected;
+        builtBody1 = connected?.Body;
+        builtBody2 = b2;
         if (!enableCollision && connected != null)
         {
             (own.IgnoredBodies ??= new()).Add(connected);
@@ -85,6 +91,7 @@ public abstract class Joint : Component
             builtOther.IgnoredBodies?.Remove(builtOwn);
         }
         builtOwn = builtOther = null;
+        builtBody1 = builtBody2 = null;
         dirtyJoint = true;
     }
 

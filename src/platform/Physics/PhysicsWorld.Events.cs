@@ -112,7 +112,7 @@ public sealed partial class PhysicsWorld
             if (!theirs.IsActiveInWorld) continue;
             var otherBody = other.RigidBody;
             if (otherBody == null || otherBody == myBody) continue;
-            if (!PairCollides(mine, theirs)) continue;
+            if (!PairCollides(shape, other)) continue;
             var key = Order(mine, theirs);
             if (contactsNext.Contains(key)) continue;
             var q1 = myBody.Orientation;
@@ -156,7 +156,8 @@ public sealed partial class PhysicsWorld
         if (obj.IsGone) return;
         foreach (var comp in obj.Components.ToArray())
         {
-            if (comp is not Behaviour b || b.IsGone || !b.Created) continue;
+            // Behaviours already told of their destruction hear nothing more.
+            if (comp is not Behaviour b || b.IsGone || b.IsDestroyed || !b.Created) continue;
             if (!evenInactive && !b.IsActiveAndEnabled) continue;
             scene!.Safe(b, call, what);
         }

@@ -15,6 +15,8 @@ public sealed partial class PhysicsWorld
     private DynamicTree.RayCastFilterPre? rayPre;
     private DynamicTree.RayCastFilterPost? rayAllPost;
     private DynamicTree.SweepCastFilterPre? sweepPre;
+    private DynamicTree.RayCastFilterPost? rayOutside;
+    private DynamicTree.SweepCastFilterPost? sweepOutside;
     private readonly SphereShape querySphere = new(0.5f);
     private readonly List<Collider> overlapResult = new();
 
@@ -40,13 +42,19 @@ public sealed partial class PhysicsWorld
         _ => null,
     };
 
-    private void Begin(LayerMask mask, QueryTriggers triggers)
+    /// <summary>False once the scene is unloaded: the world is gone and queries find nothing.</summary>
+    private bool Begin(LayerMask mask, QueryTriggers triggers)
     {
+        if (World.IsDisposed) return false;
         SyncForQuery();
         qMask = mask.Value;
         qTriggers = Triggers(triggers);
         rayPre ??= Accept;
         sweepPre ??= AcceptShapeOnly;
+        // A ray or sweep that starts inside a collider does not see that collider.
+        rayOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
+        sweepOutside ??= r => r.Lambda > 0 || r.Normal.LengthSquared() > 0;
+        return true;
     }
 
     /// <summary>The nearest hit along a ray within maxDistance.</summary>
@@ -54,8 +62,8 @@ public sealed partial class PhysicsWorld
     {
         hit = default;
         if (!Normalize(ref direction) || !(maxDistance > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
-        if (!World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, null, out var proxy, out var normal, out float lambda)) return false;
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
+        if (!World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayOutside, out var proxy, out var normal, out float lambda)) return false;
         var c = ColliderOf(proxy!);
         if (c == null) return false;
         hit = new RaycastHit { Point = origin + direction * lambda, Normal = normal, Distance = lambda, Collider = c };
@@ -65,11 +73,11 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal) =>
         Raycast(origin, direction, out _, maxDistance, layerMask, triggers);
 
-    /// <summary>Every collider the ray passes into within maxDistance, nearest first (the terrain once per tile).</summary>
+    /// <summary>Every collider the ray passes into within maxDistance, nearest first, each once.</summary>
     public RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!Normalize(ref direction) || !(maxDistance > 0)) return Array.Empty<RaycastHit>();
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return Array.Empty<RaycastHit>();
         var all = new List<RaycastHit>();
         qAll = all;
         qOrigin = origin;
@@ -78,12 +86,15 @@ public sealed partial class PhysicsWorld
         World.DynamicTree.RayCast(origin, direction, maxDistance, rayPre, rayAllPost, out _, out _, out float _);
         qAll = null;
         all.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        // One hit per collider, the nearest (the ground can be met again further on).
+        var seen = new HashSet<Collider>();
+        all.RemoveAll(h => !seen.Add(h.Collider));
         return all.ToArray();
     }
 
     private bool CollectRayHit(DynamicTree.RayCastResult r)
     {
-        var c = r.Entity == null ? null : ColliderOf(r.Entity);
+        var c = r.Entity == null || (r.Lambda <= 0 && r.Normal.LengthSquared() == 0) ? null : ColliderOf(r.Entity);
         if (c != null) qAll!.Add(new RaycastHit { Point = (Vector3)(qOrigin + qDir * r.Lambda), Normal = r.Normal, Distance = r.Lambda, Collider = c });
         return false; // keep looking: every hit is wanted
     }
@@ -94,7 +105,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(ref direction) || !(radius > 0)) return false;
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e5f;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var sphere = new SphereShape(radius);
         return ShapeCast(sphere, JQuaternion.Identity, origin, direction, maxDistance, out hit);
     }
@@ -105,7 +116,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(ref direction) || !(radius > 0)) return false;
         if (float.IsPositiveInfinity(maxDistance)) maxDistance = 1e5f;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var (shape, rot, centre) = Capsule(point1, point2, radius);
         return ShapeCast(shape, rot, centre, direction, maxDistance, out hit);
     }
@@ -133,7 +144,7 @@ public sealed partial class PhysicsWorld
         float best = maxDistance;
         var pos = (JVector)origin;
         var dir = (JVector)direction;
-        if (World.DynamicTree.SweepCast(in shape, rotation, pos, dir, maxDistance, sweepPre, null, out var proxy, out var pA, out var pB, out var n, out float lambda))
+        if (World.DynamicTree.SweepCast(in shape, rotation, pos, dir, maxDistance, sweepPre, sweepOutside, out var proxy, out var pA, out var pB, out var n, out float lambda))
         {
             var c = ColliderOf(proxy!);
             if (c != null)
@@ -157,23 +168,40 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    /// <summary>Sweeps a shape over the cells under its path; returns the nearest touch before maxDistance.</summary>
+    /// <summary>
+    /// Sweeps a shape over the cells under its path; returns the nearest touch before maxDistance.
+    /// Long sweeps go in short pieces, nearest first, so only the cells along the way are tested.
+    /// </summary>
     internal static bool SweepTerrain<T>(TerrainCollider t, T shape, JQuaternion rotation, JVector pos, JVector dir, float maxDistance, out Vector3 point, out Vector3 normal, out float distance) where T : RigidBodyShape
     {
         point = default;
         normal = default;
         distance = maxDistance;
-        shape.CalculateBoundingBox(rotation, pos, out var box0);
-        var end = pos + dir * maxDistance;
-        shape.CalculateBoundingBox(rotation, end, out var box1);
-        var box = JBoundingBox.CreateMerged(box0, box1);
         var f = t.HeightField!;
-        if (box.Min.Y > f.MaxHeight + 0.01f) return false;
-        if (!t.CellRange(box, out int i0, out int j0, out int i1, out int j1)) return false;
+        shape.CalculateBoundingBox(rotation, pos, out var start);
+        float piece = MathF.Max(4f * f.CellSize, MathF.Max(start.Max.X - start.Min.X, start.Max.Z - start.Min.Z));
+        bool found = false;
+        var sweep = dir * maxDistance;
+        for (float from = 0; from < maxDistance; from += piece)
+        {
+            float to = MathF.Min(from + piece, maxDistance);
+            shape.CalculateBoundingBox(rotation, pos + dir * from, out var box0);
+            shape.CalculateBoundingBox(rotation, pos + dir * to, out var box1);
+            var box = JBoundingBox.CreateMerged(box0, box1);
+            if (box.Min.Y <= f.MaxHeight + 0.01f && t.CellRange(box, out int i0, out int j0, out int i1, out int j1))
+                found |= SweepCells(t, shape, rotation, pos, sweep, maxDistance, box, i0, j0, i1, j1, ref point, ref normal, ref distance);
+            // Whatever a later piece finds lies beyond this piece.
+            if (found && distance <= to) break;
+        }
+        return found;
+    }
+
+    private static bool SweepCells<T>(TerrainCollider t, T shape, JQuaternion rotation, JVector pos, JVector sweep, float maxDistance, JBoundingBox box,
+        int i0, int j0, int i1, int j1, ref Vector3 point, ref Vector3 normal, ref float distance) where T : RigidBodyShape
+    {
         bool found = false;
         var ident = JQuaternion.Identity;
         var zero = JVector.Zero;
-        var sweep = dir * maxDistance;
         for (int j = j0; j <= j1; j++)
             for (int i = i0; i <= i1; i++)
             {
@@ -204,7 +232,7 @@ public sealed partial class PhysicsWorld
     public Collider[] OverlapSphere(Vector3 center, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return Array.Empty<Collider>();
-        Begin(layerMask ?? LayerMask.Everything, triggers);
+        if (!Begin(layerMask ?? LayerMask.Everything, triggers)) return Array.Empty<Collider>();
         var sphere = new SphereShape(radius);
         Overlap(sphere, JQuaternion.Identity, center, false);
         return overlapResult.ToArray();
@@ -215,7 +243,7 @@ public sealed partial class PhysicsWorld
     {
         var he = Vector3.Abs(halfExtents);
         if (he.X <= 0 || he.Y <= 0 || he.Z <= 0) return Array.Empty<Collider>();
-        Begin(layerMask ?? LayerMask.Everything, triggers);
+        if (!Begin(layerMask ?? LayerMask.Everything, triggers)) return Array.Empty<Collider>();
         var box = new BoxShape(he.X * 2, he.Y * 2, he.Z * 2);
         Overlap(box, orientation ?? Quaternion.Identity, center, false);
         return overlapResult.ToArray();
@@ -225,7 +253,7 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 center, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         querySphere.Radius = radius;
         return Overlap(querySphere, JQuaternion.Identity, center, true);
     }
@@ -233,7 +261,7 @@ public sealed partial class PhysicsWorld
     public bool CheckCapsule(Vector3 point1, Vector3 point2, float radius, LayerMask? layerMask = null, QueryTriggers triggers = QueryTriggers.UseGlobal)
     {
         if (!(radius > 0)) return false;
-        Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers);
+        if (!Begin(layerMask ?? LayerMask.DefaultRaycastLayers, triggers)) return false;
         var (shape, rot, centre) = Capsule(point1, point2, radius);
         return Overlap(shape, rot, centre, true);
     }

@@ -111,8 +111,17 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         if (ignoredPairs.Count > 0 && ignoredPairs.Contains(Order(a, b))) return false;
         var ra = a.AttachedRigidbody;
         var rb = b.AttachedRigidbody;
-        if (ra != null && rb != null && (ra.IgnoredBodies?.Contains(rb) ?? false)) return false;
-        return true;
+        return ra == null || rb == null || ra.IgnoredBodies == null || !ra.IgnoredBodies.Contains(rb);
+    }
+
+    /// <summary>The same test for two shapes in the tree, without walking the hierarchy (the broad phase calls it for every pair).</summary>
+    internal bool PairCollides(ColliderShape a, ColliderShape b)
+    {
+        if (!LayersCollide(a.Owner.SceneObject.Layer, b.Owner.SceneObject.Layer)) return false;
+        if (ignoredPairs.Count > 0 && ignoredPairs.Contains(Order(a.Owner, b.Owner))) return false;
+        var ra = a.RigidBody?.Tag as Rigidbody;
+        var rb = b.RigidBody?.Tag as Rigidbody;
+        return ra == null || rb == null || ra.IgnoredBodies == null || !ra.IgnoredBodies.Contains(rb);
     }
 
     // ---- Scene service hooks ----------------------------------------------------------------
@@ -208,7 +217,8 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     public void Unloaded()
     {
-        World.Clear();
+        // Jitter keeps its bodies in unmanaged memory: give it back with the scene.
+        World.Dispose();
         colliders.Clear();
         bodies.Clear();
         terrains.Clear();
@@ -248,6 +258,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     /// <summary>Builds pending shapes and moves static, kinematic and teleported bodies to their transforms.</summary>
     public void Sync()
     {
+        if (World.IsDisposed) return;
         if (scene != null)
         {
             syncedFrame = scene.Engine.Time.FrameCount;
@@ -268,6 +279,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             var tr = c.Transform;
             if (tr.Version == c.SyncedVersion) continue;
             c.SyncedVersion = tr.Version;
+            if (!Rigidbody.Finite(tr.Position) || !Rigidbody.Finite(tr.Rotation)) continue; // keep the last good pose
             if (!Near(tr.LossyScale, c.BuiltScale)) { Rebuild(c); continue; }
             c.StaticBody.Position = tr.Position;
             c.StaticBody.Orientation = tr.Rotation;
@@ -290,6 +302,20 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     private void Rebuild(Collider c)
     {
+        try
+        {
+            BuildShapesOf(c);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or IndexOutOfRangeException)
+        {
+            // Bad geometry (a flat hull, a huge box) leaves the collider out rather than the game down.
+            scene?.Engine.Log.Warning($"Collider {c.GetType().Name} on '{(c.IsAttached ? c.SceneObject.Name : "?")}' left out of the physics world: {e.Message}");
+            try { RemoveShapes(c); } catch (Exception) { c.Shapes.Clear(); c.StaticBody = null; }
+        }
+    }
+
+    private void BuildShapesOf(Collider c)
+    {
         RemoveShapes(c);
         c.ShapeDirty = false;
         if (c is TerrainCollider t) { BuildTerrain(t); return; }
@@ -299,6 +325,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         var scale = c.Transform.LossyScale;
         c.BuiltScale = scale;
         var parts = new List<RigidBodyShape>();
+        if (c is MeshCollider mesh) mesh.OnMovingBody = rb != null;
         c.BuildShapes(scale, parts);
         if (parts.Count == 0) return;
         if (rb != null)
@@ -318,6 +345,8 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             rb.ShapesChanged();
             return;
         }
+        if (!Rigidbody.Finite(c.Transform.Position) || !Rigidbody.Finite(c.Transform.Rotation))
+            throw new ArgumentException("the object's position or rotation is not a finite number");
         var sb = World.CreateRigidBody();
         sb.Tag = c;
         sb.Position = c.Transform.Position;
@@ -432,7 +461,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     /// <summary>One physics step: wheels and queued forces, Jitter's step, transforms, then callbacks.</summary>
     public void Step(float dt)
     {
-        if (dt <= 0) return;
+        if (dt <= 0 || World.IsDisposed) return;
         Sync();
         if (bodyOrderDirty)
         {
@@ -495,7 +524,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         {
             if (ca.Owner.IsTrigger || cb.Owner.IsTrigger) return false;
             if (ca.Owner == cb.Owner) return false;
-            return PairCollides(ca.Owner, cb.Owner);
+            return PairCollides(ca, cb);
         }
         return true;
     }

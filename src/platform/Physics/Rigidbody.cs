@@ -88,6 +88,7 @@ public sealed class Rigidbody : Component
         get => Body != null && !hasPendingVelocity ? Body.Velocity : pendingVelocity;
         set
         {
+            if (!Finite(value)) return;
             pendingVelocity = value;
             hasPendingVelocity = true;
             if (Body != null && Body.MotionType == MotionType.Dynamic) { Body.Velocity = value; Body.SetActivationState(true); hasPendingVelocity = false; }
@@ -100,6 +101,7 @@ public sealed class Rigidbody : Component
         get => Body != null && !hasPendingAngular ? Body.AngularVelocity : pendingAngular;
         set
         {
+            if (!Finite(value)) return;
             pendingAngular = value;
             hasPendingAngular = true;
             if (Body != null && Body.MotionType == MotionType.Dynamic) { Body.AngularVelocity = value; Body.SetActivationState(true); hasPendingAngular = false; }
@@ -158,9 +160,12 @@ public sealed class Rigidbody : Component
         };
     }
 
+    internal static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    internal static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
     private void Queue(Vector3 impulse, Vector3? at)
     {
-        if (!float.IsFinite(impulse.X) || !float.IsFinite(impulse.Y) || !float.IsFinite(impulse.Z)) return;
+        if (!Finite(impulse) || (at is Vector3 p && !Finite(p))) return;
         impulses.Add((impulse, at));
     }
 
@@ -264,6 +269,9 @@ public sealed class Rigidbody : Component
         if (kinematic) return; // handled before the step as a velocity
         if (t.Version != writtenVersion)
         {
+            writtenVersion = t.Version;
+            // A broken pose would poison the simulation: keep the body where it was.
+            if (!Finite(t.Position) || !Finite(t.Rotation)) return;
             Body.Position = t.Position;
             Body.Orientation = t.Rotation;
             writtenVersion = t.Version;
@@ -280,6 +288,7 @@ public sealed class Rigidbody : Component
             // Reach the transform's pose over this step, so contacts see the motion.
             var t = Transform;
             var target = t.Position;
+            if (!Finite(target) || !Finite(t.Rotation)) { Body.Velocity = JVector.Zero; Body.AngularVelocity = JVector.Zero; return; }
             Body.Velocity = (target - (Vector3)Body.Position) / dt;
             var dq = Quaternion.Normalize(t.Rotation * Quaternion.Inverse(Body.Orientation));
             if (dq.W < 0) dq = -dq;

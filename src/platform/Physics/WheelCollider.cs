@@ -131,10 +131,10 @@ public sealed class WheelCollider : Collider
         extension = MathF.Max(0f, ground.Distance - Radius);
         float compression = SuspensionDistance - extension;
         var spring = SuspensionSpring;
-        float target = SuspensionDistance * (1f - spring.TargetPosition);
+        float rest = SuspensionDistance * Math.Clamp(spring.TargetPosition, 0f, 1f);
         float compressionSpeed = (previous - extension) / dt;
-        // The spring's rest point sits at TargetPosition along the travel; it only pushes, never pulls.
-        float springForce = MathF.Max(0f, spring.Spring * (compression + SuspensionDistance - target) * 0.5f + spring.Damper * compressionSpeed);
+        // Neutral at TargetPosition along the travel; it only pushes, never pulls the car down.
+        float springForce = MathF.Max(0f, spring.Spring * (compression - rest) + spring.Damper * compressionSpeed);
 
         var n = ground.Normal;
         var fwd = Vector3.Normalize(forward - Vector3.Dot(forward, n) * n);
@@ -154,14 +154,15 @@ public sealed class WheelCollider : Collider
         float fx = driveForce;
         // Brakes oppose the motion but never reverse it within a step.
         float carShare = rb.Mass / MathF.Max(1, World.GroundedWheelCount(rb));
-        float stopForce = MathF.Abs(vf) * carShare / dt;
+        // Half the stopping impulse a step: the full amount at every wheel overshoots through the body's spin.
+        float stopForce = 0.5f * MathF.Abs(vf) * carShare / dt;
         fx -= MathF.Sign(vf) * MathF.Min(brakeForce, stopForce);
         fx = Math.Clamp(fx, -gripF, gripF);
 
         // Sideways: cancel the slide as far as the grip allows.
         float sideSlip = MathF.Abs(vf) > 0.5f ? MathF.Atan2(MathF.Abs(vs), MathF.Abs(vf)) : MathF.Min(MathF.Abs(vs), 1f);
         float gripS = SidewaysFriction.Evaluate(MathF.Max(sideSlip, SidewaysFriction.ExtremumSlip)) * load;
-        float fy = Math.Clamp(-vs * carShare / dt, -gripS, gripS);
+        float fy = Math.Clamp(-0.5f * vs * carShare / dt, -gripS, gripS);
 
         var impulse = (n * springForce + fwd * fx + side * fy) * dt;
         rb.AddForceAtPosition(impulse, point, ForceMode.Impulse);

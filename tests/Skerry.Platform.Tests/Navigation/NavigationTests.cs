@@ -122,4 +122,25 @@ public sealed class NavigationTests : IDisposable
         Assert.Equal(new Vector3(10, 0, 30), o.Transform.Position);
         Assert.False(agent.HasPath);
     }
+
+    [Fact]
+    public void Rebaking_under_a_new_wall_closes_the_gap_whatever_it_stands_on()
+    {
+        // A floor slab in the gap with a wall standing on it: the wall blocks in either creation order.
+        var wall = Box(scene, "Gate", new Vector3(30, 1.7f, 55), new Vector3(1, 3, 10.5f));
+        var slab = Box(scene, "Slab", new Vector3(30, 0.1f, 55), new Vector3(4, 0.2f, 10.5f));
+        var area = wall.Bounds.Encapsulate(slab.Bounds);
+        nav.Rebake(area);
+        Assert.True(nav.IsWalkable(new Vector3(31.8f, 0.2f, 55)), "the slab beside the wall is walkable");
+        Assert.False(nav.IsWalkable(new Vector3(30, 0.2f, 55)));
+        var path = new NavMeshPath();
+        Assert.True(nav.CalculatePath(new Vector3(20, 0, 10), new Vector3(40, 0, 10), path));
+        Assert.Equal(NavMeshPathStatus.PathPartial, path.Status);
+
+        scene.Destroy(wall.SceneObject);
+        te.Host.Step();
+        nav.Rebake(area);
+        Assert.True(nav.CalculatePath(new Vector3(20, 0, 10), new Vector3(40, 0, 10), path));
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+    }
 }

@@ -72,7 +72,7 @@ public sealed class BodyTests : IDisposable
     [Fact]
     public void Hinge_keeps_its_limits_and_ball_socket_keeps_its_anchor()
     {
-        Rigidbody door = null!, arm = null!;
+        Rigidbody door = null!, arm = null!, welded = null!;
         HingeJoint hinge = null!;
         te.Scene(s =>
         {
@@ -92,6 +92,8 @@ public sealed class BodyTests : IDisposable
             ball.Anchor = new Vector3(0, 0.6f, 0);
             ball.Axis = -Vector3.UnitY;
             ball.SwingLimit = 40f;
+            welded = DynamicBox(s, "Sign", new Vector3(20, 5, 0), new Vector3(1, 0.5f, 0.1f));
+            welded.SceneObject.AddComponent<FixedJoint>();
         });
         te.Host.Step(1);
         door.AngularVelocity = new Vector3(0, 6, 0);
@@ -106,5 +108,150 @@ public sealed class BodyTests : IDisposable
         var down = Vector3.Transform(-Vector3.UnitY, arm.Transform.Rotation);
         float swing = MathF.Acos(Math.Clamp(Vector3.Dot(down, -Vector3.UnitY), -1, 1)) * 180f / MathF.PI;
         Assert.InRange(swing, 0f, 45f);
+        // Welded to the world, the sign neither falls nor turns.
+        Assert.True(Vector3.Distance(welded.Transform.Position, new Vector3(20, 5, 0)) < 0.05f, $"sign at {welded.Transform.Position}");
+        Assert.True(Quaternion.Dot(welded.Transform.Rotation, Quaternion.Identity) > 0.999f);
     }
+
+    public enum Floor { Box, TriangleMesh, ConvexMesh, IgnoredLayer }
+
+    [Theory]
+    [InlineData(Floor.Box, true)]
+    [InlineData(Floor.TriangleMesh, true)]
+    [InlineData(Floor.ConvexMesh, true)]
+    [InlineData(Floor.IgnoredLayer, false)]
+    public void A_falling_box_lands_on_each_kind_of_floor_unless_the_matrix_says_no(Floor kind, bool lands)
+    {
+        Rigidbody crate = null!;
+        var scene = te.Scene(s =>
+        {
+            var floor = s.CreateObject("Floor");
+            floor.Transform.Position = new Vector3(0, -0.5f, 0);
+            var mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(10, 1, 10), new Color32(255, 255, 255)).Build("floor");
+            switch (kind)
+            {
+                case Floor.TriangleMesh: floor.AddComponent<MeshCollider>().Mesh = mesh; break;
+                case Floor.ConvexMesh:
+                    var mc = floor.AddComponent<MeshCollider>();
+                    mc.Mesh = mesh;
+                    mc.Convex = true;
+                    break;
+                default: floor.AddComponent<BoxCollider>().Size = new Vector3(10, 1, 10); break;
+            }
+            if (kind == Floor.IgnoredLayer) floor.Layer = 8;
+            crate = DynamicBox(s, "Crate", new Vector3(0, 3, 0), Vector3.One);
+            crate.SceneObject.Layer = 9;
+        });
+        scene.Physics().IgnoreLayerCollision(8, 9);
+        Assert.True(scene.Physics().GetIgnoreLayerCollision(9, 8));
+        te.Host.RunFor(2f);
+        float y = crate.Transform.Position.Y;
+        if (lands) Assert.InRange(y, 0.4f, 0.6f);
+        else Assert.True(y < -2f, $"held at {y}");
+    }
+
+    [Fact]
+    public void A_falling_body_with_a_triangle_mesh_collider_moves_as_its_hull()
+    {
+        Rigidbody crown = null!;
+        te.Scene(s =>
+        {
+            Box(s, "Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            var o = s.CreateObject("Crown");
+            o.Transform.Position = new Vector3(0, 4, 0);
+            o.AddComponent<MeshCollider>().Mesh = new MeshBuilder().AddCone(Vector3.Zero, 1.5f, 3f, 7, new Color32(60, 110, 60)).Build("crown");
+            crown = o.AddComponent<Rigidbody>();
+            crown.Mass = 50f;
+        });
+        te.Host.RunFor(3f);
+        Assert.InRange(crown.Transform.Position.Y, -0.1f, 1.6f);
+        Assert.True(crown.Velocity.Length() < 0.3f);
+    }
+
+    [Fact]
+    public void Broken_geometry_and_poses_are_left_out_with_a_warning_and_the_rest_still_works()
+    {
+        Rigidbody crate = null!;
+        var scene = te.Scene(s =>
+        {
+            Box(s, "Floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            Box(s, "Nan", new Vector3(0, 5, 0), new Vector3(float.NaN, 1, 1));
+            var flat = s.CreateObject("Flat");
+            var mc = flat.AddComponent<MeshCollider>();
+            mc.Convex = true;
+            mc.Mesh = new Mesh { Vertices = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ } };
+            crate = DynamicBox(s, "Crate", new Vector3(3, 2, 0), Vector3.One);
+            Box(s, "Lost", new Vector3(float.NaN, 0, 0), Vector3.One);
+        });
+        te.Host.Step(2);
+        var other = DynamicBox(te.Engine.Scenes.ActiveScene!, "Other", new Vector3(-3, 2, 0), Vector3.One);
+        te.Host.Step(2);
+        other.Velocity = new Vector3(float.NaN, 0, 0);
+        other.AddForce(new Vector3(float.PositiveInfinity, 0, 0), ForceMode.Impulse);
+        other.Transform.Position = new Vector3(float.NaN, 1, 1);
+        te.Host.RunFor(2f);
+        Assert.True(IsFinite(other.Velocity));
+        Assert.InRange(crate.Transform.Position.Y, 0.4f, 0.6f);
+        Assert.True(scene.Physics().Raycast(new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.NotEqual("Nan", hit.Collider.Name);
+        Assert.True(te.Engine.Log.Contains("on 'Nan' left out of the physics world"));
+        Assert.True(te.Engine.Log.Contains("on 'Lost' left out of the physics world"));
+    }
+
+    [Fact]
+    public void A_ragdoll_of_capsules_falls_onto_the_height_field_and_settles_in_one_piece()
+    {
+        var parts = new List<Rigidbody>();
+        var joints = new List<(Rigidbody a, Rigidbody b, Vector3 localA, Vector3 localB)>();
+        TerrainCollider ground = null!;
+        te.Scene(s =>
+        {
+            ground = Terrain(s, 33, 1f, Vector3.Zero, Hills);
+            Rigidbody Part(string name, Vector3 pos, float height, float radius, Rigidbody? parent, Vector3 anchor)
+            {
+                var o = s.CreateObject(name);
+                o.Transform.Position = pos;
+                var c = o.AddComponent<CapsuleCollider>();
+                c.Height = height;
+                c.Radius = radius;
+                var rb = o.AddComponent<Rigidbody>();
+                rb.Mass = 5f;
+                parts.Add(rb);
+                if (parent != null)
+                {
+                    var j = o.AddComponent<BallSocketJoint>();
+                    j.ConnectedBody = parent;
+                    j.Anchor = anchor - pos;
+                    j.Axis = Vector3.UnitY;
+                    j.SwingLimit = 60f;
+                    joints.Add((rb, parent, anchor - pos, anchor - parent.Transform.Position));
+                }
+                return rb;
+            }
+            var c0 = new Vector3(16, 25, 16);
+            var body = Part("Body", c0, 1.2f, 0.3f, null, default);
+            Part("Head", c0 + new Vector3(0, 0.9f, 0), 0.5f, 0.25f, body, c0 + new Vector3(0, 0.6f, 0));
+            Part("ArmL", c0 + new Vector3(-0.5f, 0.1f, 0), 0.8f, 0.12f, body, c0 + new Vector3(-0.4f, 0.5f, 0));
+            Part("ArmR", c0 + new Vector3(0.5f, 0.1f, 0), 0.8f, 0.12f, body, c0 + new Vector3(0.4f, 0.5f, 0));
+            Part("LegL", c0 + new Vector3(-0.2f, -1.1f, 0), 1f, 0.15f, body, c0 + new Vector3(-0.2f, -0.6f, 0));
+            Part("LegR", c0 + new Vector3(0.2f, -1.1f, 0), 1f, 0.15f, body, c0 + new Vector3(0.2f, -0.6f, 0));
+        });
+        parts[0].AddForce(new Vector3(200, 0, 80), ForceMode.Impulse);
+        te.Host.RunFor(5f);
+        foreach (var rb in parts)
+        {
+            var p = rb.Transform.Position;
+            Assert.True(float.IsFinite(p.X + p.Y + p.Z));
+            Assert.True(p.Y > ground.HeightField!.GetHeight(p.X, p.Z) - 0.05f, $"{rb.Name} under the ground at {p}");
+            Assert.True(rb.Velocity.Length() < 0.5f, $"{rb.Name} still moving at {rb.Velocity}");
+        }
+        foreach (var (a, b, la, lb) in joints)
+        {
+            var pa = a.Transform.TransformPoint(la);
+            var pb = b.Transform.TransformPoint(lb);
+            Assert.True(Vector3.Distance(pa, pb) < 0.1f, $"{a.Name} came off {b.Name}: {Vector3.Distance(pa, pb)}");
+        }
+    }
+
+    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }

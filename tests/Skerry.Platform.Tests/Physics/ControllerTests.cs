@@ -206,4 +206,44 @@ public sealed class ControllerTests : IDisposable
         // Now a ball of radius 1.5 resting on the floor: the ray meets it well before the old 2.5.
         Assert.InRange(hit.Distance, 1.4f, 2f);
     }
+
+    private sealed class Lift : Behaviour
+    {
+        public float Speed = 2f;
+        protected internal override void OnPhysicsStep() => Transform.Position += new Vector3(0, Speed * Time.DeltaTime, 0);
+    }
+
+    private sealed class Swimmer : Behaviour
+    {
+        public readonly List<string> Events = new();
+        protected internal override void OnTriggerEnter(Collider other) => Events.Add("enter " + other.Tag);
+        protected internal override void OnTriggerExit(Collider other) => Events.Add("exit " + other.Tag);
+    }
+
+    [Fact]
+    public void Rides_a_rising_lift_and_hears_the_water_trigger_it_walks_into()
+    {
+        Walker w = null!;
+        Lift lift = null!;
+        te.Scene(s =>
+        {
+            Box(s, "Floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 100));
+            var car = Box(s, "Lift", new Vector3(0, 0.1f, 0), new Vector3(3, 0.2f, 3));
+            lift = car.SceneObject.AddComponent<Lift>();
+            Box(s, "Water", new Vector3(20, 0.5f, 0), new Vector3(6, 1, 6), trigger: true, tag: "SwimTrigger");
+            w = Player(s, new Vector3(0, 0.21f, 0));
+        });
+        var swimmer = w.SceneObject.AddComponent<Swimmer>();
+        te.Host.RunFor(2f);
+        float top = lift.Transform.Position.Y + 0.1f;
+        Assert.True(top > 3.5f);
+        Assert.InRange(w.Transform.Position.Y - 1f - top, -0.05f, 0.1f);
+
+        lift.Speed = 0;
+        lift.Transform.Position = new Vector3(0, 0.1f, 0);
+        w.Transform.Position = new Vector3(10, 1.01f, 0);
+        w.Direction = Vector3.UnitX;
+        te.Host.RunFor(2.5f);
+        Assert.Equal(new[] { "enter SwimTrigger", "exit SwimTrigger" }, swimmer.Events);
+    }
 }

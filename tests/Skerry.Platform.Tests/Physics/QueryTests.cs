@@ -58,6 +58,7 @@ public sealed class QueryTests : IDisposable
         { "slanted ray onto the slope", new Vector3(5, 10, 5), Vector3.Normalize(new Vector3(1, -1, 0)), -2, QueryTriggers.UseGlobal, "Terrain", 9.5f / 1.1f * MathF.Sqrt(2f) },
         { "terrain only mask", new Vector3(10, 20, 10), -Vector3.UnitY, 1 << 5, QueryTriggers.UseGlobal, null, 0f },
         { "from below the ground misses it", new Vector3(35, -5, 35), Vector3.UnitY, -2, QueryTriggers.UseGlobal, null, 0f },
+        { "starting inside the box sees what lies beyond", new Vector3(10, 5, 10), -Vector3.UnitY, -2, QueryTriggers.UseGlobal, "Terrain", 4f },
         { "outside the field", new Vector3(50, 20, 50), -Vector3.UnitY, -2, QueryTriggers.UseGlobal, null, 0f },
     };
 
@@ -128,6 +129,14 @@ public sealed class QueryTests : IDisposable
         Assert.True(onGround.Normal.Y > 0.99f);
 
         Assert.False(world.SphereCast(new Vector3(10, 20, 10), 0.5f, Vector3.UnitY, out _, 100f));
+
+        // A long slanting cast meets the slope y = 0.1·x where its centre is r·sqrt(1.01) above it:
+        // along (1, −0.5) from (0, 20) that is at x = (20 − 0.5·sqrt(1.01)) / 0.6.
+        var slant = Vector3.Normalize(new Vector3(1, -0.5f, 0));
+        Assert.True(world.SphereCast(new Vector3(0, 20, 30), 0.5f, slant, out var far, 500f, 1 << 0, QueryTriggers.Ignore));
+        Assert.Equal("Terrain", far.Collider.Name);
+        float x = (20f - 0.5f * MathF.Sqrt(1.01f)) / 0.6f;
+        Assert.Equal(x * MathF.Sqrt(1.25f), far.Distance, 1);
     }
 
     public static TheoryData<string, Vector3, float, int, QueryTriggers, string[]> Spheres => new()
@@ -175,5 +184,15 @@ public sealed class QueryTests : IDisposable
         box.Enabled = false;
         Assert.True(world.Raycast(new Vector3(10, 20, 30), -Vector3.UnitY, out h, 100f));
         Assert.Equal("Terrain", h.Collider.Name);
+    }
+
+    [Fact]
+    public void After_the_scene_is_replaced_its_world_answers_nothing()
+    {
+        Assert.True(world.Raycast(new Vector3(10, 20, 10), -Vector3.UnitY, 100f));
+        te.Scene(); // loading another scene unloads this one
+        Assert.False(world.Raycast(new Vector3(10, 20, 10), -Vector3.UnitY, 100f));
+        Assert.Empty(world.OverlapSphere(new Vector3(10, 5, 10), 3f));
+        world.Step(0.02f);
     }
 }
