@@ -7,6 +7,7 @@ var all = new Dictionary<string, Action>
     ["save"] = SaveBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
+    ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

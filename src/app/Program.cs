@@ -38,6 +38,8 @@ var engine = new Engine(new EngineOptions
 });
 engine.Log.EchoLevel = LogLevel.Info;
 GameContent.Register(engine);
+// Until the settings pages offer it, the input type on a desktop comes from the command line.
+if (cl.MobileInput is { } mobile) engine.Preferences.SetInt("mobileInput", mobile);
 int start = cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {

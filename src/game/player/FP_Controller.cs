@@ -168,7 +168,7 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
         if (crouch && headPosition == HeadPosition.AboveWater && diveRoutine == null && CanDive())
             diveRoutine = StartRoutine(Dive());
 
-        if (jumpState == 0 && CanStand() && jump && jumpTimer >= antiBunnyHopFactor && CurrentEnergy >= JumpCost)
+        if (jumpState == 0 && jump && jumpTimer >= antiBunnyHopFactor && CurrentEnergy >= JumpCost && CanStand())
         {
             JumpLandSource?.PlayJumpSound();
             jumpState = 1;
