@@ -114,6 +114,7 @@ public static class GameplayObjects
         sphere.IsTrigger = true;
         bushes.AddComponent<Rigidbody>().IsKinematic = true;
         bushes.AddComponent<PlayerTrigger>();
+        scene.Physics().IgnoreCollision(capsule, sphere);
         return player;
     }
 
