@@ -155,7 +155,8 @@ public sealed class FP_CameraLook : Behaviour
         var v = cc.Velocity;
         bool grounded = fpc.grounded;
         bool swimming = fpc.isPlayerInWater && !grounded && fpc.headPosition != HeadPosition.OutOfWater;
-        float flat = grounded || swimming ? new Vector2(v.X, v.Z).Length() : 0f;
+        // A controller switched off (the player drives) keeps its last speed: no strides from it.
+        float flat = (grounded || swimming) && fpc.IsActiveAndEnabled ? new Vector2(v.X, v.Z).Length() : 0f;
 
         // Landing dips the head by the speed it landed with.
         if (grounded && !wasGrounded && v.Y < -1f) springVelocity += v.Y * 0.05f;

@@ -114,6 +114,38 @@ public sealed class LookAndCameraTests
         Assert.Equal(45f, camera.FieldOfView, 3);
     }
 
+    [Fact]
+    public void The_drag_area_turns_its_pivots_only_while_dragging_and_only_when_the_finger_moves_both_ways()
+    {
+        using var w = new MovementWorld(mobileInput: 1);
+        var pivotY = w.Scene.CreateObject("PivotY").Transform;
+        var pivotX = w.Scene.CreateObject("PivotX").Transform;
+        var area = w.Scene.CreateObject("CamCtrl").AddComponent<CamCtrl>();
+        area.CamCtrlY = pivotY;
+        area.CamCtrlX = pivotX;
+        void Finger(float x, float y)
+        {
+            w.Host.Held.Touches.Clear();
+            w.Host.Held.Touches.Add(new TouchPoint(1, new Vector2(x, y)));
+            w.Host.Step();
+        }
+
+        area.OnPointerDown();
+        Finger(100, 100);
+        Finger(110, 120);
+        Assert.Equal(Quaternion.Identity, pivotX.Rotation);
+        area.OnDrag();
+        Finger(120, 120);
+        Assert.Equal(Quaternion.Identity, pivotX.Rotation);
+        Finger(130, 110);
+        float dt = w.Engine.Time.DeltaTime;
+        Assert.Equal(10 * dt * area.RotateXSpeed, pivotX.LocalEulerAngles.Y, 3);
+        Assert.Equal(10 * dt * area.RotateYSpeed, pivotY.LocalEulerAngles.X, 3);
+        area.OnPointerUp();
+        Finger(160, 160);
+        Assert.Equal(10 * dt * area.RotateXSpeed, pivotX.LocalEulerAngles.Y, 3);
+    }
+
     private sealed class Rect : IRectArea
     {
         public Vector2 Size { get; set; }
