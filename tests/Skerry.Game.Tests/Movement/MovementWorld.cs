@@ -53,6 +53,13 @@ public sealed class MovementWorld : IDisposable
             withPlayer?.Invoke(s);
         });
         Host.Step(3);
+        // The recorder hears the player's sounds, whatever sound library the canvas carries.
+        var player = Player;
+        player.GetComponent<FP_FootSteps>()!.sounds = Sounds;
+        player.GetComponent<FP_Sounds>()!.sounds = Sounds;
+        player.GetComponent<FP_Sounds>()!.loops = Sounds;
+        Look.sounds = Sounds;
+        foreach (var t in Scene.FindObjectsOfType<PlayerTrigger>()) t.sounds = Sounds;
         // Dropped from a little above the ground, the player comes to rest where it always will.
         Teleport(Start + new Vector3(0, 0.5f, 0));
         Settle();
