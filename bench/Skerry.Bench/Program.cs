@@ -11,6 +11,10 @@ var all = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
     ["island"] = IslandBench.Run,
+    ["hud"] = HudBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["drop"] = PhysicsBench.Drop,
+    ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -14,6 +14,8 @@ public sealed class CommandLine
     public int? Seed { get; private set; }
     /// <summary>Clock time "HH:MM" to bring the day to at scene start (developer option).</summary>
     public string? Clock { get; private set; }
+    /// <summary>"touch" (1) or "keyboard" (0), written as the input type before the game starts; null leaves it.</summary>
+    public int? MobileInput { get; private set; }
     public bool Help { get; private set; }
     public string? Place { get; private set; }
     public bool NoFpsCap { get; private set; }
@@ -32,6 +34,7 @@ public sealed class CommandLine
           --place NAME        open the island with the camera at a named place (the teleport names)
           --no-fps-cap        draw as fast as possible instead of pacing to 60 frames a second
           --stats             log frame time, draw calls and triangles every 300 frames (window only)
+          --input TYPE        play with keyboard and mouse (keyboard) or the touch controls (touch)
           --help              show this text
         """;
 
@@ -73,6 +76,10 @@ public sealed class CommandLine
                 case "--seed":
                     if (!TryInt(Value(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; }
                     c.Seed = seed;
+                    break;
+                case "--input":
+                    c.MobileInput = Value() switch { "touch" => 1, "keyboard" => 0, _ => null };
+                    if (c.MobileInput == null) { error = "--input needs keyboard or touch"; return null; }
                     break;
                 default:
                     error = $"unknown option '{a}'";

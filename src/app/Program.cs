@@ -45,6 +45,8 @@ if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
     Console.Error.WriteLine($"Skerry: no place '{cl.Place}'; known: {string.Join(", ", IslandViewer.Names)}.");
     return 2;
 }
+// Until the settings pages offer it, the input type on a desktop comes from the command line.
+if (cl.MobileInput is { } mobile) engine.Preferences.SetInt("mobileInput", mobile);
 int start = cl.Place != null ? SceneIndex.Island : cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {

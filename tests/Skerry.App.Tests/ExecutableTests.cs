@@ -15,7 +15,7 @@ public class ExecutableTests
         }
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var r = GameProcess.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--frames", "120", "--screenshot", shot, "--seed", "7" }, underXvfb: true);
+        var r = GameProcess.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--frames", "120", "--screenshot", shot, "--seed", "7", "--place", "lighthouse" }, underXvfb: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.True(File.Exists(shot), "no screenshot written: " + r.Error);
         var png = PngImage.Load(shot);
@@ -68,10 +68,20 @@ public class ExecutableTests
         Assert.Contains("Headless:", r.Error);
     }
 
+    [Fact]
+    public void The_input_option_writes_the_input_type_for_the_game()
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "3", "--input", "touch", "--data-dir", dir });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("\"mobileInput\": 1", File.ReadAllText(Path.Combine(dir, "Preferences.json")));
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--scene")]
     [InlineData("--fly")]
+    [InlineData("--input", "gamepad")]
     public void Bad_options_are_refused_with_usage(params string[] args)
     {
         var r = GameProcess.Run(args);

@@ -4,7 +4,7 @@ namespace Skerry.Game.Tests.Inventory;
 
 public class DragDropTests
 {
-    public enum G { Inv, Fast, Char, Spec }
+    public enum G { Inv, Fast, Char, Special }
 
     /// <summary>
     /// One drag: what is worn first (in its character slot), the source and target slots with what
@@ -31,10 +31,10 @@ public class DragDropTests
         new("worn backpack onto grid food is refused", 81, G.Char, 3, 81, G.Inv, 0, 1, 1, -1, 20, 0, "81"),
         new("worn vest to an empty grid slot", 84, G.Char, 4, 84, G.Inv, 2, -1, 84, -1, 20, 0),
         new("worn vest back onto its own slot", 84, G.Char, 4, 84, G.Char, 4, -1, 84, 84, 26, 14),
-        new("GPS into the GPS slot", -1, G.Inv, 0, 85, G.Spec, 0, -1, 85, -1, 20, 0, "", "GPS"),
-        new("worn watch to the grid", 86, G.Spec, 1, 86, G.Inv, 4, -1, 86, -1, 20, 0),
-        new("watch onto the GPS slot is refused", -1, G.Inv, 0, 86, G.Spec, 0, -1, -1, -1, 20, 0, "86"),
-        new("worn GPS onto a grid GPS exchanges", 85, G.Spec, 0, 85, G.Inv, 6, 85, 85, 85, 20, 0, "", "GPS"),
+        new("GPS into the GPS slot", -1, G.Inv, 0, 85, G.Special, 0, -1, 85, -1, 20, 0, "", "GPS"),
+        new("worn watch to the grid", 86, G.Special, 1, 86, G.Inv, 4, -1, 86, -1, 20, 0),
+        new("watch onto the GPS slot is refused", -1, G.Inv, 0, 86, G.Special, 0, -1, -1, -1, 20, 0, "86"),
+        new("worn GPS onto a grid GPS exchanges", 85, G.Special, 0, 85, G.Inv, 6, 85, 85, 85, 20, 0, "", "GPS"),
     };
 
     private static InvBttn Slot(InventoryWorld w, G g, int i) => g switch

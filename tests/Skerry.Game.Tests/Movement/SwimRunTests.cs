@@ -1,0 +1,65 @@
+using System.Text.Json;
+using Skerry.Game.Content;
+using Skerry.Game.Persistence;
+using Skerry.Game.Player;
+using Skerry.Platform;
+
+namespace Skerry.Game.Tests.Movement;
+
+/// <summary>
+/// A scripted run on the island, as the executable plays it headless: to the sea, swim, dive, look
+/// around, surface, save. The full island plays LighthouseRun.script (seed 29), which climbs the
+/// lighthouse's ladder first; the first stand-in island plays SwimRun.script (seed 11).
+/// </summary>
+public sealed class SwimRunTests
+{
+    private static string ScriptPath(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Movement", name);
+        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    /// <summary>The full island has its layout table; the stand-in has none.</summary>
+    private static bool FullIsland => typeof(IslandScene).Assembly.GetType("Skerry.Game.Content.IslandLayout") != null;
+
+    [Fact]
+    public void The_run_ends_floating_at_the_surface_unhurt_and_the_save_holds_it()
+    {
+        var (script, seed, climbs) = FullIsland ? ("LighthouseRun.script", 29, true) : ("SwimRun.script", 11, false);
+        using var dir = new Persistence.TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = seed });
+        engine.Log.Echo = false;
+        GameContent.Register(engine);
+        Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath(script))) };
+
+        bool dived = false, underwaterFog = false, panelShown = false;
+        float climbedFrom = float.NaN, climbed = 0;
+        FP_Controller? fpc = null;
+        while (!engine.QuitRequested)
+        {
+            host.Step();
+            fpc ??= engine.ActiveScene?.FindWithTag("Player")?.GetComponent<FP_Controller>();
+            if (fpc == null) continue;
+            dived |= fpc.headPosition == HeadPosition.UnderWater;
+            underwaterFog |= fpc.headPosition == HeadPosition.UnderWater && engine.ActiveScene!.RenderSettings.FogDensity == fpc.underwaterFogDensity;
+            panelShown |= fpc.waterPanel is { ActiveSelf: true };
+            float y = fpc.Transform.Position.Y;
+            if (!fpc.MoveUpOn) climbedFrom = float.NaN;
+            else if (float.IsNaN(climbedFrom)) climbedFrom = y;
+            else climbed = MathF.Max(climbed, y - climbedFrom);
+        }
+        if (climbs) Assert.True(climbed > 15f, $"climbed {climbed}");
+        Assert.True(dived && underwaterFog && panelShown, $"dived {dived}, fog {underwaterFog}, panel {panelShown}");
+
+        SaveJson.TryRead(File.ReadAllText(Path.Combine(dir.Path, "Saves2.json")), out var save, out _);
+        // Floating at the surface: the head at the swimming line, the feet an eye height below it.
+        float headLine = IslandScene.SeaLevel + fpc!.headDistanceFromWater;
+        Assert.InRange(save.playerPos.Y, headLine - GameplayObjects.EyeHeight - 0.3f, headLine - GameplayObjects.EyeHeight + 0.3f);
+        Assert.Equal(HeadPosition.AboveWater, fpc.headPosition);
+        Assert.False(fpc.isPlayerStartedDiving);
+        Assert.Equal(100f, save.NI_CurHealth);
+    }
+}
