@@ -19,7 +19,10 @@ public sealed class Particle : Behaviour
     }
 }
 
-/// <summary>The procedural burst: chips as child meshes moved by hand, seeded from the scene.</summary>
+/// <summary>
+/// The procedural burst: chips as child meshes moved by hand. Its scatter has a generator of its own,
+/// so showing effects never shifts the scene's random rolls (spawns, loot) that a seed fixes.
+/// </summary>
 public sealed class ParticleBurst : Behaviour
 {
     public float lifetime = 0.6f;
@@ -29,6 +32,9 @@ public sealed class ParticleBurst : Behaviour
 
     private readonly List<(Transform Chip, Vector3 Velocity)> chips = new();
     private float age;
+    private bool fresh;
+    private static int created;
+    private readonly Random scatter = new(Interlocked.Increment(ref created));
 
     public bool isPlaying { get; private set; }
 
@@ -41,9 +47,16 @@ public sealed class ParticleBurst : Behaviour
     {
         age = 0f;
         isPlaying = true;
+        fresh = true;
+    }
+
+    private float Range(float a, float b) => a + (float)scatter.NextDouble() * (b - a);
+
+    private void Scatter()
+    {
         for (int i = 0; i < chips.Count; i++)
         {
-            var v = new Vector3(Scene.Random.Range(-1f, 1f), Scene.Random.Range(0.3f, 1.2f), Scene.Random.Range(-1f, 1f)) * speed;
+            var v = new Vector3(Range(-1f, 1f), Range(0.3f, 1.2f), Range(-1f, 1f)) * speed;
             chips[i].Chip.LocalPosition = Vector3.Zero;
             chips[i].Chip.LocalScale = new Vector3(size);
             chips[i] = (chips[i].Chip, v);
@@ -54,6 +67,7 @@ public sealed class ParticleBurst : Behaviour
 
     protected override void OnFrameUpdate()
     {
+        if (fresh) { Scatter(); fresh = false; }
         float dt = Time.DeltaTime;
         age += dt;
         float k = MathF.Max(0f, 1f - age / lifetime);

@@ -53,6 +53,7 @@ public sealed class ItemsWorld : IDisposable
         Host.Step(3);
         // The tests aim by hand: the player stands still at the spawn point.
         Player.GetComponent<FP_Controller>()!.Enabled = false;
+        Player.GetComponent<FP_CameraLook>()!.Enabled = false;
         Player.Transform.Position = Feet;
         Player.Transform.Rotation = Quaternion.Identity;
         Camera.Transform.LocalRotation = Quaternion.Identity;
