@@ -25,12 +25,6 @@ public interface IRayHud
     void SetVisibilityUiButtons(bool shotBttn, bool reloadBttn, bool aimBttn, bool actionBttn, bool numberOfRounds);
 }
 
-/// <summary>The camera look (FP_CameraLook): the recoil kick.</summary>
-public interface IRecoilLook
-{
-    void AddSpringForce(float force, float duration);
-}
-
 /// <summary>The storyline: camera animations and the objects it asks for.</summary>
 public interface IRayStory
 {
@@ -84,10 +78,4 @@ public interface IRayBuilder
     void BuildObj_Spawn(Raycast ray);
     void BuildObj_Place(Raycast ray);
     void PlacementStep(Raycast ray);
-}
-
-/// <summary>The aim assist (AutoSight) starting to track an enemy.</summary>
-public interface IAimAssist
-{
-    void LookAt(Transform target);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerry.Game.Inventory;
 using Skerry.Game.Items;
 using Skerry.Game.Player;
+using IRayKeyCommands = Skerry.Game.Player.IRayKeyCommands;
 using Skerry.Platform;
 
 namespace Skerry.Game.Interaction;
@@ -11,7 +12,7 @@ namespace Skerry.Game.Interaction;
 /// act on what the ray through the pointer hits; the HUD's fire, reload and action buttons reach the
 /// held item through it; the reach sphere keeps the outline on what is within reach.
 /// </summary>
-public sealed partial class Raycast : Behaviour
+public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
 {
     /// <summary>Loot and doors act only closer than this.</summary>
     public const float LootReach = 10f;
@@ -46,12 +47,18 @@ public sealed partial class Raycast : Behaviour
 
     private Routine? autoFire;
 
+    // The HUD controller looks for the ray at its own creation, before the player's camera exists.
+    protected override void OnCreate()
+    {
+        if (Scene.FindWithTag("PersCanvas")?.GetComponent<Hud.MyCanvas_Game>() is { Ray: null } hud) hud.Ray = this;
+    }
+
     protected override void OnStart()
     {
         var canvas = Scene.FindWithTag("PersCanvas");
         if (canvas != null)
         {
-            MCG ??= canvas.GetComponent<IRayHud>();
+            MCG ??= HudForRay.On(canvas);
             inv ??= canvas.GetComponent<InventoryAssistent>();
             achMan ??= canvas.GetComponent<IInventoryAchievements>();
             stl ??= canvas.GetComponent<IRayStory>();
@@ -177,7 +184,7 @@ public sealed partial class Raycast : Behaviour
                 stl?.PlayMainCameraAnim(marker.type);
                 break;
             case "Enemy":
-                GetComponent<IAimAssist>()?.LookAt(hit.Transform);
+                autoSight?.LookAt(hit.Transform);
                 break;
             case "InspectObject":
                 if (MCG?.inspectObjsPanelEnabled == true) break;

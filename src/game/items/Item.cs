@@ -14,7 +14,7 @@ namespace Skerry.Game.Items;
 /// <see cref="Num"/> at the hit and <see cref="Num2"/> at the end (relayed by ScriptForAnimation).
 /// Tools and consumables use this class as it is; weapons use Hand, ColdSteal or Gun.
 /// </summary>
-public partial class Item : Behaviour, IHeldItem
+public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
 {
     public enum weaponType { ColdSteal = 0, Gunshot = 1 }
     public enum actionType { None = 0, Lantern = 1, FuelTank = 2, WaterTank = 3, Hammer = 4 }
@@ -48,7 +48,7 @@ public partial class Item : Behaviour, IHeldItem
     public Raycast? ray;
     public Animator? animator;
     public FPC_Data? FPCD;
-    public IRecoilLook? FPCL;
+    public FP_CameraLook? FPCL;
     public TestTerrainID? terrainID;
     public Transform? mainCamera;
     public RoundsPanel? roundsPanel;
@@ -92,13 +92,15 @@ public partial class Item : Behaviour, IHeldItem
             sounds ??= canvas.GetComponent<Sounds>();
             invAss ??= canvas.GetComponent<InventoryAssistent>();
             NI ??= canvas.GetComponent<IInventoryNeeds>();
-            MCG ??= canvas.GetComponent<IRayHud>();
-            skills ??= canvas.GetComponent<IWeaponSkills>();
+            MCG ??= HudForRay.On(canvas);
+            skills ??= canvas.GetComponent<IWeaponSkills>() ?? (canvas.GetComponent<Story.SkillsManager>() is { } sk ? new SkillsForWeapons(sk) : null);
+            // The HUD asks the held item for its buttons whenever it refreshes them.
+            if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud) hud.heldItemUi = this;
         }
         if (player != null)
         {
             FPCD ??= player.GetComponent<FPC_Data>();
-            FPCL ??= player.GetComponentInChildren<IRecoilLook>(true);
+            FPCL ??= player.GetComponent<FP_CameraLook>();
             terrainID ??= player.GetComponent<TestTerrainID>();
         }
         animator ??= GetComponentInChildren<Animator>(true);
@@ -106,7 +108,11 @@ public partial class Item : Behaviour, IHeldItem
         energyPanel ??= Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true);
     }
 
-    protected override void OnDestruction() => energyPanel?.ClosePanel();
+    protected override void OnDestruction()
+    {
+        energyPanel?.ClosePanel();
+        if (Scene.FindWithTag("PersCanvas")?.GetComponent<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
+    }
 
     protected override void OnDisable()
     {

@@ -76,6 +76,8 @@ public sealed class InputTests
             rec = s.FindWithTag("PersCanvas")!.AddComponent<CommandRecorder>();
             s.FindWithTag("MainCamera")!.AddComponent<CommandRecorder>().Calls = rec.Calls;
         });
+        // The camera also carries the real interaction ray: the keys are pointed at the recorder.
+        if (w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>() is { } keys) keys.raycast = w.Scene.FindWithTag("MainCamera")!.GetComponent<CommandRecorder>();
         return (w, rec!);
     }
 

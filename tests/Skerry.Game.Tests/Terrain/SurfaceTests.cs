@@ -76,16 +76,16 @@ public class SurfaceTests
     }
 
     [Theory]
-    [InlineData(85f, ParticleType.Rock, "Kick_Rocks_")]      // the stone row of the terrain
-    [InlineData(25f, null, "Kick_Sand_")]                    // the sand row
-    public void A_shot_into_the_ground_shows_the_effect_of_its_texture(float row, ParticleType? particle, string clip)
+    [InlineData(115f, ParticleType.Rock, "Kick_Rocks_")]     // the stone row of the weight map (z 110–120)
+    [InlineData(85f, null, "Kick_Sand_")]                    // the sand row (z 80–90)
+    public void A_shot_into_the_ground_shows_the_effect_of_its_texture(float z, ParticleType? particle, string clip)
     {
         using var w = new ItemsWorld().Boot(s => SmallTerrain.Add(s));
-        // Look down at the ground at z = 80 + row (stone 110–120, sand 80–90 of the weight map).
-        var target = new Vector3(100, 0, 80 + (row > 50 ? 35 : 5));
+        // Standing two units short of the spot (in the middle of a cell, x = 105) and looking down at it.
+        w.Player.Transform.Position = new Vector3(105, 0, z - 2);
+        var target = new Vector3(105, 0, z);
         w.Camera.Transform.LookAt(target);
-        var gun = w.Hold(36, rounds: 5);
-        gun.Transform.LookAt(target);
+        w.Hold(36, rounds: 5);
         w.Ray.FireBttn();
         w.Host.Step(3);
         int shown = Enum.GetValues<ParticleType>().Sum(t => w.Particles.Playing(t));
