@@ -9,7 +9,8 @@ namespace Skerry.Game.Content;
 /// <summary>
 /// Developer scenes for looking at held items (`--scene 20` to `25`): a wooden shed on a stone yard
 /// with the real canvas and player. 20 pistol, 21 hunting rifle, 22 axe, 23 lantern at night,
-/// 24 the pistol firing at the wooden wall, 25 the pistol firing at the stone ground.
+/// 24 the pistol firing at the wooden wall, 25 the pistol firing at the stone ground; 26 the empty-handed
+/// player with a pistol and two of its magazines lying just ahead, for scripted runs (E picks them up).
 /// </summary>
 public static class HeldItemsScene
 {
@@ -19,6 +20,7 @@ public static class HeldItemsScene
     {
         ("HeldPistol", 36, false, 0), ("HeldRifle", 37, false, 0), ("HeldAxe", 31, false, 0),
         ("HeldLanternNight", 45, true, 0), ("ImpactWood", 36, false, 1), ("ImpactGround", 36, false, 2),
+        ("WeaponRange", 0, false, 3),
     };
 
     public static void Register(Engine engine)
@@ -77,6 +79,22 @@ public static class HeldItemsScene
         wr.Material = mat;
 
         GameplayObjects.AddTo(scene, new[] { new SpawnPoint(new Vector3(100, 0, 100), Vector3.Zero) });
+        if (target == 3)
+        {
+            // In a row straight ahead, nearest first: each E takes the one the crosshair finds.
+            var res = scene.Engine.Resources;
+            int[] ids = { 36, 40, 40 };
+            for (int i = 0; i < ids.Length; i++)
+                if (res.Load(ItemsContent.PrefabPrefix + ids[i]) is { } t) scene.Instantiate(t, new Vector3(100, 1.685f, 101.2f + i * 0.5f), Quaternion.Identity);
+            var stand = scene.CreateObject("Stand");
+            // A chest-high shelf: the flat magazines lie across the eye line.
+            stand.Transform.Position = new Vector3(100, 0.8425f, 101.7f);
+            stand.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 1.685f, 1.6f);
+            var sr = stand.AddComponent<MeshRenderer>();
+            sr.Mesh = new MeshBuilder().AddBox(Vector3.Zero, new Vector3(0.6f, 1.685f, 1.6f), new Color32(120, 84, 50)).Build("stand");
+            sr.Material = mat;
+            return;
+        }
         scene.CreateObject("Showcase").AddComponent(new Showcase { item = item, target = target });
     }
 

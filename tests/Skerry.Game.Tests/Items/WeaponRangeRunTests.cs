@@ -1,0 +1,25 @@
+using Skerry.Game.Content;
+using Skerry.Game.Inventory;
+using Skerry.Game.Tests.Inventory;
+using Skerry.Platform;
+
+namespace Skerry.Game.Tests.Items;
+
+/// <summary>The weapon range scene played from an input script, as the executable runs it headless.</summary>
+public class WeaponRangeRunTests
+{
+    [Fact]
+    public void E_three_times_takes_the_pistol_and_both_magazines_with_their_rounds()
+    {
+        using var dir = new Persistence.TempFolder();
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, StreamingAssetsDirectory = InventoryWorld.StreamingAssets, Headless = true, Seed = 3 });
+        engine.Log.Echo = false;
+        GameContent.Register(engine);
+        Assert.True(engine.Scenes.LoadScene(HeldItemsScene.FirstIndex + 6));
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Parse("wait 1 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nquit\n")) };
+        host.Run(2000);
+        var inv = engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
+        Assert.Equal((1, 2), (inv.CheckForNumberOfItems(36), inv.CheckForNumberOfItems(40)));
+        Assert.All(inv.GetSeveralInvBttns(40), m => Assert.Equal(12, m.quantityOfAmmunition));
+    }
+}
