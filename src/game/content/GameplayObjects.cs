@@ -70,6 +70,7 @@ public static class GameplayObjects
         // The interface is built before the scene starts: the managers find their panels at creation.
         HudLayout.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
+        WeaponIndicators.AddTo(canvas);
         return canvas;
     }
 

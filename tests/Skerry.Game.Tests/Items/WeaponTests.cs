@@ -20,7 +20,7 @@ public class WeaponTests
     {
         using var w = new ItemsWorld().Boot();
         w.Inv.AddItem(40, 1, 10, false, null);          // a magazine holding 10
-        var panel = w.Canvas.AddComponent<RoundsPanel>();
+        var panel = w.Scene.FindObjectOfType<RoundsPanel>(true)!;
         var gun = w.Hold(36, rounds: 3);
         Assert.IsType<Gun>(gun);
         Assert.Equal(3, gun.quantityOfAmmunition);
@@ -44,7 +44,7 @@ public class WeaponTests
     public void Firing_empty_without_a_magazine_clicks_and_flashes_the_counter_at_most_once_per_cooldown()
     {
         using var w = new ItemsWorld().Boot();
-        var panel = w.Canvas.AddComponent<RoundsPanel>();
+        var panel = w.Scene.FindObjectOfType<RoundsPanel>(true)!;
         var gun = w.Hold(36, rounds: 0);
         w.Ray.FireBttn();
         w.Ray.FireBttn();
@@ -90,6 +90,11 @@ public class WeaponTests
         }
         Assert.Equal(new[] { "Fire_1", "Fire_0", "Fire_1" }, swings);
         Assert.Equal(0, axe.GetNumberOfEnergyPoints());
+        // The HUD's indicator shows while the points come back: three of its points, none coloured.
+        var panel = w.Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true)!;
+        Assert.True(panel.IsOpen);
+        Assert.Equal(3, panel.energyPointsImages.Count(i => i.SceneObject.ActiveSelf));
+        Assert.All(panel.energyPointsImages.Take(3), i => Assert.Equal(panel.backgroundPointColor, i.Color));
         w.Ray.FireBttn();
         Assert.Equal(0.7f, axe.animator!.Speed);
         // The hit of the last swing restarts the regain: one point a second from a second after it.
@@ -102,6 +107,7 @@ public class WeaponTests
         Assert.Equal(3, axe.GetNumberOfEnergyPoints());
         w.Host.RunFor(1.1f);
         Assert.False(axe.RegainRunning);
+        Assert.False(panel.IsOpen);
     }
 
     [Theory]
