@@ -14,8 +14,10 @@ public static class GameContent
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
         SoundContent.Register(engine);
         scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
+        MenuUi.RegisterSprites(engine);
+        GameSettings.Attach(engine);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>
-    public const int StartScene = SceneIndex.Island;
+    public const int StartScene = SceneIndex.MainMenu;
 }
