@@ -9,6 +9,7 @@ var all = new Dictionary<string, Action>
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
+    ["hud"] = HudBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -1,7 +1,7 @@
-using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
+using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
@@ -42,20 +42,20 @@ public static class GameplayObjects
     {
         var canvas = scene.CreateObject("PersCanvas");
         canvas.Tag = "PersCanvas";
+        // The language manager first: every text key finds its words when it is created.
+        canvas.AddComponent<LangManager>();
         canvas.AddComponent<MyCanvas_Game>();
         canvas.AddComponent<InventoryAssistent>();
-        var ni = canvas.AddComponent<NeedsIndicators>();
+        canvas.AddComponent<NeedsIndicators>();
         canvas.AddComponent<SaveManager>();
         canvas.AddComponent<SkillsManager>();
         canvas.AddComponent<AchivementManager>();
         canvas.AddComponent<Storyline>();
         canvas.AddComponent<CarController>();
         SoundContent.AddSounds(canvas);
-        var hud = scene.CreateObject("FirstHud", canvas.Transform);
-        hud.AddComponent<FirstHud>();
-        ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);
-        ni.oxygenPanel = scene.CreateObject("OxygenPanel", hud.Transform);
-        ni.oxygenPanel.SetActive(false);
+        canvas.AddComponent<HudKeys>();
+        // The interface is built before the scene starts: the managers find their panels at creation.
+        HudLayout.Build(canvas);
         return canvas;
     }
 

@@ -23,6 +23,7 @@ public static class MainMenuScene
 
         var canvasObj = DefaultControls.CreateCanvas(scene, "MenuCanvas").SceneObject;
         canvasObj.Tag = "PersCanvas";
+        canvasObj.AddComponent<LangManager>();
         // Order matters: the settings are read before the menu writes the input type from them.
         var settings = canvasObj.AddComponent<SettingsSaveManager>();
         var panel = canvasObj.AddComponent<AdditionalSettingsPanel>();

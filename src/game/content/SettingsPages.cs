@@ -130,7 +130,7 @@ public static class SettingsPages
         public SelectionBttn Dropdown(SceneObject page, string option, int caption, ref float y, params int[] words)
         {
             var row = Row(page, option, caption, ref y, ButtonType.dropdown);
-            var d = DefaultControls.Dropdown(row.SceneObject, "Dropdown", words.Select(w => MenuText.Get(page.Scene.Engine, w)), T)
+            var d = DefaultControls.Dropdown(row.SceneObject, "Dropdown", words.Select(w => MenuText.Get(page.Scene, w)), T)
                 .At(ControlX, 3, ControlWidth - T.Padding, RowHeight - 6);
             var words2 = words;
             row.SceneObject.AddComponent<DropdownWords>().Set(d, words2);

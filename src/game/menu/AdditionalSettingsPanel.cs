@@ -207,7 +207,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         switch (optionName)
         {
             case "pers_InterfaceScale":
-                if (MCG != null) MCG.interfaceScale = value;
+                // The HUD's own scale slider (0 width … 1 height) lives in each slot's save; this factor is kept for it.
                 sv.pers_InterfaceScale = value;
                 break;
             case "graphic_grassDistance":

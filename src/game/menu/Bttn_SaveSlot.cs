@@ -37,7 +37,7 @@ public sealed class Bttn_SaveSlot : Behaviour
         SetSlotProperties(isFool, gameMode, gameTime);
     }
 
-    private string W(int index) => MenuText.Get(Engine, index);
+    private string W(int index) => MenuText.Get(Scene, index);
 
     public void SetSlotProperties(int full, int mode, int time)
     {

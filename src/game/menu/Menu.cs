@@ -8,7 +8,7 @@ namespace Skerry.Game.Menu;
 /// The main menu's controller: slots and the way into the game, the quality, language and volume
 /// controls, the settings pages, the developer gesture and quit.
 /// </summary>
-public sealed partial class Menu : Behaviour
+public sealed partial class Menu : Behaviour, ILangMenu
 {
     public const string SelectedSprite = "MenuIcons/GraphicSet_Selected";
     public const string NotSelectedSprite = "MenuIcons/GraphicSet_NotSelected";
@@ -35,6 +35,7 @@ public sealed partial class Menu : Behaviour
     public Image?[] settingsBttns = Array.Empty<Image?>();
     public bool waitCorutineIsWorked;
     public int clicksDone;
+    public LangManager? LM;
 
     /// <summary>The settings logic of the menu's pages, through which quality and volume are stored.</summary>
     public AdditionalSettingsPanel? settingsPanel;
@@ -53,7 +54,9 @@ public sealed partial class Menu : Behaviour
             BSS = SaveBttns.GetComponentsInChildren<Bttn_SaveSlot>(true).ToArray();
         }
         settingsPanel ??= Scene.FindObjectOfType<AdditionalSettingsPanel>();
-        MenuText.EnsureLanguageKey(Engine.Preferences);
+        MenuText.EnsureLanguageKey(Engine);
+        LM ??= GetComponent<LangManager>();
+        if (LM != null) LM.TextsUpdated += RefreshTexts;
         UpdateLangBttns();
         UpdateQualityBttns();
         confirmYes?.OnClick.AddListener(Confirm);
@@ -102,10 +105,10 @@ public sealed partial class Menu : Behaviour
     {
         if (confirmPanel == null) { yes(); return; }
         confirmed = yes;
-        string mode = slot.isFool == 1 ? "" : "\n" + MenuText.Get(Engine, MenuWords.Mode) + ": " +
-            MenuText.Get(Engine, slot.gameMode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
-        confirmPanel.OpenPanel(MenuText.Get(Engine, heading) + " — " + MenuText.Get(Engine, MenuWords.Slot) + " " + slot.slotID,
-            MenuText.Get(Engine, question) + mode);
+        string mode = slot.isFool == 1 ? "" : "\n" + MenuText.Get(Scene, MenuWords.Mode) + ": " +
+            MenuText.Get(Scene, slot.gameMode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
+        confirmPanel.OpenPanel(MenuText.Get(Scene, heading) + " — " + MenuText.Get(Scene, MenuWords.Slot) + " " + slot.slotID,
+            MenuText.Get(Scene, question) + mode);
     }
 
     private void Confirm()
@@ -130,7 +133,7 @@ public sealed partial class Menu : Behaviour
     public void UpdateContinueBttn()
     {
         int slot = Engine.Preferences.GetInt(SlotKeys.CurrentSaveSlot);
-        string word = MenuText.Get(Engine, MenuWords.Continue);
+        string word = MenuText.Get(Scene, MenuWords.Continue);
         if (string.IsNullOrEmpty(word)) word = "START";
         bool chosen = Engine.Preferences.HasKey(SlotKeys.CurrentSaveSlot) && slot != 0;
         if (bttn_continue != null) bttn_continue.Interactable = chosen;
@@ -171,8 +174,18 @@ public sealed partial class Menu : Behaviour
 
     public void SetLanguage(string langName)
     {
-        Engine.Preferences.SetString(SlotKeys.CurrentLang, langName);
+        if (LM != null)
+        {
+            if (!LM.SetLanguage(langName)) return;
+        }
+        else Engine.Preferences.SetString(SlotKeys.CurrentLang, langName);
         UpdateLangBttns();
+        RefreshTexts();
+    }
+
+    /// <summary>After a language (re)load: the menu's own texts, the continue button and every slot button.</summary>
+    private void RefreshTexts()
+    {
         MenuText.RefreshAll(Scene);
         UpdateContinueBttn();
         foreach (var b in BSS) b.UpdateText();

@@ -19,7 +19,7 @@ public sealed class MenuLabel : Behaviour
     {
         text ??= GetComponent<Text>();
         if (text == null) return;
-        var word = MenuText.Get(Engine, langKey);
+        var word = MenuText.Get(Scene, langKey);
         text.Value = Format != null ? Format(word) : word;
     }
 

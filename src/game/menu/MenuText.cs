@@ -4,16 +4,14 @@ using Skerry.Platform;
 namespace Skerry.Game.Menu;
 
 /// <summary>
-/// Where the menu's words come from: the one accessor every label, slot button and row goes
-/// through, so the source of the texts can change in one place.
+/// Where the menu's words come from: the language manager on the scene's persistent canvas. Every
+/// label, slot button and row of the menu, the loading screen and the settings pages asks here.
 /// </summary>
 public static class MenuText
 {
-    public static string Get(Engine engine, int index) => BuiltInWords.Get(Language(engine), index);
+    public static LangManager? Manager(Scene scene) => scene.FindWithTag("PersCanvas", true)?.GetComponent<LangManager>();
 
-    public static string RandomLoadingHint(Scene scene) => BuiltInWords.RandomHint(Language(scene.Engine), scene.Random);
-
-    public static string Language(Engine engine) => engine.Preferences.GetString(SlotKeys.CurrentLang, "en_US");
+    public static string Get(Scene scene, int index) => Manager(scene)?.GetText(index) ?? "";
 
     /// <summary>Every label in the scene shows the current language again.</summary>
     public static void RefreshAll(Scene scene)
@@ -23,11 +21,10 @@ public static class MenuText
     }
 
     /// <summary>"currentLang" on first run: Russian on a Russian system, English otherwise.</summary>
-    public static void EnsureLanguageKey(PreferenceStore prefs)
+    public static void EnsureLanguageKey(Engine engine)
     {
+        var prefs = engine.Preferences;
         if (prefs.HasKey(SlotKeys.CurrentLang)) return;
-        bool russian = System.Globalization.CultureInfo.CurrentUICulture.TwoLetterISOLanguageName == "ru"
-            || (Environment.GetEnvironmentVariable("LANG") ?? "").StartsWith("ru", StringComparison.OrdinalIgnoreCase);
-        prefs.SetString(SlotKeys.CurrentLang, russian ? "ru_RU" : "en_US");
+        prefs.SetString(SlotKeys.CurrentLang, SystemLanguage.Of(engine).IsRussian ? LangManager.Russian : LangManager.English);
     }
 }

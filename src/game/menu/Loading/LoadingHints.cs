@@ -6,11 +6,13 @@ namespace Skerry.Game.Menu;
 /// <summary>A random hint of the language table on the loading screen.</summary>
 public sealed class LoadingHints : Behaviour
 {
+    public LangManager? LM;
     public Text? text;
 
     protected override void OnStart()
     {
         text ??= GetComponent<Text>();
-        if (text != null) text.Value = MenuText.RandomLoadingHint(Scene);
+        LM ??= MenuText.Manager(Scene);
+        if (text != null) text.Value = LM?.GetRandomLoadingHint() ?? "";
     }
 }

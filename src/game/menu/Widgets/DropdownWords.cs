@@ -18,7 +18,7 @@ public sealed class DropdownWords : Behaviour
         if (dropdown == null) return;
         int v = dropdown.Value;
         dropdown.ClearOptions();
-        dropdown.AddOptions(words.Select(w => MenuText.Get(Engine, w)));
+        dropdown.AddOptions(words.Select(w => MenuText.Get(Scene, w)));
         dropdown.SetValueWithoutNotify(v);
         dropdown.RefreshShownValue();
     }
