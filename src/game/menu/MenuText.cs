@@ -9,7 +9,12 @@ namespace Skerry.Game.Menu;
 /// </summary>
 public static class MenuText
 {
-    public static LangManager? Manager(Scene scene) => scene.FindWithTag("PersCanvas", true)?.GetComponent<LangManager>();
+    public static LangManager? Manager(Scene scene)
+    {
+        foreach (var o in scene.FindAllWithTag("PersCanvas", true))
+            if (!o.IsDestroyed && o.GetComponent<LangManager>() is { } lm) return lm;
+        return null;
+    }
 
     public static string Get(Scene scene, int index) => Manager(scene)?.GetText(index) ?? "";
 
