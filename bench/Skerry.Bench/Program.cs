@@ -10,6 +10,7 @@ var all = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
     ["hud"] = HudBench.Run,
+    ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

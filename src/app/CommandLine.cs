@@ -12,6 +12,8 @@ public sealed class CommandLine
     public int? Scene { get; private set; }
     public string? Script { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>"touch" (1) or "keyboard" (0), written as the input type before the game starts; null leaves it.</summary>
+    public int? MobileInput { get; private set; }
     public bool Help { get; private set; }
 
     public const string Usage = """
@@ -23,6 +25,7 @@ public sealed class CommandLine
           --scene N           start at scene build index N (1 menu, 2 loading, 3 island)
           --script FILE       play an input script (see README)
           --seed N            fix the random seed
+          --input TYPE        play with keyboard and mouse (keyboard) or the touch controls (touch)
           --help              show this text
         """;
 
@@ -57,6 +60,10 @@ public sealed class CommandLine
                 case "--seed":
                     if (!TryInt(Value(), int.MinValue, out var seed)) { error = "--seed needs a whole number"; return null; }
                     c.Seed = seed;
+                    break;
+                case "--input":
+                    c.MobileInput = Value() switch { "touch" => 1, "keyboard" => 0, _ => null };
+                    if (c.MobileInput == null) { error = "--input needs keyboard or touch"; return null; }
                     break;
                 default:
                     error = $"unknown option '{a}'";

@@ -38,6 +38,12 @@ var engine = new Engine(new EngineOptions
 });
 engine.Log.EchoLevel = LogLevel.Info;
 GameContent.Register(engine);
+// The command line's input type wins over the one stored on the settings pages, for this run.
+if (cl.MobileInput is { } mobile)
+{
+    engine.Preferences.SetInt("mobileInput", mobile);
+    Skerry.Game.Menu.GameSettings.Of(engine).InputOverride = mobile;
+}
 int start = cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {

@@ -68,10 +68,20 @@ public class ExecutableTests
         Assert.Contains("Headless:", r.Error);
     }
 
+    [Fact]
+    public void The_input_option_writes_the_input_type_for_the_game()
+    {
+        var dir = GameProcess.TempDir();
+        var r = GameProcess.Run(new[] { "--headless", "--frames", "3", "--input", "touch", "--data-dir", dir });
+        Assert.Equal(0, r.ExitCode);
+        Assert.Contains("\"mobileInput\": 1", File.ReadAllText(Path.Combine(dir, "Preferences.json")));
+    }
+
     [Theory]
     [InlineData("--frames", "zero")]
     [InlineData("--scene")]
     [InlineData("--fly")]
+    [InlineData("--input", "gamepad")]
     public void Bad_options_are_refused_with_usage(params string[] args)
     {
         var r = GameProcess.Run(args);

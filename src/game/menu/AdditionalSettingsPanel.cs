@@ -141,6 +141,10 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
                 break;
             case "extra_inputType":
                 int type = optionIndex == 1 ? 1 : 0;
+                var overridden = GameSettings.Of(Engine).InputOverride;
+                // While the command line chose the input, the stored choice is shown, not applied.
+                if (overridden != null && batch) break;
+                GameSettings.Of(Engine).InputOverride = null;
                 sv.extra_inputType = type;
                 Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
                 break;

@@ -13,6 +13,8 @@ public sealed class GameSettings
     public int NativeWidth { get; private init; }
     public int NativeHeight { get; private init; }
     public int StartAntiAliasing { get; private set; }
+    /// <summary>An input type given on the command line; it wins over the stored one until the player picks one.</summary>
+    public int? InputOverride { get; set; }
 
     public static GameSettings Of(Engine engine)
     {

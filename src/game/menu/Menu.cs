@@ -78,7 +78,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
     public void SelectInputType()
     {
         var settings = Scene.FindObjectOfType<SettingsSaveManager>();
-        int type = settings?.sv.extra_inputType == 1 ? 1 : 0;
+        int type = GameSettings.Of(Engine).InputOverride ?? (settings?.sv.extra_inputType == 1 ? 1 : 0);
         Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
     }
 

@@ -25,9 +25,15 @@ public sealed class MenuToGameRunTests
         Assert.True(w.Host.RunUntil(() => engine.ActiveScene!.BuildIndex == SceneIndex.Island, 600));
         Assert.Equal(0, engine.Preferences.GetInt(SlotKeys.CurrentMode));
 
-        w.Host.RunFor(3f);
+        w.Host.RunFor(2f);
         var player = engine.ActiveScene!.FindWithTag("Player")!;
+        var start = player.Transform.Position;
+        w.Host.Held.KeysDown.Add(Key.W);
+        w.Host.RunFor(1.5f);
+        w.Host.Held.KeysDown.Remove(Key.W);
+        w.Host.RunFor(0.5f);
         var stood = player.Transform.Position;
+        Assert.True(Vector2.Distance(new(start.X, start.Z), new(stood.X, stood.Z)) > 2f, $"walked from {start} to {stood}");
         w.Host.Held.KeysTapped.Add(Key.Escape);
         w.Host.Step();
         var menuButton = engine.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Menu" && b.SceneObject.ActiveInHierarchy);
@@ -36,18 +42,19 @@ public sealed class MenuToGameRunTests
         w.Host.Step();
 
         Assert.True(SlotKeys.IsSlotFull(engine.Preferences, 1));
-        Assert.InRange(engine.Preferences.GetInt(SlotKeys.GT(1)), 2, 4);
+        Assert.InRange(engine.Preferences.GetInt(SlotKeys.GT(1)), 3, 5);
         Assert.Equal("Continue #1", w.Menu.text_continueBttn!.Value);
         w.Click(w.Find("PlayButton"));
         Assert.Equal("Saved game", w.Slot(1).stateText!.Value);
-        Assert.Matches(@"^Time played:\n0h 0min [2-4]s$", w.Slot(1).timeText!.Value);
+        Assert.Matches(@"^Time played:\n0h 0min [3-5]s$", w.Slot(1).timeText!.Value);
         w.Click(w.Find("BackButton"));
 
         w.Click(w.Menu.bttn_continue!);
         Assert.True(w.Host.RunUntil(() => engine.ActiveScene!.BuildIndex == SceneIndex.Island, 600));
         w.Host.Step(2);
         var again = engine.ActiveScene!.FindWithTag("Player")!.Transform.Position;
-        Assert.True(Vector3.Distance(stood, again) < 0.5f, $"stood at {stood}, continued at {again}");
+        // Across the ground only: the stand-in island's hills follow each scene's own random seed.
+        Assert.True(Vector2.Distance(new(stood.X, stood.Z), new(again.X, again.Z)) < 0.5f, $"stood at {stood}, continued at {again}");
         using var settings = JsonDocument.Parse(File.ReadAllText(w.SettingsPath));
         Assert.Equal(3, settings.RootElement.GetProperty("graphic_QualityLevel").GetInt32());
     }

@@ -51,6 +51,13 @@ public sealed class GameWorld : IDisposable
         Scene = Engine.CreateScene("test", s =>
         {
             extra?.Invoke(s);
+            // The player's capsule falls without ground: a floor under each spawn point.
+            foreach (var p in spawns ?? TestSpawnPoints)
+            {
+                var floor = s.CreateObject("Floor");
+                floor.Transform.Position = p.position - new System.Numerics.Vector3(0, 0.5f, 0);
+                floor.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(40, 1, 40);
+            }
             GameplayObjects.AddTo(s, spawns ?? TestSpawnPoints);
         });
         Host.Step(frames);

@@ -1,0 +1,51 @@
+using System.Text.Json;
+using Skerry.Game.Content;
+using Skerry.Game.Persistence;
+using Skerry.Game.Player;
+using Skerry.Platform;
+
+namespace Skerry.Game.Tests.Movement;
+
+/// <summary>The swim run on the island, as the executable plays it headless: walk, run to the sea, swim, dive, surface, save.</summary>
+public sealed class SwimRunTests
+{
+    private static string ScriptPath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Movement", "SwimRun.script");
+        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_swim_run_ends_at_the_surface_unhurt_and_the_save_holds_it()
+    {
+        using var dir = new Persistence.TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 11 });
+        engine.Log.Echo = false;
+        GameContent.Register(engine);
+        Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath())) };
+
+        bool dived = false, underwaterFog = false, panelShown = false;
+        FP_Controller? fpc = null;
+        while (!engine.QuitRequested)
+        {
+            host.Step();
+            fpc ??= engine.ActiveScene?.FindWithTag("Player")?.GetComponent<FP_Controller>();
+            if (fpc == null) continue;
+            dived |= fpc.headPosition == HeadPosition.UnderWater;
+            underwaterFog |= fpc.headPosition == HeadPosition.UnderWater && engine.ActiveScene!.RenderSettings.FogDensity == fpc.underwaterFogDensity;
+            panelShown |= fpc.waterPanel is { ActiveSelf: true };
+        }
+        Assert.True(dived && underwaterFog && panelShown, $"dived {dived}, fog {underwaterFog}, panel {panelShown}");
+
+        SaveJson.TryRead(File.ReadAllText(Path.Combine(dir.Path, "Saves2.json")), out var save, out _);
+        // Floating at the surface: the head at the swimming line, the feet an eye height below it.
+        float headLine = IslandScene.SeaLevel + fpc!.headDistanceFromWater;
+        Assert.InRange(save.playerPos.Y, headLine - GameplayObjects.EyeHeight - 0.3f, headLine - GameplayObjects.EyeHeight + 0.3f);
+        Assert.Equal(HeadPosition.AboveWater, fpc.headPosition);
+        Assert.False(fpc.isPlayerStartedDiving);
+        Assert.Equal(100f, save.NI_CurHealth);
+    }
+}
