@@ -47,6 +47,7 @@ public static class LoadingScene
 
         var bar = DefaultControls.Slider(canvas, "LoadingSlider", T, 0, 1, 0).At(48, 720 - 68, 1280 - 96 - 90, 28);
         bar.Interactable = false;
+        bar.HandleRect!.SceneObject.SetActive(false);
         bar.Colors = bar.Colors with { Disabled = Color.White };
         var percent = DefaultControls.Label(canvas, "Progress", "0%", T.HeadingSize, T.TextColor, TextAnchor.MiddleRight, true).At(1280 - 48 - 80, 720 - 68, 80, 28);
         var loader = canvas.AddComponent<SceneLoading>();

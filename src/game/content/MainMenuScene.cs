@@ -34,6 +34,8 @@ public static class MainMenuScene
         resolution.additSettingsPanel = panel;
         panel.screenResolutionConfig = resolution;
         var menu = canvasObj.AddComponent<MenuController>();
+        menu.choiceSelected = SelectedSprite;
+        menu.choiceNotSelected = PlainSprite;
         menu.settingsPanel = panel;
         panel.menu = menu;
         canvasObj.AddComponent<Bttn>();

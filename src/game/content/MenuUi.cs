@@ -43,11 +43,9 @@ internal static class MenuUi
     public static Sprite SelectedSprite => selected ??= SpriteFactory.RoundedRect(T.Radius, T.Accent, T.Accent, 1.5f);
     public static Sprite PlainSprite => plain ??= SpriteFactory.RoundedRect(T.Radius, T.SurfaceRaised, T.PanelBorder, 1.5f);
 
-    /// <summary>The sprites the menu's buttons switch between, under their resource paths.</summary>
+    /// <summary>The page buttons' two looks under their resource paths (the language and quality buttons bring theirs).</summary>
     public static void RegisterSprites(Engine engine)
     {
-        engine.Resources.Register(MenuController.SelectedSprite, () => SelectedSprite);
-        engine.Resources.Register(MenuController.NotSelectedSprite, () => PlainSprite);
         engine.Resources.Register(MenuController.PageSelectedSprite, () => SelectedSprite);
         engine.Resources.Register(MenuController.PageNotSelectedSprite, () => PlainSprite);
     }

@@ -36,6 +36,11 @@ public sealed partial class Menu : Behaviour, ILangMenu
     public bool waitCorutineIsWorked;
     public int clicksDone;
     public LangManager? LM;
+    /// <summary>
+    /// The looks of a chosen and a plain language or quality button. The pictures under the
+    /// "MenuIcons/GraphicSet" paths are the HUD's settings icon, so the menu brings its own.
+    /// </summary>
+    public Sprite? choiceSelected, choiceNotSelected;
 
     /// <summary>The settings logic of the menu's pages, through which quality and volume are stored.</summary>
     public AdditionalSettingsPanel? settingsPanel;
@@ -152,7 +157,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
     private void UpdateQualityBttns()
     {
         currentGraphicSet = Engine.Quality.QualityLevel;
-        for (int i = 0; i < bttns_QualityLevels.Length; i++) Mark(bttns_QualityLevels[i], i == currentGraphicSet, SelectedSprite, NotSelectedSprite);
+        for (int i = 0; i < bttns_QualityLevels.Length; i++) MarkChoice(bttns_QualityLevels[i], i == currentGraphicSet);
     }
 
     private void UpdateLangBttns()
@@ -160,14 +165,26 @@ public sealed partial class Menu : Behaviour, ILangMenu
         if (LangBttns == null) return;
         string lang = Engine.Preferences.GetString(SlotKeys.CurrentLang);
         foreach (var child in LangBttns.Transform.Children)
-            Mark(child.SceneObject.GetComponent<Image>(), child.SceneObject.Name == lang, SelectedSprite, NotSelectedSprite);
+            MarkChoice(child.SceneObject.GetComponent<Image>(), child.SceneObject.Name == lang);
+    }
+
+    private void MarkChoice(Image? image, bool selected)
+    {
+        if (choiceSelected == null || choiceNotSelected == null) Mark(image, selected, SelectedSprite, NotSelectedSprite);
+        else Show(image, selected, selected ? choiceSelected : choiceNotSelected);
     }
 
     /// <summary>A chosen button wears the selected sprite (and dark text on it), the others the plain one.</summary>
     private void Mark(Image? image, bool selected, string on, string off)
     {
         if (image == null) return;
-        image.Sprite = Engine.Resources.Load<Sprite>(selected ? on : off) ?? image.Sprite;
+        Show(image, selected, Engine.Resources.Load<Sprite>(selected ? on : off) ?? image.Sprite);
+    }
+
+    private static void Show(Image? image, bool selected, Sprite? sprite)
+    {
+        if (image == null) return;
+        image.Sprite = sprite;
         if (image.SceneObject.GetComponentInChildren<Text>(true) is { } caption)
             caption.Color = selected ? UiTheme.Default.OnAccent : UiTheme.Default.TextColor;
     }

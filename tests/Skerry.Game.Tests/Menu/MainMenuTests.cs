@@ -98,7 +98,7 @@ public sealed class MainMenuTests
         Assert.Equal(("Сохранённая игра", "Сюжет"), (w.Slot(2).stateText!.Value, w.Slot(2).modeText!.Value));
         Assert.Equal("Время в игре:\n0ч 1мин 1с", w.Slot(2).timeText!.Value);
         Assert.Equal("Пустой слот", w.Slot(3).stateText!.Value);
-        var selected = w.Engine.Resources.Load<Sprite>(Skerry.Game.Menu.Menu.SelectedSprite);
+        var selected = w.Menu.choiceSelected;
         Assert.Same(selected, w.Find("ru_RU").GetComponent<Image>()!.Sprite);
         Assert.NotSame(selected, w.Find("en_US").GetComponent<Image>()!.Sprite);
     }

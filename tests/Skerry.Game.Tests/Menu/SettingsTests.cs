@@ -189,7 +189,7 @@ public sealed class SettingsTests
         Assert.Equal(450f, Camera.Current(w.Scene)!.FarClip);
         Assert.Equal(0, w.Menu.currentGraphicSet);
         Assert.Equal(0, File_(w).GetProperty("graphic_QualityLevel").GetInt32());
-        var selected = w.Engine.Resources.Load<Skerry.Platform.UI.Sprite>(Skerry.Game.Menu.Menu.SelectedSprite);
+        var selected = w.Menu.choiceSelected;
         Assert.Equal(new[] { true, false, false, false, false, false }, w.Menu.bttns_QualityLevels.Select(b => b.Sprite == selected));
     }
 
