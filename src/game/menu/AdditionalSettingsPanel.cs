@@ -17,6 +17,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
     public const string NoTerrain = "There are no terranes in sight";
+    /// <summary>Mouse look in degrees a pixel for each step of the sensitivity slider.</summary>
+    public const float LookDegreesPerStep = 0.06f;
 
     public SceneType sceneType;
     public SettingsSaveManager? settingsSaveManager;
@@ -184,6 +186,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
                 sv.graphic_grassVisibility = optionState;
                 break;
             case "extra_headBob":
+                if (fp_CameraLook != null)
+                    fp_CameraLook.headBob = optionState ? new HeadBob() : new HeadBob { BobHeight = 0f, BobSwayAngle = 0f, BobSideMovement = 0f };
                 sv.extra_headBob = optionState;
                 break;
             case "extra_cameraShake":
@@ -223,6 +227,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
                 sv.graphic_grassDensity = value;
                 break;
             case "pers_mouseSensitivity":
+                // The rows' 2 is the look's own 0.12° a pixel.
+                if (fp_CameraLook != null) fp_CameraLook.mouseSensitivity = LookDegreesPerStep * value;
                 sv.pers_mouseSensitivity = value;
                 break;
             case "extra_fieldOfView":
