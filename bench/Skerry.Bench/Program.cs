@@ -11,6 +11,7 @@ var all = new Dictionary<string, Action>
     ["drop"] = PhysicsBench.Drop,
     ["hud"] = HudBench.Run,
     ["movement"] = MovementBench.Run,
+    ["menu"] = MenuBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)
