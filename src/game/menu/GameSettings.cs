@@ -46,6 +46,8 @@ public sealed class GameSettings
                 engine.Screen.Height = h;
             }
         }
+        // A first start opens the window with the default level's multisampling already.
+        else QualityLevels.SetLevel(engine, engine.Quality.QualityLevel);
         settings.StartAntiAliasing = engine.Quality.AntiAliasing;
         engine.Scenes.SceneActivated += QualityLevels.ApplyViewDistance;
     }

@@ -21,11 +21,12 @@ public static class QualityLevels
     {
         new(450f, 0.4f, 0, 2, false, false, 0, 0, 0),
         new(700f, 0.6f, 0, 1, false, true, 0, 1, 30),
-        new(1000f, 0.8f, 2, 0, true, true, 1, 2, 50),
-        new(1400f, 1.0f, 4, 0, true, true, 2, 2, 80),
-        new(2000f, 1.4f, 8, 0, true, true, 3, 4, 120),
+        // Medium, the default, keeps multisampling off: software renderers pay dearly for it.
+        new(1000f, 0.8f, 0, 0, true, true, 1, 2, 50),
+        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
+        new(2000f, 1.4f, 4, 0, true, true, 3, 4, 120),
         // Custom: distances of "high"; the detailed values are the player's.
-        new(1400f, 1.0f, 4, 0, true, true, 2, 2, 80),
+        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
     };
 
     public static Level Get(int level) => Levels[Math.Clamp(level, 0, Count - 1)];
