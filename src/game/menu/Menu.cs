@@ -77,6 +77,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
         AudioSlider?.SetValueWithoutNotify(volume);
         StartRoutine(FpsRoutine());
         UpdateContinueBttn();
+        devModeNote?.SceneObject.SetActive(Engine.Preferences.GetInt(SlotKeys.DevMode) == 1);
     }
 
     /// <summary>The input type the game scene uses: keyboard and mouse here unless the player chose touch.</summary>
