@@ -414,6 +414,15 @@ public sealed partial class MyCanvas_Game
         newTargetPanel.GetComponent<HudNotification>()?.Play();
     }
 
+    /// <summary>The inventory panel is on screen.</summary>
+    public bool InventoryPanelShown => Shown(inventoryPanel);
+
+    /// <summary>The container panel is on screen.</summary>
+    public bool OtherInvPanelShown => Shown(otherInventoryPanel);
+
+    /// <summary>A watch was put on: the clock starts (it shows while the inventory is open).</summary>
+    public void StartWatch() => EnableDisableCurrentTimeCoroutine(true);
+
     /// <summary>True while a panel is open that takes the pointer from the world (firing and tapping wait).</summary>
     public bool AreSomePanelsEnabled() =>
         Shown(buildingPanel) || Shown(inventoryPanel) || Shown(inspectObjsPanel) || Shown(targetsPanel) ||

@@ -82,8 +82,10 @@ public sealed partial class MyCanvas_Game : Behaviour
     public bool UIElementsEnabled;
     public bool cameraShakeCorutineIsWorked;
     public string _inputFieldText = "";
-    public bool GPSEnabled;
-    public bool watchEnabled;
+    /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>
+    public bool GPSEnabled { get; set; }
+    /// <summary>A watch is worn: the inventory's clock runs only then.</summary>
+    public bool watchEnabled { get; set; }
     public string constrType = "";
 
     public SaveManager? Save, SM;
@@ -156,6 +158,25 @@ public sealed partial class MyCanvas_Game : Behaviour
         Start_DisableSettingsPanel();
         pausePanel?.SetActive(false);
     }
+
+    // The diving element (entry 7, with the oxygen bar) follows the dive at once, not only at the next flag change.
+    protected override void OnStart()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving += RecomputeVisibility;
+        FPC.onPlayerStartsFloating += RecomputeVisibility;
+        FPC.onPlayerEndsFloating += RecomputeVisibility;
+    }
+
+    protected override void OnDestruction()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving -= RecomputeVisibility;
+        FPC.onPlayerStartsFloating -= RecomputeVisibility;
+        FPC.onPlayerEndsFloating -= RecomputeVisibility;
+    }
+
+    private void RecomputeVisibility() => FPCD?.SetAllVisibilityStatusOfUIElements();
 
     protected override void OnFrameUpdate()
     {

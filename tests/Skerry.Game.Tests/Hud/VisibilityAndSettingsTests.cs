@@ -31,6 +31,24 @@ public sealed class VisibilityAndSettingsTests
     }
 
     [Fact]
+    public void The_oxygen_bar_shows_while_diving_and_goes_with_the_dive()
+    {
+        using var w = HudWorld.BootHud();
+        var diving = w.MCG.UiElements[7]!;
+        w.FPC.RaiseStartsDiving();
+        Assert.True(diving.ActiveSelf);
+        Assert.True(w.NI.oxygenPanel!.ActiveInHierarchy);
+        // Pausing under water hides it with the rest of the HUD.
+        w.MCG.Bttn_Pause();
+        Assert.False(diving.ActiveSelf);
+        w.MCG.Bttn_Pause();
+        w.FPC.RaiseStartsFloating();
+        w.FPC.RaiseEndsFloating();
+        Assert.False(w.NI.oxygenPanel.ActiveInHierarchy);
+        Assert.False(diving.ActiveSelf);
+    }
+
+    [Fact]
     public void The_held_items_buttons_are_hidden_while_the_inventory_is_open()
     {
         using var w = HudWorld.BootHud(mobileInput: 1);

@@ -14,7 +14,7 @@ internal static class HudKit
 {
     public static readonly UiTheme T = UiTheme.Default;
 
-    private static Sprite? cross, slotFilled;
+    private static Sprite? cross, slotFilled, slotSprite;
 
     public static Sprite CrossIcon => cross ??= SpriteFactory.MakeIcon(SpriteFactory.Icon.Cross, 48, 0.12f);
 
@@ -80,7 +80,10 @@ internal static class HudKit
     /// <summary>An empty inventory slot: child 0 the icon, child 1 the selection frame, child 2 the count.</summary>
     public static Image Slot(SceneObject parent, string name)
     {
-        var s = DefaultControls.Image(parent, name, Color.White, T.Slot);
+        // One picture at about the slot's size, drawn whole: a sliced one costs nine quads a slot,
+        // which the software renderer feels with the backpack's fifty.
+        var s = DefaultControls.Image(parent, name, Color.White, slotSprite ??= SpriteFactory.RoundedRect(7, Color.FromHex(0x141A22, 0.9f), Color.FromHex(0x3C4A5C), 1.5f, 64));
+        s.Type = ImageType.Simple;
         var icon = DefaultControls.Image(s.SceneObject, "Icon", Color.White);
         RectTransform.Of(icon.SceneObject).Stretch(8, 8, 8, 8);
         icon.Enabled = false;

@@ -18,6 +18,8 @@ public static partial class HudLayout
     {
         // A dim backdrop keeps the world's clicks away while the inventory is open.
         var root = FullScreen(canvas, "InventoryPanel", new Color(0.03f, 0.05f, 0.08f, 0.5f)).SceneObject;
+        // An opaque underlay: the need bars lie under the panel's corner and must not show through.
+        DefaultControls.Image(root, "Underlay", T.Panel.WithAlpha(1), T.Rounded).At((Width - InvW) / 2 + 2, 50, InvW - 4, InvH - 4).RaycastTarget = false;
         var p = Frame(root, "Frame", (Width - InvW) / 2, 48, InvW, InvH, LangWords.Inventory, () => mcg.Bttn_Inventory());
 
         // The clock: its first text shows the time while a watch is worn.
