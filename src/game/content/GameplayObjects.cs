@@ -154,7 +154,14 @@ public static class GameplayObjects
         }
         foreach (var obj in scene.FindAllWithTag(FP_FootSteps.SwimTag))
         {
-            if (obj.GetComponent<IWaterBody>() != null || obj.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || mesh.Vertices.Length == 0) continue;
+            if (obj.GetComponent<IWaterBody>() != null) continue;
+            // A water volume the scene made itself only needs its surface.
+            if (obj.GetComponent<Collider>() is { IsTrigger: true })
+            {
+                obj.AddComponent<StillWater>();
+                continue;
+            }
+            if (obj.GetComponent<MeshRenderer>()?.Mesh is not { } mesh || mesh.Vertices.Length == 0) continue;
             var min = mesh.Vertices.Aggregate(Vector3.Min);
             var max = mesh.Vertices.Aggregate(Vector3.Max);
             AddWaterVolume(scene, obj, (min + max) * 0.5f, new Vector2(max.X - min.X, max.Z - min.Z), 40f);

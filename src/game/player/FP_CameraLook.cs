@@ -103,9 +103,12 @@ public sealed class FP_CameraLook : Behaviour
         springForceTime = duration;
     }
 
+    /// <summary>The head is the player's own: a viewer or a story camera that took it away is left alone.</summary>
+    private bool OwnsHead => head != null && !head.IsGone && head.IsChildOf(Transform);
+
     protected override void OnFrameUpdate()
     {
-        if (head == null) return;
+        if (!OwnsHead || head == null) return;
         // Someone else turned the head (a restore, a spawn, a story camera): the look takes it from there.
         if (head.LocalRotation != lastHeadRotation) rotationY = Math.Clamp(-FP_Controller.Wrap180(head.LocalEulerAngles.X) - tiltX, minimumY, maximumY);
 

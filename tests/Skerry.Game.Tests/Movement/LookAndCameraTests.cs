@@ -32,6 +32,22 @@ public sealed class LookAndCameraTests
         Assert.Equal(w.Look.minimumY, w.Look.rotationY);
     }
 
+    [Fact]
+    public void A_head_taken_away_from_the_player_is_left_where_it_was_put()
+    {
+        using var w = new MovementWorld();
+        var camera = w.Look.head!;
+        camera.SetParent(null);
+        camera.Position = new Vector3(5, 40, 5);
+        camera.LookAt(new Vector3(50, 0, 50));
+        var (p, r) = (camera.Position, camera.Rotation);
+        w.Host.Held.MouseDelta = new Vector2(200, 100);
+        w.Hold(Key.W);
+        w.Host.RunFor(1f);
+        Assert.Equal(p, camera.Position);
+        Assert.Equal(r, camera.Rotation);
+    }
+
     [Theory]
     [InlineData(-30f, 30f)]
     [InlineData(-75f, 60f)]

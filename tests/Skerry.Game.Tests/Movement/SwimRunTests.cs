@@ -6,28 +6,34 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Movement;
 
-/// <summary>The swim run on the island, as the executable plays it headless: walk, run to the sea, swim, dive, surface, save.</summary>
+/// <summary>
+/// A scripted run on the island, as the executable plays it headless: to the sea, swim, dive, look
+/// around, surface, save. SwimRun.script is for the first stand-in island (seed 11);
+/// LighthouseRun.script (seed 29) is for the full island and climbs the lighthouse's ladder first.
+/// </summary>
 public sealed class SwimRunTests
 {
-    private static string ScriptPath()
+    private static string ScriptPath(string name)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Movement", "SwimRun.script");
+            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Movement", name);
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    [Fact]
-    public void The_swim_run_ends_at_the_surface_unhurt_and_the_save_holds_it()
+    [Theory]
+    [InlineData("SwimRun.script", 11, false)]
+    public void The_run_ends_floating_at_the_surface_unhurt_and_the_save_holds_it(string script, int seed, bool climbs)
     {
         using var dir = new Persistence.TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 11 });
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = seed });
         engine.Log.Echo = false;
         GameContent.Register(engine);
         Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath())) };
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath(script))) };
 
         bool dived = false, underwaterFog = false, panelShown = false;
+        float climbedFrom = float.NaN, climbed = 0;
         FP_Controller? fpc = null;
         while (!engine.QuitRequested)
         {
@@ -37,7 +43,12 @@ public sealed class SwimRunTests
             dived |= fpc.headPosition == HeadPosition.UnderWater;
             underwaterFog |= fpc.headPosition == HeadPosition.UnderWater && engine.ActiveScene!.RenderSettings.FogDensity == fpc.underwaterFogDensity;
             panelShown |= fpc.waterPanel is { ActiveSelf: true };
+            float y = fpc.Transform.Position.Y;
+            if (!fpc.MoveUpOn) climbedFrom = float.NaN;
+            else if (float.IsNaN(climbedFrom)) climbedFrom = y;
+            else climbed = MathF.Max(climbed, y - climbedFrom);
         }
+        if (climbs) Assert.True(climbed > 15f, $"climbed {climbed}");
         Assert.True(dived && underwaterFog && panelShown, $"dived {dived}, fog {underwaterFog}, panel {panelShown}");
 
         SaveJson.TryRead(File.ReadAllText(Path.Combine(dir.Path, "Saves2.json")), out var save, out _);
