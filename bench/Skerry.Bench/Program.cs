@@ -3,6 +3,7 @@ using Skerry.Bench;
 // Plain timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name…]`.
 var all = new Dictionary<string, Action>
 {
+    ["sky"] = SkyBench.Run,
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
     ["audio-animation"] = AudioAnimationBench.Run,
@@ -12,6 +13,7 @@ var all = new Dictionary<string, Action>
     ["hud"] = HudBench.Run,
     ["movement"] = MovementBench.Run,
     ["menu"] = MenuBench.Run,
+    ["island"] = IslandBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

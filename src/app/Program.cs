@@ -44,12 +44,21 @@ if (cl.MobileInput is { } mobile)
     engine.Preferences.SetInt("mobileInput", mobile);
     Skerry.Game.Menu.GameSettings.Of(engine).InputOverride = mobile;
 }
-int start = cl.Scene ?? GameContent.StartScene;
+if (Skerry.Game.Environment.SkyClockRequest.Parse(cl.Clock) is { } clock) engine.SetService(clock);
+if (cl.NoFpsCap) engine.Quality.TargetFrameRate = 0;
+if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
+{
+    Console.Error.WriteLine($"Skerry: no place '{cl.Place}'; known: {string.Join(", ", IslandViewer.Names)}.");
+    return 2;
+}
+int start = cl.Place != null ? SceneIndex.Island : cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {
     Console.Error.WriteLine($"Skerry: there is no scene {start}.");
     return 2;
 }
+
+if (cl.Place != null) IslandViewer.Apply(engine.ActiveScene!, cl.Place);
 
 if (cl.Headless)
 {
@@ -62,4 +71,5 @@ using var audio = AudioDevice.Open(engine.Log);
 engine.SetService<IAudioDevice>(audio);
 var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script });
 desktop.Passes.Add(new UiPass());
+if (cl.Stats) desktop.Passes.Add(new FrameStatsPass());
 return desktop.Run();

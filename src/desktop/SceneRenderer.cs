@@ -17,7 +17,21 @@ public sealed class SceneView
     public required Matrix4x4 Projection { get; init; }
     public required int Width { get; init; }
     public required int Height { get; init; }
+    /// <summary>The frame's light (sun, ambient, moon, fog), set when the scene is drawn, for passes that light their own geometry.</summary>
+    public SceneLighting? Lighting { get; internal set; }
 }
+
+/// <summary>
+/// The light the lit shader uses this frame. Directions are the way light travels; fog mode 0 none,
+/// 1 exponential, 2 exponential squared, 3 linear (density = 1 / range); colours already carry
+/// their intensities. A pass drawing its own geometry (terrain) applies these to match the world.
+/// </summary>
+public sealed record SceneLighting(
+    Vector3 SunDirection, Vector3 SunColor,
+    Vector3 AmbientSky, Vector3 AmbientEquator, Vector3 AmbientGround,
+    Vector3 MoonDirection, Vector3 MoonColor,
+    Vector3 FogColor, int FogMode, float FogDensity,
+    float ReflectionIntensity, Vector3 SkyReflection);
 
 /// <summary>
 /// Draws the active scene: the sky dome, then every visible mesh with the lit, fogged shader, then
@@ -27,13 +41,17 @@ public sealed class SceneView
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
+    private readonly TerrainDrawer terrain;
     private readonly Shader lit;
     private readonly Shader sky;
+    private readonly Shader dayNightSky;
     private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material skyMaterial;
+    private Raylib_cs.Material dayNightSkyMaterial;
     private readonly PMesh skyDome;
     private readonly Dictionary<string, int> litLocs = new();
     private readonly Dictionary<string, int> skyLocs = new();
+    private readonly Dictionary<string, int> dayNightLocs = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
 
@@ -48,11 +66,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         litMaterial.Shader = lit;
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        foreach (var name in new[] { "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular" })
+        dayNightSky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.DayNightSkyFragment);
+        dayNightSkyMaterial = Raylib.LoadMaterialDefault();
+        dayNightSkyMaterial.Shader = dayNightSky;
+        foreach (var name in new[] { "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular",
+                     "moonDir", "moonColor", "fogScale", "reflection", "skyReflect", "waterMode", "waterShallow", "waterDeep", "waterFoam", "soft" })
             litLocs[name] = Raylib.GetShaderLocation(lit, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
+        foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
+            dayNightLocs[name] = Raylib.GetShaderLocation(dayNightSky, name);
         skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
+        terrain = new TerrainDrawer(this);
+    }
+
+    internal GpuMeshCache Meshes => meshes;
+
+    internal void AddStats(int drawCalls, int triangles)
+    {
+        DrawCalls += drawCalls;
+        Triangles += triangles;
+    }
+
+    /// <summary>Draws a mesh with the lit shader outside any mesh renderer (terrain chunks).</summary>
+    internal void DrawMesh(PMesh mesh, PMaterial material, Matrix4x4 world)
+    {
+        ApplyMaterial(material);
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh))
+        {
+            Raylib.DrawMesh(part, litMaterial, transposed);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+        }
     }
 
     /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
@@ -83,13 +129,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sun = rs.Sun ?? FindSun(v.Scene);
         var sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = sun != null && sun.IsActiveAndEnabled ? sun.Color.ToVector3() * sun.Intensity : Vector3.Zero;
+        SkyLook? look = SkyLook.IsDayNight(rs.SkyMaterial) ? SkyLook.Of(rs.SkyMaterial) : null;
+        if (look != null) sunColor *= SkyLook.SunTint(sunDir);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
 
-        DrawSky(v, rs, sunDir, sunColor);
-        SetLitUniforms(v, rs, sunDir, sunColor);
+        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
+        else DrawSky(v, rs, sunDir, sunColor);
+        v.Lighting = ComputeLighting(rs, sunDir, sunColor, look);
+        SetLitUniforms(v, v.Lighting);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
@@ -111,6 +161,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (r.Material!.Transparent || r.Material.Shader == ShaderKind.Water) { transparent.Add((r, dist)); continue; }
             DrawRenderer(r, world);
         }
+        terrain.Draw(v, frustum, TerrainUniforms(v.Position, v.Lighting));
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -140,6 +191,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetVec3(sky, skyLocs["sunColor"], sunColor);
         SetFloat(sky, skyLocs["intensity"], m.GetFloat("_Int", 1f));
         SetFloat(sky, skyLocs["fogBlend"], rs.Fog ? 0.12f : 0f);
+        DrawDome(v, skyMaterial);
+    }
+
+    private void DrawDome(SceneView v, Raylib_cs.Material material)
+    {
         Rlgl.DisableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
@@ -147,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position);
         foreach (var part in meshes.Get(skyDome))
         {
-            Raylib.DrawMesh(part, skyMaterial, Matrix4x4.Transpose(world));
+            Raylib.DrawMesh(part, material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
         Rlgl.EnableDepthTest();
@@ -155,23 +211,73 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void SetLitUniforms(SceneView v, RenderSettings rs, Vector3 sunDir, Vector3 sunColor)
+    /// <summary>
+    /// The day/night sky: its colours come from the blend of the material's looks; stars and the
+    /// moon (opposite the sun) show as the night look takes over.
+    /// </summary>
+    private void DrawDayNightSky(SceneView v, RenderSettings rs, SkyLook look, Vector3 sunDir)
+    {
+        SetVec3(dayNightSky, dayNightLocs["skyTop"], look.Top);
+        SetVec3(dayNightSky, dayNightLocs["skyHorizon"], look.Horizon);
+        SetVec3(dayNightSky, dayNightLocs["skyBottom"], look.Bottom);
+        SetVec3(dayNightSky, dayNightLocs["fogColor"], rs.FogColor.ToVector3());
+        SetVec3(dayNightSky, dayNightLocs["sunDir"], sunDir);
+        SetVec3(dayNightSky, dayNightLocs["sunDisc"], SkyLook.DiscColor(sunDir));
+        SetVec3(dayNightSky, dayNightLocs["moonDir"], -sunDir);
+        SetFloat(dayNightSky, dayNightLocs["night"], look.Night);
+        SetFloat(dayNightSky, dayNightLocs["fogBlend"], rs.Fog ? 0.05f : 0f);
+        DrawDome(v, dayNightSkyMaterial);
+    }
+
+    /// <summary>The frame's light as the lit shader gets it; shared with the other passes through the view.</summary>
+    private static SceneLighting ComputeLighting(RenderSettings rs, Vector3 sunDir, Vector3 sunColor, SkyLook? look)
     {
         float ai = rs.AmbientIntensity;
         var skyC = rs.AmbientSkyColor.ToVector3() * ai;
         var eqC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientEquatorColor.ToVector3() * ai;
         var grC = rs.AmbientMode == AmbientMode.Flat ? skyC : rs.AmbientGroundColor.ToVector3() * ai;
-        SetVec3(lit, litLocs["viewPos"], v.Position);
-        SetVec3(lit, litLocs["sunDir"], sunDir);
-        SetVec3(lit, litLocs["sunColor"], sunColor);
-        SetVec3(lit, litLocs["ambientSky"], skyC);
-        SetVec3(lit, litLocs["ambientEquator"], eqC);
-        SetVec3(lit, litLocs["ambientGround"], grC);
-        SetVec3(lit, litLocs["fogColor"], rs.FogColor.ToVector3());
+        var moonColor = Vector3.Zero;
+        var skyReflect = rs.FogColor.ToVector3();
+        if (look is { } l)
+        {
+            // In the sky ambient mode the light from around comes from the sky's own look.
+            if (rs.AmbientMode == AmbientMode.Skybox)
+            {
+                skyC = l.Ambient * ai;
+                eqC = l.Ambient * (0.8f * ai);
+                grC = l.Ambient * (0.5f * ai);
+            }
+            // Moonlight falls from opposite the sun while it is above the horizon.
+            float moonUp = Math.Clamp((sunDir.Y + 0.05f) / 0.2f, 0f, 1f);
+            moonColor = new Vector3(0.13f, 0.16f, 0.25f) * (l.Night * moonUp);
+            skyReflect = l.Horizon;
+        }
         int mode = !rs.Fog ? 0 : rs.FogMode switch { FogMode.Exponential => 1, FogMode.ExponentialSquared => 2, _ => 3 };
         float density = rs.FogMode == FogMode.Linear ? 1f / MathF.Max(rs.FogEnd - rs.FogStart, 1f) : rs.FogDensity;
-        SetInt(lit, litLocs["fogMode"], mode);
-        SetFloat(lit, litLocs["fogDensity"], density);
+        return new SceneLighting(sunDir, sunColor, skyC, eqC, grC, -sunDir, moonColor, rs.FogColor.ToVector3(), mode, density,
+            rs.ReflectionIntensity, skyReflect);
+    }
+
+    /// <summary>The terrain's own shader has no moon: moonlight joins its ambient light.</summary>
+    private static WorldUniforms TerrainUniforms(Vector3 viewPos, SceneLighting g) =>
+        new(viewPos, g.SunDirection, g.SunColor, g.AmbientSky + g.MoonColor * 0.6f, g.AmbientEquator + g.MoonColor * 0.4f, g.AmbientGround,
+            g.FogColor, g.FogDensity, g.FogMode);
+
+    private void SetLitUniforms(SceneView v, SceneLighting g)
+    {
+        SetVec3(lit, litLocs["moonDir"], g.MoonDirection);
+        SetVec3(lit, litLocs["moonColor"], g.MoonColor);
+        SetFloat(lit, litLocs["reflection"], g.ReflectionIntensity);
+        SetVec3(lit, litLocs["skyReflect"], g.SkyReflection);
+        SetVec3(lit, litLocs["viewPos"], v.Position);
+        SetVec3(lit, litLocs["sunDir"], g.SunDirection);
+        SetVec3(lit, litLocs["sunColor"], g.SunColor);
+        SetVec3(lit, litLocs["ambientSky"], g.AmbientSky);
+        SetVec3(lit, litLocs["ambientEquator"], g.AmbientEquator);
+        SetVec3(lit, litLocs["ambientGround"], g.AmbientGround);
+        SetVec3(lit, litLocs["fogColor"], g.FogColor);
+        SetInt(lit, litLocs["fogMode"], g.FogMode);
+        SetFloat(lit, litLocs["fogDensity"], g.FogDensity);
     }
 
     private void DrawRenderer(MeshRenderer r, Matrix4x4 world)
@@ -194,6 +300,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFloat(lit, litLocs["flatShade"], mat.GetFloat("_Flat", 1f));
         SetFloat(lit, litLocs["unlit"], mat.Shader == ShaderKind.Unlit ? 1f : 0f);
         SetFloat(lit, litLocs["specular"], mat.Shader == ShaderKind.Water ? mat.GetFloat("_Specular", 0.6f) : mat.GetFloat("_Specular", 0f));
+        SetFloat(lit, litLocs["fogScale"], mat.GetFloat("_Fog", 1f));
+        SetFloat(lit, litLocs["soft"], mat.GetFloat("_Soft", 0f));
+        // Water whose material carries the day/night gradient colours takes its colour from them.
+        bool gradients = mat.Shader == ShaderKind.Water && mat.HasProperty(WaterShallow);
+        SetFloat(lit, litLocs["waterMode"], gradients ? 1f : 0f);
+        if (gradients)
+        {
+            SetVec4(lit, litLocs["waterShallow"], mat.GetColor(WaterShallow).ToVector4());
+            SetVec4(lit, litLocs["waterDeep"], mat.GetColor("_DepthGradientDeep").ToVector4());
+            SetVec4(lit, litLocs["waterFoam"], mat.GetColor("_FoamColor").ToVector4());
+        }
         // Our front faces wind clockwise, which OpenGL calls back faces once x is mirrored... and
         // the mirror flips winding again, so front faces arrive counter-clockwise: cull the back.
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -207,16 +324,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Which GL face to cull for the game's winding; fixed once by looking at the picture.</summary>
     internal static int CullFront = 0;
 
+    private const string WaterShallow = "_DepthGradientShallow";
+
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     private static void SetVec3(Shader s, int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
+    private static void SetVec4(Shader s, int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4); }
     private static void SetFloat(Shader s, int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
     private static void SetInt(Shader s, int loc, int v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int); }
 
     public void Dispose()
     {
+        terrain.Dispose();
         meshes.Dispose();
         Raylib.UnloadShader(lit);
         Raylib.UnloadShader(sky);
+        Raylib.UnloadShader(dayNightSky);
     }
 }

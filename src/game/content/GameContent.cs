@@ -9,6 +9,7 @@ public static class GameContent
     public static void Register(Engine engine)
     {
         var scenes = engine.Scenes.BuildList;
+        scenes.Add(SceneIndex.SkyPreview, "SkyPreview", SkyPreviewScene.Build);
         scenes.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
         scenes.Add(SceneIndex.Loading, "Loading", LoadingScene.Build);
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
@@ -16,6 +17,8 @@ public static class GameContent
         scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
         MenuUi.RegisterSprites(engine);
         GameSettings.Attach(engine);
+        ItemsContent.Register(engine);
+        IslandTemplates.Register(engine.Resources);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>

@@ -56,6 +56,8 @@ public static class GameplayObjects
         canvas.AddComponent<Storyline>();
         canvas.AddComponent<CarController>();
         SoundContent.AddSounds(canvas);
+        canvas.AddComponent<TextScript>();
+        canvas.AddComponent<PhysicsGround>();
         canvas.AddComponent<HudKeys>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         HudLayout.Build(canvas);

@@ -5,6 +5,7 @@ public sealed class InvButton
 {
     public int id;
     public int number;
+    /// <summary>Rounds loaded in the item, or units of liquid in a bottle or canister.</summary>
     public int quantOfAmm;
     public bool slotIsFull;
 

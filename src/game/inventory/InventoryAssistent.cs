@@ -1,112 +1,221 @@
-using Skerry.Game.Persistence;
+using System.Globalization;
+using System.Numerics;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;
 
 /// <summary>
-/// The inventory manager's slot groups, armour and their part of the save. Items, weight and the
-/// slot buttons join it with the inventory; until then the groups are plain slot records.
+/// The inventory manager on the persistent canvas: the four slot groups (grid, fast, character,
+/// special), the carried weight and its limit, the armour, and every operation that adds, counts,
+/// removes or drops items, plus the object in the hand and the drag in progress.
 /// </summary>
-public sealed class InventoryAssistent : Behaviour
+public sealed partial class InventoryAssistent : Behaviour
 {
-    public const int GridSlots = 50, FastSlots = 5, CharacterSlots = 5, SpecialSlots = 2;
+    public const int MaxGridSlots = 50, FastSlotCount = 5, CharSlotCount = 5, SpecialSlotCount = 2;
+    public const string SlotTemplate = "UI/Prefabs/InvSlot";
+    public const string DragImageTemplate = "UI/Prefabs/ItemDragImg";
+    public const string PrefabPrefix = "Items/Prefabs/";
+    public const string InHandPrefix = "Items/ItemsInHand/";
 
-    /// <summary>Armour points of the worn clothes.</summary>
+    // Containers of the four groups; set in the scene, or built at creation when left empty.
+    public SceneObject? slots, fastSlots, charSlots, specialSlots;
+    public InvBttn[] invBttns = Array.Empty<InvBttn>();
+    public InvBttn[] fastBttns = Array.Empty<InvBttn>();
+    public InvBttn[] charBttns = Array.Empty<InvBttn>();
+    public InvBttn[] specialBttns = Array.Empty<InvBttn>();
+    public bool foolInv;
     public int currentArmor;
-    /// <summary>Slots in use of the grid (it grows with worn equipment up to 50).</summary>
-    public int invBttnsCount = 20;
-    public readonly InvButton[] inventorySlots = NewGroup(GridSlots);
-    public readonly InvButton[] fastSlots = NewGroup(FastSlots);
-    public readonly InvButton[] characterSlots = NewGroup(CharacterSlots);
-    public readonly InvButton[] specialSlots = NewGroup(SpecialSlots);
-    /// <summary>The object of the item in the hand, if any.</summary>
-    public SceneObject? currentSelectedItem;
-    public SaveManager? SM;
+    public float currentWeight;
+    public int maxWeight;
+    public int minWeight = 8;
+    public int selectedItemID = -1;
+    public int selectedFastID = -1;
+    public int dragID = -1;
+    public ItemDragImage? dragObjImg;
+    public int dragNumber;
+    public InvBttn.bttnType dragBttnType;
+    public int dragAddOption;
+    public bool dropSlotSelected;
+    public InvBttn? selectedDragBttn;
+    public SceneObject? currentSelectedBttn, previousSelectedBttn;
+    public SceneObject? currentInspectObject;
+    public SceneObject? currentSelectedItem, previousSelectedItem;
+    public SceneObject? HandObject;
+    /// <summary>What the HUD shows: "7.5/8" and the armour.</summary>
+    public string armorText = "0", weightText = "0/0";
+    public Color32 weightTextColor = NormalWeightColor;
+    public ItemDescriptionPanel? itemDescriptionPanel;
+    public UseItemBttn? useItemBttn;
+    public IInventoryNeeds? NI;
+    public IInventoryHud? MCG;
+    public TextScript? TS;
+    public IInventorySave? SM;
+    public IInventoryAchievements? achMan;
+    public IInventoryLook? FPCM;
+    public IInventoryPlayerFlags? FPCD;
+    public IInventoryCar? carController;
+    public IInventoryGround? ground;
+    public SceneObject? player;
+    public IInventorySounds? sounds;
+    /// <summary>Size of the canvas the drag image moves on; the screen when zero.</summary>
+    public Vector2 canvasSize;
+    public float x, y;
+    public int mobileInput;
+    public readonly NumberFormatInfo nfi = CultureInfo.InvariantCulture.NumberFormat;
+    public int dropItemsLayers = ~0;
 
-    protected override void OnCreate() => SM = GetComponent<SaveManager>();
+    /// <summary>Base size of the grid when the manager builds its own groups.</summary>
+    public int baseInvSlots = 20;
+    /// <summary>Movement factor the weight state last sent to the player flags.</summary>
+    public float weightSpeedFactor = 1f;
 
-    public void SetDefaultParametersAtStart() => currentArmor = 0;
+    public static readonly Color32 OverWeightColor = new(159, 76, 76);
+    public static readonly Color32 HeavyWeightColor = new(171, 160, 82);
+    public static readonly Color32 NormalWeightColor = new(204, 204, 204);
 
-    public void LoadParametersAtStart(int armorValue) => currentArmor = armorValue;
+    private Routine? regather;
 
-    public void ArmorPlus(int armorValue) => currentArmor += armorValue;
+    /// <summary>Number of reasons why the held object is hidden (diving, for now).</summary>
+    public int weaponMaskersCount { get; private set; }
 
-    public void DeleteArmor(int armorValue) => currentArmor -= armorValue;
-
-    /// <summary>Empties whole groups (at death all four). The items go into the world once items exist there.</summary>
-    public void DeleteFormInventoryPanelAllElements(bool deleteAllFromInventory, bool deleteAllFromCharacter, bool deleteAllFromSpecialPanel, bool deleteAllFromFastPanel)
+    protected override void OnCreate()
     {
-        if (deleteAllFromInventory) Clear(inventorySlots);
-        if (deleteAllFromCharacter) Clear(characterSlots);
-        if (deleteAllFromSpecialPanel) Clear(specialSlots);
-        if (deleteAllFromFastPanel) Clear(fastSlots);
-    }
-
-    /// <summary>Re-gathers the grid's slots; with a fixed grid it only keeps the count in range.</summary>
-    public void UpdateNumberOfInvBttns() => invBttnsCount = Math.Clamp(invBttnsCount, 0, GridSlots);
-
-    /// <summary>Writes the four groups into the record's fresh arrays (armour is not written).</summary>
-    public void SaveInventory()
-    {
-        if (SM == null) return;
-        SM.SaveClassInitialization();
-        var sv = SM.sv;
-        Write(inventorySlots, invBttnsCount, sv.INV_IDs!, sv.INV_IDsNumber!, sv.INV_IDsQuantOfAmm!, sv.INV_IDsFoolSlot!);
-        Write(fastSlots, FastSlots, sv.FS_IDs!, sv.FS_IDsNumber!, sv.FS_IDsQuantOfAmm!, sv.FS_IDsFoolSlot!);
-        Write(characterSlots, CharacterSlots, sv.CS_IDs!, sv.CS_IDsNumber!, sv.CS_IDsQuantOfAmm!, sv.CS_IDsFoolSlot!);
-        Write(specialSlots, SpecialSlots, sv.SpS_IDs!, sv.SpS_IDsNumber!, sv.SpS_IDsQuantOfAmm!, sv.SpS_IDsFoolSlot!);
-    }
-
-    /// <summary>Takes the four groups from the record; short or missing arrays leave slots empty.</summary>
-    public void LoadInventory()
-    {
-        if (SM == null) return;
-        var sv = SM.sv;
-        Read(characterSlots, sv.CS_IDs, sv.CS_IDsNumber, sv.CS_IDsQuantOfAmm, sv.CS_IDsFoolSlot);
-        Read(fastSlots, sv.FS_IDs, sv.FS_IDsNumber, sv.FS_IDsQuantOfAmm, sv.FS_IDsFoolSlot);
-        Read(inventorySlots, sv.INV_IDs, sv.INV_IDsNumber, sv.INV_IDsQuantOfAmm, sv.INV_IDsFoolSlot);
-        Read(specialSlots, sv.SpS_IDs, sv.SpS_IDsNumber, sv.SpS_IDsQuantOfAmm, sv.SpS_IDsFoolSlot);
-    }
-
-    public bool IsEmpty() =>
-        Array.TrueForAll(inventorySlots, s => !s.slotIsFull) && Array.TrueForAll(fastSlots, s => !s.slotIsFull) &&
-        Array.TrueForAll(characterSlots, s => !s.slotIsFull) && Array.TrueForAll(specialSlots, s => !s.slotIsFull);
-
-    private static InvButton[] NewGroup(int n)
-    {
-        var g = new InvButton[n];
-        for (int i = 0; i < n; i++) g[i] = new InvButton();
-        return g;
-    }
-
-    private static void Clear(InvButton[] group)
-    {
-        for (int i = 0; i < group.Length; i++) group[i] = new InvButton();
-    }
-
-    private static void Write(InvButton[] group, int count, int[] ids, int[] numbers, int[] amm, bool[] full)
-    {
-        int n = Math.Min(Math.Min(count, group.Length), ids.Length);
-        for (int i = 0; i < n; i++)
+        TS ??= GetComponent<TextScript>();
+        FindPartners();
+        if (player?.GetComponent<IInventoryDiving>() is { } diving)
         {
-            ids[i] = group[i].id;
-            numbers[i] = group[i].number;
-            amm[i] = group[i].quantOfAmm;
-            full[i] = group[i].slotIsFull;
+            diving.onPlayerStartsDiving += HideHandWeapons;
+            diving.onPlayerStartsFloating += ShowHiddenWeapons;
+        }
+        EnsureGroups();
+        GatherAll();
+        // Bound now as well as at start, so a restore that runs before this start redraws them right.
+        foreach (var b in fastBttns) b.InitializeSlot();
+        SpawnDefaultItemInHand();
+    }
+
+    protected override void OnStart()
+    {
+        maxWeight += minWeight;
+        UpdateValueOfMaxWeight();
+        mobileInput = Engine.Preferences.GetInt("mobileInput", 0);
+        dropSlotSelected = false;
+        selectedItemID = selectedFastID = dragID = -1;
+        FindPartners();
+        GatherAll();
+        UpdateValueOfCurrentWeight();
+        UpdateValueOfArmor();
+        itemDescriptionPanel?.SetItemProperties(0);
+        foreach (var b in fastBttns) b.InitializeSlot();
+    }
+
+    private void FindPartners()
+    {
+        var canvas = Scene.FindWithTag("PersCanvas") ?? SceneObject;
+        player ??= Scene.FindWithTag("Player");
+        NI ??= canvas.GetComponent<IInventoryNeeds>();
+        MCG ??= canvas.GetComponent<IInventoryHud>();
+        SM ??= canvas.GetComponent<IInventorySave>();
+        achMan ??= canvas.GetComponent<IInventoryAchievements>();
+        sounds ??= canvas.GetComponent<IInventorySounds>();
+        carController ??= canvas.GetComponent<IInventoryCar>();
+        itemDescriptionPanel ??= Scene.FindObjectOfType<ItemDescriptionPanel>(true);
+        useItemBttn ??= Scene.FindObjectOfType<UseItemBttn>(true);
+        ground ??= Scene.Services.OfType<IInventoryGround>().FirstOrDefault() ?? canvas.GetComponent<IInventoryGround>();
+        if (player != null)
+        {
+            FPCD ??= player.GetComponent<IInventoryPlayerFlags>();
+            FPCM ??= player.GetComponentInChildren<IInventoryLook>(true);
         }
     }
 
-    private static void Read(InvButton[] group, int[]? ids, int[]? numbers, int[]? amm, bool[]? full)
+    /// <summary>The parsed table entry of an id (null for none).</summary>
+    public ItemEntry? Item(int id) => TS?.GetItem(id);
+
+    private float UnitWeight(int id) => id >= 1 ? Item(id)?.Weight ?? 0f : 0f;
+
+    // ---- groups ----
+
+    /// <summary>Builds any group whose container was not set in the scene.</summary>
+    private void EnsureGroups()
     {
-        for (int i = 0; i < group.Length; i++)
+        if (slots == null)
         {
-            var s = group[i];
-            s.id = At(ids, i);
-            s.number += At(numbers, i);
-            s.quantOfAmm = At(amm, i);
-            s.slotIsFull = full != null && i < full.Length && full[i];
+            slots = Scene.CreateObject("InventorySlots", Transform);
+            for (int i = 0; i < Math.Clamp(baseInvSlots, 0, MaxGridSlots); i++) NewGridSlot(i.ToString(CultureInfo.InvariantCulture));
+        }
+        if (fastSlots == null)
+        {
+            fastSlots = Scene.CreateObject("FastSlots", Transform);
+            for (int i = 0; i < FastSlotCount; i++) NewSlot(fastSlots, "Fast" + i, InvBttn.bttnType.fastSlot, InvBttn.slotType.head);
+        }
+        if (charSlots == null)
+        {
+            charSlots = Scene.CreateObject("CharSlots", Transform);
+            for (int i = 0; i < CharSlotCount; i++) NewSlot(charSlots, ((InvBttn.slotType)i).ToString(), InvBttn.bttnType.character, (InvBttn.slotType)i);
+        }
+        if (specialSlots == null)
+        {
+            specialSlots = Scene.CreateObject("SpecialSlots", Transform);
+            NewSlot(specialSlots, "GPS", InvBttn.bttnType.character, InvBttn.slotType.GPS);
+            NewSlot(specialSlots, "Watch", InvBttn.bttnType.character, InvBttn.slotType.Watch);
         }
     }
 
-    private static int At(int[]? a, int i) => a != null && i < a.Length ? a[i] : 0;
+    private InvBttn NewSlot(SceneObject container, string name, InvBttn.bttnType bt, InvBttn.slotType st)
+    {
+        var obj = Scene.CreateObject(name, container.Transform);
+        obj.Tag = "InvSlot";
+        var b = new InvBttn { bT = bt, sT = st };
+        obj.AddComponent(b);
+        return b;
+    }
+
+    private InvBttn NewGridSlot(string name)
+    {
+        var obj = Scene.Instantiate(Engine.Resources.Load(SlotTemplate), slots!.Transform);
+        if (obj == null || obj.GetComponent<InvBttn>() is not { } b) return NewSlot(slots!, name, InvBttn.bttnType.inventory, InvBttn.slotType.head);
+        obj.Name = name;
+        b.bT = InvBttn.bttnType.inventory;
+        b.InitializeSlot();
+        return b;
+    }
+
+    private static InvBttn[] Gather(SceneObject? container)
+    {
+        if (container == null) return Array.Empty<InvBttn>();
+        var list = new List<InvBttn>();
+        foreach (var child in container.Transform.Children)
+            if (child.SceneObject.GetComponent<InvBttn>() is { } b && b.IsLive) list.Add(b);
+        return list.ToArray();
+    }
+
+    private void GatherAll()
+    {
+        invBttns = Gather(slots);
+        fastBttns = Gather(fastSlots);
+        charBttns = Gather(charSlots);
+        specialBttns = Gather(specialSlots);
+    }
+
+    /// <summary>Re-gathers the grid now and once more at the end of the frame, when destroyed slots are gone.</summary>
+    public void UpdateNumberOfInvBttns()
+    {
+        invBttns = Gather(slots);
+        if (regather == null || !regather.IsRunning) regather = StartRoutine(RegatherAtEndOfFrame());
+    }
+
+    private System.Collections.IEnumerator RegatherAtEndOfFrame()
+    {
+        yield return Wait.EndOfFrame;
+        invBttns = Gather(slots);
+    }
+
+    /// <summary>Every slot of the four groups in search order, then character and special.</summary>
+    private IEnumerable<InvBttn> AllSlots() => invBttns.Concat(fastBttns).Concat(charBttns).Concat(specialBttns);
+
+    private IEnumerable<InvBttn> SearchSlots() => invBttns.Where(b => b.IsLive).Concat(fastBttns);
+
+    /// <summary>True when no slot of any group holds anything.</summary>
+    public bool IsEmpty() => !AllSlots().Any(b => b.FoolSlot);
 }

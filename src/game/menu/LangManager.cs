@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory;
 using System.Globalization;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
@@ -30,7 +31,7 @@ public sealed class SystemLanguage
 /// The language manager on a persistent canvas: loads the current language's table from the
 /// streaming-assets folder and keeps every registered <see cref="LangKey"/> showing its word.
 /// </summary>
-public sealed class LangManager : Behaviour
+public sealed class LangManager : Behaviour, IInventoryLanguage
 {
     public const string Russian = "ru_RU";
     public const string English = "en_US";

@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using System.Numerics;
 using Skerry.Platform;
@@ -9,7 +10,7 @@ namespace Skerry.Game.Menu;
 /// player sounds, a pool of positional sources for sounds in the world, and the clip library.
 /// A sound asked for while every source of its pool is busy is dropped; playing sounds are never cut.
 /// </summary>
-public sealed class Sounds : Behaviour, ISoundCaster
+public sealed class Sounds : Behaviour, ISoundCaster, IInventorySounds
 {
     public int audioSources2DCount = 5;
     public int audioSources3DCount = 10;

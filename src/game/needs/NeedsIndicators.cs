@@ -13,7 +13,7 @@ namespace Skerry.Game.Needs;
 /// with the routines that drain and restore them; the single entry point through which food,
 /// skills, movement, diving and damage change them.
 /// </summary>
-public sealed partial class NeedsIndicators : Behaviour
+public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 {
     public MyCanvas_Game? MCG;
     public AchivementManager? achMan;

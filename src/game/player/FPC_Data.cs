@@ -12,7 +12,7 @@ namespace Skerry.Game.Player;
 /// ANDed, and one visibility flag per interface situation decides which HUD groups show. Callers
 /// set their own flag or factor, never a result.
 /// </summary>
-public sealed class FPC_Data : Behaviour
+public sealed class FPC_Data : Behaviour, IInventoryPlayerFlags
 {
     public float defaultWalkSpeed = 6f, defaultRunSpeed = 11f, defaultCrouchSpeed = 2f, defaultJumpForce = 8f;
     public float defaultEnergySubtractionJump = 10f, defaultEnergySubtractionRun = 0.2f;

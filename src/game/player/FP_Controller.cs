@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Story;
 using Skerry.Platform;
@@ -15,7 +16,7 @@ public enum HeadPosition { OutOfWater = 0, UnderWater = 1, AboveWater = 2 }
 /// up. Detects falls, spends energy for running and jumping, and raises the diving events the
 /// needs, sounds, bubbles and hands listen to. The speeds are written by <see cref="FPC_Data"/>.
 /// </summary>
-public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHandler
+public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHandler, IInventoryDiving
 {
     /// <summary>The layer the player's own colliders sit on; left out of every query the controller makes.</summary>
     public const int PlayerLayer = 8;

@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 
@@ -14,7 +15,7 @@ public sealed class AchivementSlot : Behaviour
 /// achievements page shows counter k: a bar toward the next threshold with its count, or the
 /// completed look once the last threshold is passed.
 /// </summary>
-public sealed class AchivementManager : Behaviour
+public sealed class AchivementManager : Behaviour, IInventoryAchievements
 {
     public const int Counters = 7;
 

@@ -14,7 +14,8 @@ public class BuildListTests
         using var g = new GameEngine();
         Assert.True(g.Engine.Scenes.LoadScene(index));
         g.Host.Step(120);
-        Assert.Equal(0, g.Engine.Log.ErrorCount);
+        var errors = g.Engine.Log.Recent.Where(e => e.Level == LogLevel.Error).Select(e => e.Message).ToList();
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
         Assert.NotNull(g.Engine.ActiveScene!.FindWithTag("MainCamera"));
     }
 

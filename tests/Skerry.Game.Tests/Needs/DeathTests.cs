@@ -69,9 +69,9 @@ public sealed class DeathTests
     {
         var (w, _) = Boot();
         using var _w = w;
-        w.Inv.inventorySlots[0] = new InvButton(5, 1, 0, true);
-        w.Inv.characterSlots[2] = new InvButton(101, 1, 0, true);
-        w.Inv.fastSlots[0] = new InvButton(3, 1, 0, true);
+        w.Inv.invBttns[0].SetInvBttnProperties(new InvButton(5, 1, 0, true), true);
+        w.Inv.charBttns[2].SetInvBttnProperties(new InvButton(76, 1, 0, true), true);
+        w.Inv.fastBttns[0].SetInvBttnProperties(new InvButton(3, 1, 0, true), true);
         w.NI.Damage(150);
 
         Assert.True(w.NI.isDied);
@@ -99,7 +99,7 @@ public sealed class DeathTests
         var (w, _) = Boot();
         using var _w = w;
         w.Spawner.spawnPoints.RemoveAt(1);
-        w.Inv.inventorySlots[0] = new InvButton(5, 1, 0, true);
+        w.Inv.invBttns[0].SetInvBttnProperties(new InvButton(5, 1, 0, true), true);
         w.NI.CurrentHungry = 3;
         w.NI.CurrentWater = 2;
         w.NI.CurrentRadiation = 40;

@@ -43,10 +43,10 @@ public sealed class SceneRestoreTests
             gen.liquid!.capacity = 25;
             LevelChest(a).GetInvBttnsList()[2] = new InvButton(40, 1, 7, true);
             Well(a).capacity = 1234;
-            a.Inv.inventorySlots[3] = new InvButton(9, 4, 0, true);
-            a.Inv.fastSlots[1] = new InvButton(2, 1, 30, true);
-            a.Inv.characterSlots[0] = new InvButton(101, 1, 0, true);
-            a.Inv.specialSlots[1] = new InvButton(77, 1, 0, true);
+            a.Inv.invBttns[3].SetInvBttnProperties(new InvButton(9, 4, 0, true), true);
+            a.Inv.fastBttns[1].SetInvBttnProperties(new InvButton(2, 1, 30, true), true);
+            a.Inv.charBttns[0].SetInvBttnProperties(new InvButton(71, 1, 0, true), true);
+            a.Inv.specialBttns[1].SetInvBttnProperties(new InvButton(86, 1, 0, true), true);
             a.NI.CurrentHealth = 42;
             a.NI.CurrentRadiation = 12.5f;
             a.Skills.xpNumber = 9;
@@ -70,7 +70,7 @@ public sealed class SceneRestoreTests
         Assert.Equal((true, 25), (Of<EnergyElement>(b, TestTemplates.Generator).isEnabled, Of<EnergyElement>(b, TestTemplates.Generator).liquid!.capacity));
         Assert.Equal(40, LevelChest(b).GetInvBttnsList()[2].id);
         Assert.Equal(1234, Well(b).capacity);
-        Assert.Equal((9, 2, 101, 77), (b.Inv.inventorySlots[3].id, b.Inv.fastSlots[1].id, b.Inv.characterSlots[0].id, b.Inv.specialSlots[1].id));
+        Assert.Equal((9, 2, 71, 86), (b.Inv.invBttns[3].id, b.Inv.fastBttns[1].id, b.Inv.charBttns[0].id, b.Inv.specialBttns[1].id));
         Assert.Equal((42f, 12.5f, 9), (b.NI.CurrentHealth, b.NI.CurrentRadiation, b.Skills.xpNumber));
         Assert.Equal(4, b.Achievements.achSlotNumber[3]);
         Assert.False(b.MCG.hintsEnabled);
@@ -100,7 +100,7 @@ public sealed class SceneRestoreTests
         using var dir = new TempFolder();
         using (var a = Boot(dir.Path, Vector3.Zero))
         {
-            a.Inv.inventorySlots[0] = new InvButton(9, 1, 0, true);
+            a.Inv.invBttns[0].SetInvBttnProperties(new InvButton(9, 1, 0, true), true);
             a.Save();
         }
         var sv = SaveJson.TryRead(File.ReadAllText(Path.Combine(dir.Path, "Saves2.json")), out var rec, out _) ? rec : null;
@@ -113,13 +113,13 @@ public sealed class SceneRestoreTests
             s.CreateObject("Probe").AddComponent<LateProbe>().Check = () =>
             {
                 var inv = s.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
-                fullDuringFirstFrame = inv.inventorySlots[0].slotIsFull;
+                fullDuringFirstFrame = inv.invBttns[0].FoolSlot;
                 armourDuringFirstFrame = inv.currentArmor;
             });
         b.Host.Step();
         Assert.False(fullDuringFirstFrame);
         Assert.Equal(15, armourDuringFirstFrame);
-        Assert.True(b.Inv.inventorySlots[0].slotIsFull);
+        Assert.True(b.Inv.invBttns[0].FoolSlot);
     }
 
     [Theory]

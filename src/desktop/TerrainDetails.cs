@@ -1,0 +1,120 @@
+using System.Numerics;
+using Skerry.Platform;
+using PMaterial = Skerry.Platform.Material;
+using PMesh = Skerry.Platform.Mesh;
+
+namespace Skerry.Desktop;
+
+/// <summary>
+/// The terrain's detail layers drawn near the camera: each cell's count becomes that many small
+/// tufts (grass, flowers, ferns, reeds) scattered by a fixed hash, so they never swim. The
+/// instance lists are rebuilt only when the camera has moved a few metres or the layers changed.
+/// </summary>
+internal sealed class TerrainDetails
+{
+    public const float Radius = 55f;
+    private const float Refresh = 4f;
+
+    public readonly PMesh[] Meshes;
+    public readonly PMaterial Material = new("Terrain details") { DoubleSided = true };
+    public readonly List<Matrix4x4>[] Instances;
+    private Vector3 builtAt = new(float.MaxValue);
+    private int builtVersion = -1;
+    private TerrainData? builtFor;
+
+    public TerrainDetails()
+    {
+        Material.SetFloat("_Flat", 0f);
+        Meshes = new[]
+        {
+            Tuft(new Color32(92, 140, 62), 0.45f, 3),
+            Tuft(new Color32(110, 150, 64), 0.8f, 4),
+            Flower(new Color32(236, 236, 226)),
+            Flower(new Color32(232, 200, 64)),
+            Tuft(new Color32(58, 98, 50), 0.6f, 5),
+            Tuft(new Color32(120, 140, 80), 1.3f, 4),
+        };
+        Instances = Meshes.Select(_ => new List<Matrix4x4>()).ToArray();
+    }
+
+    /// <summary>A few blades leaning out from one foot, in a fan around the vertical.</summary>
+    private static PMesh Tuft(Color32 color, float height, int blades)
+    {
+        var m = new MeshBuilder();
+        var foot = new Color32((byte)(color.R * 0.75f), (byte)(color.G * 0.75f), (byte)(color.B * 0.75f));
+        for (int b = 0; b < blades; b++)
+        {
+            float a = MathF.PI * b / blades;
+            var d = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.12f;
+            var lean = new Vector3(MathF.Sin(a * 3) * 0.15f, height, MathF.Cos(a * 2) * 0.15f);
+            int i = m.AddVertex(-d, Vector3.UnitY, foot);
+            m.AddVertex(d, Vector3.UnitY, foot);
+            m.AddVertex(lean, Vector3.UnitY, color);
+            m.AddIndices(i, i + 1, i + 2);
+        }
+        return m.Build("tuft");
+    }
+
+    private static PMesh Flower(Color32 petals)
+    {
+        var m = new MeshBuilder();
+        var stem = new Color32(80, 130, 60);
+        int i = m.AddVertex(new Vector3(-0.03f, 0, 0), Vector3.UnitY, stem);
+        m.AddVertex(new Vector3(0.03f, 0, 0), Vector3.UnitY, stem);
+        m.AddVertex(new Vector3(0, 0.35f, 0), Vector3.UnitY, stem);
+        m.AddIndices(i, i + 1, i + 2);
+        int j = m.AddVertex(new Vector3(-0.09f, 0.33f, -0.05f), Vector3.UnitY, petals);
+        m.AddVertex(new Vector3(0.09f, 0.33f, -0.05f), Vector3.UnitY, petals);
+        m.AddVertex(new Vector3(0, 0.38f, 0.1f), Vector3.UnitY, petals);
+        m.AddIndices(j, j + 1, j + 2);
+        return m.Build("flower");
+    }
+
+    private static float Hash(int a, int b, int c)
+    {
+        unchecked
+        {
+            uint h = (uint)(a * 73856093) ^ (uint)(b * 19349663) ^ (uint)(c * 83492791);
+            h ^= h >> 13; h *= 0x5bd1e995; h ^= h >> 15;
+            return (h & 0xFFFFFF) / (float)0x1000000;
+        }
+    }
+
+    /// <summary>Refreshes the instance lists around the eye when needed; true when there is anything to draw.</summary>
+    public bool Update(Terrain terrain, Vector3 eye)
+    {
+        var data = terrain.Data!;
+        if (data.DetailLayerCount == 0) return false;
+        if (ReferenceEquals(builtFor, data) && builtVersion == data.DetailsVersion && Vector3.DistanceSquared(builtAt, eye) < Refresh * Refresh)
+            return true;
+        builtFor = data;
+        builtVersion = data.DetailsVersion;
+        builtAt = eye;
+        foreach (var l in Instances) l.Clear();
+        var h = data.Heights;
+        var origin = h.Origin + terrain.Transform.Position;
+        int n = data.DetailResolution;
+        float cellX = data.SizeX / n, cellZ = data.SizeZ / n;
+        int c0 = Math.Max(0, (int)((eye.X - origin.X - Radius) / cellX)), c1 = Math.Min(n - 1, (int)((eye.X - origin.X + Radius) / cellX));
+        int r0 = Math.Max(0, (int)((eye.Z - origin.Z - Radius) / cellZ)), r1 = Math.Min(n - 1, (int)((eye.Z - origin.Z + Radius) / cellZ));
+        int layers = Math.Min(data.DetailLayerCount, Meshes.Length);
+        for (int r = r0; r <= r1; r++)
+            for (int c = c0; c <= c1; c++)
+                for (int l = 0; l < layers; l++)
+                {
+                    int count = Math.Min(data.GetDetail(l, r, c), 8);
+                    for (int k = 0; k < count; k++)
+                    {
+                        float x = origin.X + (c + Hash(r, c, l * 16 + k)) * cellX;
+                        float z = origin.Z + (r + Hash(c, r, l * 16 + k + 7)) * cellZ;
+                        float dx = x - eye.X, dz = z - eye.Z;
+                        if (dx * dx + dz * dz > Radius * Radius) continue;
+                        float y = h.GetHeight(x - terrain.Transform.Position.X, z - terrain.Transform.Position.Z) + terrain.Transform.Position.Y;
+                        float s = 0.7f + 0.6f * Hash(r + k, c, l);
+                        var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(Hash(c, r + k, l) * MathF.Tau) * Matrix4x4.CreateTranslation(x, y - 0.03f, z);
+                        Instances[l].Add(Matrix4x4.Transpose(m));
+                    }
+                }
+        return true;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Skerry.Game.Interaction;
+using Skerry.Platform;
+
+namespace Skerry.Game.Inventory;
+
+public sealed partial class InventoryAssistent
+{
+    /// <summary>How far the ground ray of dropping looks down.</summary>
+    public const float DropRayLength = 100f;
+
+    /// <summary>One unit beside the player (or beside the car the player sits in).</summary>
+    public SceneObject? DropItemById(int id)
+    {
+        PlayDropSound();
+        Vector3 origin;
+        if (carController != null && carController.TryGetCarPosition(out var car)) origin = car + new Vector3(0, 5f, 0);
+        else origin = PlayerPosition();
+        return DropOne(id, origin, 0);
+    }
+
+    /// <summary>One unit carrying the slot's rounds.</summary>
+    public SceneObject? DropItemById(int id, SceneObject invBttn)
+    {
+        PlayDropSound();
+        return DropOne(id, PlayerPosition(), invBttn.GetComponent<InvBttn>()?.quantityOfAmmunition ?? 0);
+    }
+
+    /// <summary>dragNumber units, each carrying dragAddOption (a drag released outside every slot).</summary>
+    public void DropItemById(int id, int dragNumber, int dragAddOption)
+    {
+        PlayDropSound();
+        for (int i = 0; i < dragNumber; i++) DropOne(id, PlayerPosition(), dragAddOption);
+    }
+
+    private void PlayDropSound() =>
+        sounds?.SoundCast("Drop_" + Scene.Random.Range(1, 2), 0.3f, Scene.Random.Range(1.1f, 1.3f));
+
+    private Vector3 PlayerPosition() => (player ?? SceneObject).Transform.Position;
+
+    private SceneObject? DropOne(int id, Vector3 basePosition, int additionalOption)
+    {
+        var origin = basePosition + new Vector3(Scene.Random.Range(-2f, 2f), 0f, Scene.Random.Range(-2f, 2f));
+        // Without ground under it the item stays at the drop origin rather than being lost.
+        var point = origin;
+        var normal = Vector3.UnitY;
+        if (ground != null && ground.RayDown(origin, DropRayLength, dropItemsLayers, out var p, out var n))
+        {
+            point = p;
+            normal = n.LengthSquared() > 1e-6f ? Vector3.Normalize(n) : Vector3.UnitY;
+        }
+        var template = Engine.Resources.Load(PrefabPrefix + id);
+        if (template == null)
+        {
+            Engine.Log.Warning($"Inventory: no template '{PrefabPrefix}{id}' to drop.");
+            return null;
+        }
+        var yaw = Scene.Random.Range(-180, 180);
+        var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), FromTo(Vector3.UnitY, normal));
+        var obj = Scene.Instantiate(template, point, rotation);
+        if (obj != null && obj.Transform.ChildCount > 0 && obj.Transform.GetChild(0).SceneObject.GetComponent<ObjectStateForRay>() is { } marker)
+            marker.additionalOption = additionalOption;
+        return obj;
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+}

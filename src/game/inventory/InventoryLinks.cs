@@ -1,0 +1,98 @@
+using System.Numerics;
+
+namespace Skerry.Game.Inventory;
+
+// The inventory reaches its partners only through these. Each is implemented by the partner's own
+// component (found at creation on the persistent canvas, or on the player), so a missing partner just
+// skips the call.
+
+/// <summary>The needs manager (NeedsIndicators).</summary>
+public interface IInventoryNeeds
+{
+    void IndicatorsPlus(int health, int hunger, int water, int radiation);
+}
+
+/// <summary>The player flags (FPC_Data, on the player).</summary>
+public interface IInventoryPlayerFlags
+{
+    void SetAbsoluteMoveventSpeedFactor_IAW(float factor);
+    void SetAllVisibilityStatusOfUIElements();
+}
+
+/// <summary>The achievements manager (AchivementManager).</summary>
+public interface IInventoryAchievements
+{
+    void AchivEvent(int slotNumber, int plusValue);
+}
+
+/// <summary>The sound library (Sounds): a non-positional clip by name.</summary>
+public interface IInventorySounds
+{
+    void SoundCast(string clipName, float volume, float pitch);
+}
+
+/// <summary>The HUD controller (MyCanvas_Game).</summary>
+public interface IInventoryHud
+{
+    bool GPSEnabled { get; set; }
+    bool watchEnabled { get; set; }
+    /// <summary>Starts the clock display once a watch is worn.</summary>
+    void StartWatch();
+    /// <summary>Enters build mode with a construction item.</summary>
+    void Bttn_BP(int buildElementID);
+    void OpenCloseInventory();
+    bool InventoryPanelShown { get; }
+    bool OtherInvPanelShown { get; }
+}
+
+/// <summary>The car controller: where the car the player sits in is, if any.</summary>
+public interface IInventoryCar
+{
+    bool TryGetCarPosition(out Vector3 position);
+}
+
+/// <summary>The camera look of the player (FP_CameraLook), for the held object's sway.</summary>
+public interface IInventoryLook
+{
+    float InputX { get; }
+    float InputY { get; }
+}
+
+/// <summary>The movement controller (FP_Controller, on the player): diving hides the held object.</summary>
+public interface IInventoryDiving
+{
+    event Action? onPlayerStartsDiving;
+    event Action? onPlayerStartsFloating;
+}
+
+/// <summary>The language manager (LangManager).</summary>
+public interface IInventoryLanguage
+{
+    string GetText(int index);
+}
+
+/// <summary>The physics world: the downward ray that finds where a dropped item lands.</summary>
+public interface IInventoryGround
+{
+    bool RayDown(Vector3 origin, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal);
+}
+
+/// <summary>The slot groups as the save record stores them.</summary>
+public enum SlotGroup { INV, FS, CS, SpS }
+
+/// <summary>One group's four arrays in the save record (written in place).</summary>
+public sealed record SlotGroupArrays(int[] IDs, int[] IDsNumber, int[] IDsQuantOfAmm, bool[] IDsFoolSlot);
+
+/// <summary>The save manager (SaveManager): the record's slot-group arrays.</summary>
+public interface IInventorySave
+{
+    /// <summary>Re-creates the record's fixed-size arrays (50, 5, 5, 2).</summary>
+    void SaveClassInitialization();
+    SlotGroupArrays? GetSlotGroup(SlotGroup group);
+}
+
+/// <summary>What a held object tells the inventory about itself (the held item's component).</summary>
+public interface IHeldItem
+{
+    int id { get; }
+}
