@@ -13,7 +13,8 @@ public sealed class MenuWorld : IDisposable
 {
 
     /// <param name="prefs">Preference-store JSON written before the engine starts.</param>
-    public MenuWorld(string? prefs = null, string? settingsFile = null, Action<string>? prepare = null)
+    /// <param name="scenery">Build the island behind the menu and the loading screen.</param>
+    public MenuWorld(string? prefs = null, string? settingsFile = null, Action<string>? prepare = null, bool scenery = false)
     {
         var dir = Path.Combine(Path.GetTempPath(), "skerry-menu-" + Guid.NewGuid().ToString("N")[..10]);
         Directory.CreateDirectory(dir);
@@ -24,6 +25,8 @@ public sealed class MenuWorld : IDisposable
         Engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 5 });
         Engine.Log.Echo = false;
         GameContent.Register(Engine);
+        // The island behind the menu costs time and no menu logic needs it; the visit tests ask for it.
+        Engine.SetService(new IslandBackdrop.Options { Scenery = scenery });
         Host = new HeadlessHost(Engine);
         Assert.True(Engine.Scenes.LoadScene(SceneIndex.MainMenu));
         Host.Step();
