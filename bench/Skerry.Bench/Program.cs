@@ -10,10 +10,12 @@ var all = new Dictionary<string, Action>
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
-    ["hud"] = HudBench.Run,
-    ["movement"] = MovementBench.Run,
-    ["menu"] = MenuBench.Run,
     ["island"] = IslandBench.Run,
+    ["hud"] = HudBench.Run,
+    ["menu"] = MenuBench.Run,
+    ["physics"] = PhysicsBench.Run,
+    ["drop"] = PhysicsBench.Drop,
+    ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -12,10 +12,10 @@ public sealed class CommandLine
     public int? Scene { get; private set; }
     public string? Script { get; private set; }
     public int? Seed { get; private set; }
-    /// <summary>"touch" (1) or "keyboard" (0), written as the input type before the game starts; null leaves it.</summary>
-    public int? MobileInput { get; private set; }
     /// <summary>Clock time "HH:MM" to bring the day to at scene start (developer option).</summary>
     public string? Clock { get; private set; }
+    /// <summary>"touch" (1) or "keyboard" (0), written as the input type before the game starts; null leaves it.</summary>
+    public int? MobileInput { get; private set; }
     public bool Help { get; private set; }
     public string? Place { get; private set; }
     public bool NoFpsCap { get; private set; }
@@ -30,11 +30,11 @@ public sealed class CommandLine
           --scene N           start at scene build index N (1 menu, 2 loading, 3 island, 11 sky preview)
           --script FILE       play an input script (see README)
           --seed N            fix the random seed
-          --input TYPE        play with keyboard and mouse (keyboard) or the touch controls (touch)
           --clock HH:MM       bring the day/night cycle to this time at scene start (developer option)
           --place NAME        open the island with the camera at a named place (the teleport names)
           --no-fps-cap        draw as fast as possible instead of pacing to 60 frames a second
           --stats             log frame time, draw calls and triangles every 300 frames (window only)
+          --input TYPE        play with keyboard and mouse (keyboard) or the touch controls (touch)
           --help              show this text
         """;
 

@@ -1,3 +1,4 @@
+using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
@@ -61,6 +62,7 @@ public static class GameplayObjects
         canvas.AddComponent<HudKeys>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         HudLayout.Build(canvas);
+        canvas.AddComponent<TouchControlsLink>().Bind(canvas);
         return canvas;
     }
 

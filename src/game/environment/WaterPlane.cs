@@ -6,7 +6,7 @@ namespace Skerry.Game.Environment;
 /// A body of water: its object's height is the surface for swimming, its collider drowns cars, and
 /// its material's colours follow the day (brightness 0 the night look, 1 the day look).
 /// </summary>
-public sealed class WaterPlane : Behaviour
+public sealed class WaterPlane : Behaviour, Skerry.Game.Player.IWaterBody
 {
     public const string ShallowProperty = "_DepthGradientShallow";
     public const string DeepProperty = "_DepthGradientDeep";

@@ -1,6 +1,6 @@
+using Skerry.Game.Inventory;
 using System.Numerics;
 using Skerry.Game.Hud;
-using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Story;
 using Skerry.Platform;

@@ -8,8 +8,8 @@ namespace Skerry.Game.Tests.Movement;
 
 /// <summary>
 /// A scripted run on the island, as the executable plays it headless: to the sea, swim, dive, look
-/// around, surface, save. SwimRun.script is for the first stand-in island (seed 11);
-/// LighthouseRun.script (seed 29) is for the full island and climbs the lighthouse's ladder first.
+/// around, surface, save. The full island plays LighthouseRun.script (seed 29), which climbs the
+/// lighthouse's ladder first; the first stand-in island plays SwimRun.script (seed 11).
 /// </summary>
 public sealed class SwimRunTests
 {
@@ -20,10 +20,13 @@ public sealed class SwimRunTests
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    [Theory]
-    [InlineData("SwimRun.script", 11, false)]
-    public void The_run_ends_floating_at_the_surface_unhurt_and_the_save_holds_it(string script, int seed, bool climbs)
+    /// <summary>The full island has its layout table; the stand-in has none.</summary>
+    private static bool FullIsland => typeof(IslandScene).Assembly.GetType("Skerry.Game.Content.IslandLayout") != null;
+
+    [Fact]
+    public void The_run_ends_floating_at_the_surface_unhurt_and_the_save_holds_it()
     {
+        var (script, seed, climbs) = FullIsland ? ("LighthouseRun.script", 29, true) : ("SwimRun.script", 11, false);
         using var dir = new Persistence.TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
         var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = seed });
