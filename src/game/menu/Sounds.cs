@@ -10,7 +10,7 @@ namespace Skerry.Game.Menu;
 /// player sounds, a pool of positional sources for sounds in the world, and the clip library.
 /// A sound asked for while every source of its pool is busy is dropped; playing sounds are never cut.
 /// </summary>
-public sealed class Sounds : Behaviour, ISoundCaster, IInventorySounds
+public sealed class Sounds : Behaviour, ISoundCaster, IInventorySounds, Skerry.Game.Player.ISoundLoop
 {
     public int audioSources2DCount = 5;
     public int audioSources3DCount = 10;
@@ -42,6 +42,30 @@ public sealed class Sounds : Behaviour, ISoundCaster, IInventorySounds
     }
 
     /// <summary>Plays the clip at resource path "Audio/" + soundName non-positionally.</summary>
+    private readonly Dictionary<string, AudioSource> loops = new();
+
+    /// <summary>Starts or stops a looping clip by name (the underwater ambience); one source per clip.</summary>
+    public void SetLoop(string clipName, float volume, bool playing)
+    {
+        if (!loops.TryGetValue(clipName, out var source))
+        {
+            if (!playing) return;
+            var clip = Engine.Resources.Load<AudioClip>("Audio/" + clipName);
+            if (clip == null)
+            {
+                Engine.Log.Warning($"Sounds: there is no clip \"Audio/{clipName}\".");
+                return;
+            }
+            source = Scene.CreateObject("Loop " + clipName, Transform).AddComponent<AudioSource>();
+            source.Clip = clip;
+            source.Loop = true;
+            loops[clipName] = source;
+        }
+        source.Volume = volume;
+        if (playing && !source.IsPlaying) source.Play();
+        else if (!playing && source.IsPlaying) source.Stop();
+    }
+
     public void SoundCast(string soundName, float volume, float pitch)
     {
         var clip = Engine.Resources.Load<AudioClip>("Audio/" + soundName);
