@@ -1,6 +1,7 @@
 using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
+using Skerry.Game.Hud.DevConsole;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
@@ -58,6 +59,8 @@ public static class GameplayObjects
         ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);
         ni.oxygenPanel = scene.CreateObject("OxygenPanel", hud.Transform);
         ni.oxygenPanel.SetActive(false);
+        DevConsole.AddTo(canvas);
+        DevPanel.AddTo(canvas);
         return canvas;
     }
 
