@@ -1,0 +1,60 @@
+using System.Numerics;
+using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Story;
+using Skerry.Game.Tests.Content;
+using Skerry.Platform;
+using Xunit;
+
+namespace Skerry.Game.Tests.Console;
+
+/// <summary>A play session on the island driven by an input script, the way a tester types it.</summary>
+public sealed class IslandConsoleRunTests : IClassFixture<IslandFixture>
+{
+    private readonly IslandFixture island;
+
+    public IslandConsoleRunTests(IslandFixture island) => this.island = island;
+
+    // The console's "Type" button (after "help" typing waits for it), as a fraction of the 1280 × 720 screen.
+    private const string TypeButton = "0.5195 0.0569";
+
+    private static string Line(string text) => $"key press BackQuote\nwait 2 frames\ntype {text}\nwait 1 frames\nkey press Return\nwait 2 frames\n";
+
+    [Fact]
+    public void Scripted_session_teleports_gives_adds_xp_and_logs_help_and_the_error()
+    {
+        var scene = island.Scene;
+        var console = scene.FindObjectOfType<DevConsole>()!;
+        var skills = scene.FindObjectOfType<SkillsManager>()!;
+        var player = scene.FindWithTag("Player")!;
+        int xpBefore = skills.xpNumber;
+        var city1 = ConsoleTexts.Places["city1"];
+        var itemsBefore = scene.AllObjects.Where(o => o.Name == "Item 12").ToHashSet();
+
+        string script = "wait 5 frames\n" + Line("tp city1") + Line("give 12 3") + Line("xp 50")
+            + Line("help")
+            + $"mouse click left {TypeButton}\nwait 2 frames\ntype blorp 1\nwait 1 frames\nkey press Return\nwait 2 frames\n"
+            + "type tp farm\nwait 1 frames\nkey press Return\nwait 5 frames\n";
+        var runner = new ScriptRunner(InputScript.Parse(script, "console run"));
+        island.Host.Script = runner;
+        try { Assert.True(island.Host.RunUntil(() => runner.Finished, 2000)); }
+        finally { island.Host.Script = null; }
+
+        Assert.Equal(ConsoleTexts.Places["farm"], player.Transform.Position);
+        Assert.False(console.IsOpen);
+
+        var given = scene.AllObjects.Where(o => o.Name == "Item 12" && !o.IsDestroyed && !itemsBefore.Contains(o)).ToList();
+        Assert.Equal(3, given.Count);
+        foreach (var item in given)
+        {
+            var p = item.Transform.Position;
+            Assert.True(Vector2.Distance(new(p.X, p.Z), new(city1.X, city1.Z)) <= 2.9f, $"item at {p}, far from city1");
+            Assert.InRange(p.Y, city1.Y - 30f, city1.Y + 3f);
+        }
+
+        Assert.Equal(xpBefore + 50, skills.xpNumber);
+
+        var log = console.Log!.Lines.ToList();
+        Assert.Equal("<color=red>ERROR: Unknown command (<color=silver>blorp..</color>)</color>", log[0]);
+        Assert.Equal(ConsoleTexts.HelpLines.Reverse(), log.Skip(1).Take(22));
+    }
+}
