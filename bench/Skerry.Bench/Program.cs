@@ -11,6 +11,7 @@ var all = new Dictionary<string, Action>
     ["physics"] = PhysicsBench.Run,
     ["drop"] = PhysicsBench.Drop,
     ["island"] = IslandBench.Run,
+    ["hud"] = HudBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

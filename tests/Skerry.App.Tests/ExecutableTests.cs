@@ -15,7 +15,7 @@ public class ExecutableTests
         }
         var dir = GameProcess.TempDir();
         var shot = Path.Combine(dir, "shot.png");
-        var r = GameProcess.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--frames", "120", "--screenshot", shot, "--seed", "7" }, underXvfb: true);
+        var r = GameProcess.Run(new[] { "--data-dir", Path.Combine(dir, "data"), "--frames", "120", "--screenshot", shot, "--seed", "7", "--place", "lighthouse" }, underXvfb: true);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.True(File.Exists(shot), "no screenshot written: " + r.Error);
         var png = PngImage.Load(shot);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Hud.DevConsole;
 using Skerry.Game.Inventory;
+using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
@@ -43,9 +44,11 @@ public static class GameplayObjects
     {
         var canvas = scene.CreateObject("PersCanvas");
         canvas.Tag = "PersCanvas";
+        // The language manager first: every text key finds its words when it is created.
+        canvas.AddComponent<LangManager>();
         canvas.AddComponent<MyCanvas_Game>();
         canvas.AddComponent<InventoryAssistent>();
-        var ni = canvas.AddComponent<NeedsIndicators>();
+        canvas.AddComponent<NeedsIndicators>();
         canvas.AddComponent<SaveManager>();
         canvas.AddComponent<SkillsManager>();
         canvas.AddComponent<AchivementManager>();
@@ -54,11 +57,9 @@ public static class GameplayObjects
         SoundContent.AddSounds(canvas);
         canvas.AddComponent<TextScript>();
         canvas.AddComponent<PhysicsGround>();
-        var hud = scene.CreateObject("FirstHud", canvas.Transform);
-        hud.AddComponent<FirstHud>();
-        ni.diePanel = FirstHud.BuildDeathPanel(scene, hud.Transform);
-        ni.oxygenPanel = scene.CreateObject("OxygenPanel", hud.Transform);
-        ni.oxygenPanel.SetActive(false);
+        canvas.AddComponent<HudKeys>();
+        // The interface is built before the scene starts: the managers find their panels at creation.
+        HudLayout.Build(canvas);
         DevConsole.AddTo(canvas);
         DevPanel.AddTo(canvas);
         return canvas;

@@ -6,7 +6,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Environment;
 
 // Joins the day/night cycle to the save manager and the achievements.
-public sealed partial class SelectSkybox : IDayNightSave
+public sealed partial class SelectSkybox : IDayNightSave, Skerry.Game.Hud.IHudClock
 {
     public void WriteDayNightFields(SaveManager.Save sv) => SaveTo(new SaveSkyFields(sv));
 

@@ -1,172 +1,220 @@
+using Skerry.Game.Inventory;
+using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
+using Skerry.Game.Story;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
+using Skerry.Platform.UI;
 
 namespace Skerry.Game.Hud;
 
 /// <summary>
-/// The first, plain HUD controller: the operations that the needs, the player flags and the save
-/// reach the HUD through, under the HUD's own names, so that the full HUD takes its place. It has
-/// no panels of its own yet besides the death panel; the switchable HUD elements are kept as flags.
+/// The in-game HUD controller on the persistent canvas. It owns every panel of the game's
+/// interface and the rules for switching them: which panel closes which, when the game pauses,
+/// when the cursor is locked and the player may move, and which on-screen controls show. Other
+/// code never shows or hides these panels itself; it calls the operations here.
 /// </summary>
-public sealed class MyCanvas_Game : Behaviour
+/// <remarks>
+/// Split by concern: panels and pause (<c>.Panels</c>), visibility of the HUD elements
+/// (<c>.Visibility</c>), cars (<c>.Cars</c>), build mode (<c>.Building</c>), the interface settings
+/// kept in the save (<c>.Settings</c>), timed effects (<c>.Effects</c>) and the console (<c>.Console</c>).
+/// The layout itself is built by <see cref="HudLayout"/>, which assigns every panel and widget.
+/// </remarks>
+public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud
 {
     public enum UIType { Car, OtherInvPanel }
 
+    /// <summary>Length of <see cref="UiElements"/>; the roles of the indices are fixed by the visibility rules.</summary>
     public const int UiElementCount = 30;
 
+    /// <summary>Time scale while paused: routines that wait in game seconds crawl rather than stop.</summary>
+    public const float PausedTimeScale = 0.001f;
+
+    /// <summary>The interaction ray on the main camera; build mode reads and clears its state.</summary>
+    public IHudRay? Ray;
     public SceneObject? player;
-    /// <summary>One flag per switchable HUD element, by the HUD's element index.</summary>
+    public Camera? mainCam;
+    public Camera? carCamera;
+    public SceneObject? additionalCamera;
+    public float mainCamFOV = 60f;
+    public float fpsCount;
+    public Text? fpsText;
+
+    public SceneObject? gameSettingsPanel, bloodPanel, codePanel, codePanelLogContent, fastPanel, pausePanel;
+    public SceneObject? inventoryPanel, buildingPanel, targetsPanel, newTargetPanel, inspectObjsPanel;
+    public SceneObject? ST_HelicopterPanel, darkPanel, bedSelectionPanel, sleepPanel, currentTimePanel;
+    public SceneObject? otherInventoryPanel, elevatorPanel, carPanel;
+
+    /// <summary>The switchable HUD elements by index; entry 0 is never switched.</summary>
+    public SceneObject?[] UiElements = new SceneObject?[UiElementCount];
+    /// <summary>What the visibility rules last decided for each entry of <see cref="UiElements"/>.</summary>
     public readonly bool[] UiElementsShown = new bool[UiElementCount];
+
+    public SceneObject[] invWindows = Array.Empty<SceneObject>();
+    public SceneObject[] craftSubWindows = Array.Empty<SceneObject>();
+    public SceneObject[] achWindows = Array.Empty<SceneObject>();
+    public SceneObject[] exWindows = Array.Empty<SceneObject>();
+    public Button[] invOptions = Array.Empty<Button>();
+    public Button[] craftSubBttns = Array.Empty<Button>();
+    public Button[] achOptions = Array.Empty<Button>();
+    public Button[] exOptions = Array.Empty<Button>();
+    public Image? gameSettingsBttnImg;
+    public Slider? interfaceScaleSlider;
+    public SceneObject? ST_HP_MainWindow, ST_HP_ElementsPanel;
     /// <summary>The helicopter panel's per-part windows (one save flag each).</summary>
     public SceneObject[] ST_HP_Windows = Array.Empty<SceneObject>();
+    public Button[] ST_HP_Bttns = Array.Empty<Button>();
+    public SceneObject[] ST_HP_BttnsCheckmarks = Array.Empty<SceneObject>();
+    public Button? soundBttn, fastPanelBttn;
+    public MyToggle? hintsToggle;
+
+    public bool inspectObjsPanelEnabled;
+    public bool ST_HelicopterPanelEnabled;
     public bool isPaused;
-    /// <summary>The interface scaler's width-or-height match, 0 to 1.</summary>
-    public float interfaceScale = 0.5f;
+    public bool invEnabled;
+    public bool fastPanelEnabled;
+    public bool buildingPanelEnabled;
+    public bool gameSettingsEnabled;
     public bool soundEnabled = true;
     public bool hintsEnabled = true;
+    public bool UIElementsEnabled;
+    public bool cameraShakeCorutineIsWorked;
+    public string _inputFieldText = "";
+    /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>
+    public bool GPSEnabled { get; set; }
+    /// <summary>A watch is worn: the inventory's clock runs only then.</summary>
+    public bool watchEnabled { get; set; }
+    public string constrType = "";
+
     public SaveManager? Save, SM;
+    public InventoryAssistent? InvAss;
     public NeedsIndicators? NI;
     public FP_Controller? FPC;
+    public FP_CameraLook? FPCL;
+    public SkillsManager? skManager;
     public FPC_Data? FPCD { get; private set; }
     public FPC_RandomSpawner? fPC_RandomSpawner;
+    public Storyline? stl;
+    public LangManager? LM;
+    /// <summary>The day/night cycle's clock, on the object tagged "DirectionalLight".</summary>
+    public IHudClock? SSB;
     public CarController? carController;
+    public ISoundCaster? sounds;
+    /// <summary>The game's master volume; the sound button switches it between 0 and 1.</summary>
+    public IGlobalVolume? globalVolume;
+    public Routine? currentTime;
 
-    /// <summary>Strength and time of the last camera shake, for the effect and the first HUD's hit flash.</summary>
-    public float lastShakeStrength;
-    public double lastShakeTime = double.NegativeInfinity;
-    public bool lastShakeBloody;
+    /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
+    public CanvasScaler? canvasScaler;
+
+    private PreferenceStore Prefs => Engine.Preferences;
+
+    /// <summary>Keyboard and mouse (0) or touch controls (1), as the menu stored it.</summary>
+    public bool IsMobileInput => Prefs.GetInt(SlotKeys.MobileInput) != 0;
 
     protected override void OnCreate()
     {
-        player = Scene.FindWithTag("Player");
+        Bttn_InvOptions(0);
+        Bttn_CraftSubOptions(0);
+        Bttn_AchivementOptions(0);
+
+        var camObj = Scene.FindWithTag("MainCamera");
+        mainCam = camObj?.GetComponent<Camera>();
+        if (mainCam != null) mainCamFOV = mainCam.FieldOfView;
+        player ??= Scene.FindWithTag("Player");
+
         NI = GetComponent<NeedsIndicators>();
-        Save = SM = GetComponent<SaveManager>();
-        carController = GetComponent<CarController>();
+        InvAss = GetComponent<InventoryAssistent>();
+        LM = GetComponent<LangManager>();
+        stl = GetComponent<Storyline>();
+        sounds = GetComponent<ISoundCaster>();
+        globalVolume = GetComponent<IGlobalVolume>() ?? Engine.GetService<IGlobalVolume>() ?? new StoredVolume();
         FPC = player?.GetComponent<FP_Controller>();
+        FPCL = player?.GetComponent<FP_CameraLook>();
         FPCD = player?.GetComponent<FPC_Data>();
         fPC_RandomSpawner ??= player?.GetComponent<FPC_RandomSpawner>();
+        Save = SM = GetComponent<SaveManager>();
+        skManager = GetComponent<SkillsManager>();
+        carController = GetComponent<CarController>();
+        canvasScaler ??= GetComponent<CanvasScaler>();
+        Ray = camObj?.GetComponent<IHudRay>();
+        SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
+
         SelectCursorState(true);
-        soundEnabled = true;
+        if (Prefs.GetInt(SlotKeys.DevMode) == 1) StartRoutine(FPS());
+
+        UIElementsEnabled = true;
+        inventoryPanel?.SetActive(false);
+        buildingPanel?.SetActive(false);
+        invEnabled = false;
+        buildingPanelEnabled = false;
+        if (Ray != null) Ray.rayMode = "default";
+
+        soundEnabled = globalVolume.Volume > 0;
+        SetButtonSprite(soundBttn, soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff);
+
+        Start_DisableSettingsPanel();
+        pausePanel?.SetActive(false);
     }
 
-    /// <summary>Locks the cursor and gives control (true), or frees it and takes control away (false).</summary>
+    // The diving element (entry 7, with the oxygen bar) follows the dive at once, not only at the next flag change.
+    protected override void OnStart()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving += RecomputeVisibility;
+        FPC.onPlayerStartsFloating += RecomputeVisibility;
+        FPC.onPlayerEndsFloating += RecomputeVisibility;
+    }
+
+    protected override void OnDestruction()
+    {
+        if (FPC == null) return;
+        FPC.onPlayerStartsDiving -= RecomputeVisibility;
+        FPC.onPlayerStartsFloating -= RecomputeVisibility;
+        FPC.onPlayerEndsFloating -= RecomputeVisibility;
+    }
+
+    private void RecomputeVisibility() => FPCD?.SetAllVisibilityStatusOfUIElements();
+
+    protected override void OnFrameUpdate()
+    {
+        if (SSB != null && sleepPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = SSB.GetGameTime();
+    }
+
+    /// <summary>
+    /// Locks the cursor and gives the player control (true), or frees the cursor and takes control
+    /// away (false). With touch controls the cursor is never touched.
+    /// </summary>
     public void SelectCursorState(bool Lock)
     {
-        if (Engine.Preferences.GetInt(SlotKeys.MobileInput) == 0) Engine.Screen.CursorLocked = Lock;
+        if (!IsMobileInput)
+        {
+            Engine.Screen.CursorLocked = Lock;
+            Engine.Screen.CursorVisible = !Lock;
+        }
         FPC?.SetCanControl(Lock);
     }
 
-    /// <summary>A hit's camera shake, with the bloody blackout when asked.</summary>
-    public void CamShaking(float strength, bool bloody)
+    /// <summary>Plays a sound of the library, if the canvas has one.</summary>
+    private void Play(string name, float volume, float pitch) => sounds?.SoundCast(name, volume, pitch);
+
+    /// <summary>The click of the HUD's buttons: "Click_5" at full volume, pitch 0.85 to 1.</summary>
+    private void Click() => Play("Click_5", 1f, Scene.Random.Range(0.85f, 1f));
+
+    private void SetButtonSprite(Button? b, string spritePath)
     {
-        lastShakeStrength = strength;
-        lastShakeBloody = bloody;
-        lastShakeTime = Time.UnscaledTime;
+        if (b?.TargetGraphic is Image img && Engine.Resources.Load<Sprite>(spritePath) is { } s) img.Sprite = s;
     }
 
-    /// <summary>Closes every panel that play opens; the first HUD has none open besides the death panel, which death owns.</summary>
-    public void CloseAllPanels() { }
-
-    /// <summary>Form A: the HUD elements by the four group flags.</summary>
-    public void SetVisibilityUiButtons(bool mobileInputUI, bool fastBttn, bool devUI, bool otherUI)
+    private static void SetImageSprite(Image? img, Sprite? s)
     {
-        bool diving = FPC?.isPlayerStartedDiving ?? false;
-        for (int i = 1; i <= 5; i++) UiElementsShown[i] = mobileInputUI;
-        UiElementsShown[6] = false; // no car near: the cars are not in the game yet
-        UiElementsShown[7] = otherUI && diving;
-        UiElementsShown[8] = mobileInputUI;
-        UiElementsShown[9] = false;
-        for (int i = 10; i <= 12; i++) UiElementsShown[i] = fastBttn;
-        UiElementsShown[13] = mobileInputUI && devUI;
-        UiElementsShown[14] = devUI;
-        UiElementsShown[15] = mobileInputUI;
-        UiElementsShown[16] = false;
-        for (int i = 17; i <= 20; i++) UiElementsShown[i] = otherUI;
-        for (int i = 21; i <= 28; i++) UiElementsShown[i] = false;
-        UiElementsShown[29] = false;
+        if (img != null && s != null) img.Sprite = s;
     }
 
-    /// <summary>Form B: everything off, then the driving or container layout.</summary>
-    public void SetVisibilityUiButtons(UIType typeOfUI, bool isMobile, bool devUI)
-    {
-        SetVisibilityUiButtons(false, false, false, false);
-        UiElementsShown[10] = UiElementsShown[11] = isMobile;
-        UiElementsShown[13] = isMobile && devUI;
-        UiElementsShown[14] = devUI;
-        UiElementsShown[18] = true;
-        if (typeOfUI == UIType.Car)
-            for (int i = 21; i <= 28; i++) UiElementsShown[i] = isMobile;
-        else
-            UiElementsShown[7] = FPC?.isPlayerStartedDiving ?? false;
-    }
+    private bool Shown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
 
-    /// <summary>The per-slot interface settings into the save record.</summary>
-    public void SaveSettingsData()
-    {
-        if (SM == null) return;
-        SM.sv.interfaceScale = interfaceScale;
-        SM.sv.soundEnabled = soundEnabled;
-        SM.sv.hintsEnabled = hintsEnabled;
-    }
-
-    /// <summary>The per-slot interface settings from a restored record.</summary>
-    public void GetSettingsDataFromSave()
-    {
-        if (SM == null) return;
-        interfaceScale = Math.Clamp(SM.sv.interfaceScale, 0f, 1f);
-        soundEnabled = SM.sv.soundEnabled;
-        hintsEnabled = SM.sv.hintsEnabled;
-    }
-
-    /// <summary>The player drives the car: car controls up, walking off.</summary>
-    public void GetInTheCar(Car car)
-    {
-        car.playerInThisCar = true;
-        OpenCloseCarUI(true);
-        if (FPC != null) FPC.Enabled = false;
-        if (player != null) player.Transform.Position = System.Numerics.Vector3.Zero;
-    }
-
-    public void GetOutOfTheCar(bool changePosition)
-    {
-        var car = carController?.GetCurrentCar();
-        if (car != null)
-        {
-            car.playerInThisCar = false;
-            car.isRunning = false;
-        }
-        OpenCloseCarUI(false);
-        if (changePosition && carController != null && player != null)
-        {
-            var p = carController.FindFreePositionForPlayer();
-            if (FPC != null) FPC.lastGroundedHeight = p.Y;
-            player.Transform.Position = p;
-        }
-        if (FPC != null) FPC.Enabled = true;
-        carController?.SetCurrentCar(null);
-    }
-
-    public void OpenCloseCarUI(bool state) => FPCD?.SetVisibilityOfUIElements_Car(!state);
-
-    /// <summary>The death panel's respawn button.</summary>
-    public void Bttn_Respawn()
-    {
-        if (carController?.currentCar != null) GetOutOfTheCar(false);
-        Time.TimeScale = 1f;
-        fPC_RandomSpawner?.RandomSpawnPlayer();
-        FPCD?.SetVisibilityOfUIElements_DeathPanel(true);
-        SelectCursorState(true);
-        NI?.Respawn();
-    }
-
-    /// <summary>Back to the main menu: save, normal time, scene 1.</summary>
-    public void Bttn_Menu()
-    {
-        SM?.SaveScene();
-        Time.TimeScale = 1f;
-        Engine.Scenes.LoadScene(1);
-    }
+    /// <summary>The story targets exist only in a story game.</summary>
+    public bool StorylineIsActive() => stl != null && Prefs.GetInt(SlotKeys.CurrentMode) == SlotKeys.StoryMode;
 }

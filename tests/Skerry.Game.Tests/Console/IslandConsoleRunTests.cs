@@ -14,9 +14,6 @@ public sealed class IslandConsoleRunTests : IClassFixture<IslandFixture>
 
     public IslandConsoleRunTests(IslandFixture island) => this.island = island;
 
-    // The console's "Type" button (after "help" typing waits for it), as a fraction of the 1280 × 720 screen.
-    private const string TypeButton = "0.5195 0.0569";
-
     private static string Line(string text) => $"key press BackQuote\nwait 2 frames\ntype {text}\nwait 1 frames\nkey press Return\nwait 2 frames\n";
 
     [Fact]
@@ -30,6 +27,11 @@ public sealed class IslandConsoleRunTests : IClassFixture<IslandFixture>
         var city1 = ConsoleTexts.Places["city1"];
         var itemsBefore = scene.AllObjects.Where(o => o.Name == "Item 12").ToHashSet();
 
+        // After "help" typing waits for the console's "Type" button; the script clicks it where it is drawn.
+        var type = console.HelpObject!.GetComponentInChildren<Skerry.Platform.UI.Button>(true)!;
+        var screen = island.Engine.Screen;
+        var r = Skerry.Platform.UI.RectTransform.Of(type.SceneObject).ScreenRect;
+        string TypeButton = FormattableString.Invariant($"{(r.X + r.Width / 2) / screen.Width:0.####} {(r.Y + r.Height / 2) / screen.Height:0.####}");
         string script = "wait 5 frames\n" + Line("tp city1") + Line("give 12 3") + Line("xp 50")
             + Line("help")
             + $"mouse click left {TypeButton}\nwait 2 frames\ntype blorp 1\nwait 1 frames\nkey press Return\nwait 2 frames\n"

@@ -12,8 +12,9 @@ public sealed class ConsolePanelParts
     public required InputField Field { get; init; }
     public required ScrollRect LogView { get; init; }
     public required SceneObject LogContent { get; init; }
-    public required Button ClearButton { get; init; }
-    public required Button CloseButton { get; init; }
+    /// <summary>Made here only for a console of its own; the HUD's panel brings and wires its own.</summary>
+    public Button? ClearButton { get; init; }
+    public Button? CloseButton { get; init; }
     public required Button TypeButton { get; init; }
     public required Button OpenButton { get; init; }
 }
@@ -39,8 +40,7 @@ public static class ConsolePanelBuilder
         var strip = DefaultControls.Image(panel.SceneObject, "HelpStrip", Color.Clear).At(300, 10, Width - 300 - T.Padding, 30);
         strip.RaycastTarget = false;
         var help = strip.SceneObject;
-        DefaultControls.Label(help, "Hint", "Type again:", T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(0, 0, Width - 300 - T.Padding - 120, 30);
-        var type = DefaultControls.Button(help, "TypeButton", "Type", T, primary: true).At(Width - 300 - T.Padding - 110, 0, 110, 30);
+        var type = HelpStrip(help, Width - 300 - T.Padding, 30);
         help.SetActive(false);
 
         // Child 1: the prompt and the log.
@@ -58,7 +58,7 @@ public static class ConsolePanelBuilder
         template.ShadowColor = Color.Black.WithAlpha(0.6f);
         template.SceneObject.SetActive(false);
 
-        var open = DefaultControls.Button(root, "ConsoleButton", ">_", T).At(1280 - 16 - 52, 300, 52, 40);
+        var open = OpenButton(root);
         panel.SceneObject.SetActive(false);
         return new ConsolePanelParts
         {
@@ -66,6 +66,43 @@ public static class ConsolePanelBuilder
             ClearButton = clear, CloseButton = close, TypeButton = type, OpenButton = open,
         };
     }
+
+    /// <summary>
+    /// Completes the HUD's console panel: the log's template line, the strip with the button that
+    /// gives typing back after "help" (hidden until then) and the developer's open button.
+    /// </summary>
+    public static ConsolePanelParts Extend(SceneObject codePanel, SceneObject logContent)
+    {
+        var root = Canvas.RootOf(codePanel)?.SceneObject ?? codePanel;
+        var field = codePanel.GetComponentInChildren<InputField>(true) ?? throw new InvalidOperationException("The console panel has no input field.");
+        var view = logContent.GetComponentInParent<ScrollRect>() ?? throw new InvalidOperationException("The console log is not in a scroll view.");
+        field.CharacterLimit = Math.Max(field.CharacterLimit, ConsoleLine.MaxLength);
+        if (logContent.Transform.ChildCount == 0 || logContent.Transform.GetChild(0).SceneObject.GetComponent<Text>() == null)
+        {
+            var template = DefaultControls.Label(logContent, "LineTemplate", "", T.SmallSize, T.TextColor, TextAnchor.UpperLeft);
+            template.ShadowColor = Color.Black.WithAlpha(0.6f);
+            template.SceneObject.Transform.SetAsFirstSibling();
+            template.SceneObject.SetActive(false);
+        }
+        float w = RectTransform.Of(codePanel).Size.X;
+        var strip = DefaultControls.Image(codePanel, "HelpStrip", Color.Clear).At(w - 60 - 300, 10, 300, 36);
+        strip.RaycastTarget = false;
+        var type = HelpStrip(strip.SceneObject, 300, 36);
+        strip.SceneObject.SetActive(false);
+        return new ConsolePanelParts
+        {
+            CodePanel = codePanel, HelpObject = strip.SceneObject, Field = field, LogView = view, LogContent = logContent,
+            TypeButton = type, OpenButton = OpenButton(root),
+        };
+    }
+
+    private static Button HelpStrip(SceneObject strip, float w, float h)
+    {
+        DefaultControls.Label(strip, "Hint", "Type again:", T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(0, 0, w - 120, h);
+        return DefaultControls.Button(strip, "TypeButton", "Type", T, primary: true).At(w - 110, 0, 110, h);
+    }
+
+    private static Button OpenButton(SceneObject root) => DefaultControls.Button(root, "ConsoleButton", ">_", T).At(1280 - 24 - 52, 290, 52, 40);
 
     /// <summary>The HUD's canvas, or the console's own under the HUD object (made once).</summary>
     public static SceneObject CanvasFor(SceneObject hud)

@@ -26,6 +26,10 @@ public sealed class DevConsole : Behaviour
     public ConsoleOutcome? LastOutcome { get; private set; }
 
     private MyCanvas_Game? hud;
+    private bool hudKeys, wasOpen;
+
+    /// <summary>The HUD controller owns this panel: opening and closing go through it.</summary>
+    private bool HudOwnsPanel => hud != null && codePanel != null && hud.codePanel == codePanel;
 
     public bool IsOpen => codePanel is { ActiveSelf: true };
 
@@ -35,7 +39,11 @@ public sealed class DevConsole : Behaviour
     /// <summary>Builds the console's layout under the HUD object and wires it; the one entry point.</summary>
     public static DevConsole AddTo(SceneObject hudObject)
     {
-        var parts = ConsolePanelBuilder.Build(hudObject);
+        // The HUD's own console panel when it has one; otherwise the console brings its layout.
+        var mcg = hudObject.GetComponent<MyCanvas_Game>();
+        var parts = mcg is { codePanel: { } panel, codePanelLogContent: { } content }
+            ? ConsolePanelBuilder.Extend(panel, content)
+            : ConsolePanelBuilder.Build(hudObject);
         var c = hudObject.AddComponent<DevConsole>();
         c.Wire(parts);
         return c;
@@ -52,8 +60,8 @@ public sealed class DevConsole : Behaviour
         Log = new ConsoleLog(parts.LogContent, parts.LogView);
         // Enter runs the line. Leaving the field (to press Clear, scroll the log) keeps it unrun.
         parts.Field.OnSubmit.AddListener(_ => Command_OnEndEnterText());
-        parts.ClearButton.OnClick.AddListener(Bttn_Command_DeleteAllText);
-        parts.CloseButton.OnClick.AddListener(() => OpenCloseCommandPanel(false));
+        parts.ClearButton?.OnClick.AddListener(Bttn_Command_DeleteAllText);
+        parts.CloseButton?.OnClick.AddListener(() => OpenCloseCommandPanel(false));
         parts.TypeButton.OnClick.AddListener(() => Command_SetActiveInputField(true));
         parts.OpenButton.OnClick.AddListener(Bttn_Command);
     }
@@ -61,6 +69,8 @@ public sealed class DevConsole : Behaviour
     protected override void OnCreate()
     {
         hud = GetComponent<MyCanvas_Game>() ?? Scene.FindObjectOfType<MyCanvas_Game>();
+        // The HUD's key handler already answers the back quote.
+        hudKeys = GetComponent<HudKeys>() != null;
         Actions ??= new ConsoleActions(this);
         Executor = new ConsoleExecutor(Actions, newRecordInDevLog);
     }
@@ -74,11 +84,14 @@ public sealed class DevConsole : Behaviour
     protected override void OnFrameUpdate()
     {
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.BackQuote))
+        if (!hudKeys && input.GetKeyDown(Key.BackQuote))
         {
             Bttn_Command();
             return;
         }
+        // Opened afresh, by whichever key or button: the history starts from the newest line.
+        if (IsOpen && !wasOpen) History.Reset();
+        wasOpen = IsOpen;
         if (!IsOpen || Field is not { IsFocused: true } field) return;
         string? recalled = input.GetKeyDown(Key.UpArrow) ? History.Previous(field.Text)
             : input.GetKeyDown(Key.DownArrow) ? History.Next() : null;
@@ -92,6 +105,12 @@ public sealed class DevConsole : Behaviour
     public void OpenCloseCommandPanel(bool state)
     {
         if (codePanel == null || Field == null) return;
+        if (HudOwnsPanel)
+        {
+            hud!.OpenCloseCommandPanel(state);
+            if (state) History.Reset();
+            return;
+        }
         if (state)
         {
             codePanel.SetActive(true);
@@ -115,6 +134,7 @@ public sealed class DevConsole : Behaviour
     {
         if (Field == null) return;
         _inputFieldText = Field.Text;
+        if (hud != null) hud._inputFieldText = _inputFieldText;
         History.Add(_inputFieldText);
         ConsoleOutcome outcome;
         try { outcome = Executor.Run(_inputFieldText); }

@@ -1,0 +1,189 @@
+using Skerry.Game.Hud;
+using Skerry.Game.Tests.Persistence;
+using Skerry.Platform;
+using Skerry.Platform.UI;
+
+namespace Skerry.Game.Tests.Hud;
+
+public sealed class VisibilityAndSettingsTests
+{
+    [Theory]
+    [InlineData(false, "", new[] { 0, 10, 11, 12, 17, 18, 19, 20 })]
+    [InlineData(false, "inventory", new[] { 0, 10, 11, 12 })]
+    [InlineData(false, "pause", new[] { 0 })]
+    [InlineData(true, "", new[] { 0, 1, 2, 3, 4, 5, 8, 10, 11, 12, 15, 17, 18, 19, 20 })]
+    [InlineData(true, "car", new[] { 0, 10, 11, 18, 21, 22, 23, 24, 25, 26, 27, 28 })]
+    [InlineData(true, "container", new[] { 0, 10, 11, 18 })]
+    public void The_HUD_elements_on_screen_follow_the_visibility_rules(bool touch, string situation, int[] shown)
+    {
+        using var w = HudWorld.BootHud(mobileInput: touch ? 1 : 0);
+        var m = w.MCG;
+        switch (situation)
+        {
+            case "inventory": m.Bttn_Inventory(); break;
+            case "pause": m.Bttn_Pause(); break;
+            case "car": m.OpenCloseCarUI(true); break;
+            case "container": m.OpenCloseOtherInvPanel(true); break;
+        }
+        var onScreen = Enumerable.Range(0, MyCanvas_Game.UiElementCount).Where(i => m.UiElements[i]!.ActiveSelf);
+        Assert.Equal(shown, onScreen);
+        Assert.All(Enumerable.Range(1, MyCanvas_Game.UiElementCount - 1), i => Assert.Equal(m.UiElementsShown[i], m.UiElements[i]!.ActiveSelf));
+    }
+
+    [Fact]
+    public void The_oxygen_bar_shows_while_diving_and_goes_with_the_dive()
+    {
+        using var w = HudWorld.BootHud();
+        var diving = w.MCG.UiElements[7]!;
+        w.FPC.RaiseStartsDiving();
+        Assert.True(diving.ActiveSelf);
+        Assert.True(w.NI.oxygenPanel!.ActiveInHierarchy);
+        // Pausing under water hides it with the rest of the HUD.
+        w.MCG.Bttn_Pause();
+        Assert.False(diving.ActiveSelf);
+        w.MCG.Bttn_Pause();
+        w.FPC.RaiseStartsFloating();
+        w.FPC.RaiseEndsFloating();
+        Assert.False(w.NI.oxygenPanel.ActiveInHierarchy);
+        Assert.False(diving.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_held_items_buttons_are_hidden_while_the_inventory_is_open()
+    {
+        using var w = HudWorld.BootHud(mobileInput: 1);
+        var m = w.MCG;
+        m.SetVisibilityUiButtons(true, true, false, true, true);
+        Assert.Equal((true, true, true, true), (m.UiElementsShown[5], m.UiElementsShown[8], m.UiElementsShown[15], m.UiElementsShown[17]));
+        m.invEnabled = true;
+        m.SetVisibilityUiButtons(true, true, false, true, true);
+        Assert.Equal((false, false, false, false), (m.UiElementsShown[5], m.UiElementsShown[8], m.UiElementsShown[15], m.UiElementsShown[17]));
+    }
+
+    [Fact]
+    public void The_sound_button_silences_and_restores_and_a_restored_flag_leaves_the_volume_alone()
+    {
+        using var w = HudWorld.BootHud();
+        var m = w.MCG;
+        string Icon() => ((Image)m.soundBttn!.TargetGraphic!).Sprite!.Name;
+        Assert.Equal(HudSprites.SoundOn, Icon());
+        m.Bttn_Sound();
+        Assert.Equal((0f, false, HudSprites.SoundOff), (m.globalVolume!.Volume, m.soundEnabled, Icon()));
+        m.Bttn_Sound();
+        Assert.Equal((1f, true, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+
+        w.SM.sv.soundEnabled = false;
+        m.GetSettingsDataFromSave();
+        Assert.Equal((1f, false, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+        m.Bttn_Sound();
+        Assert.Equal((1f, true, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+    }
+
+    [Fact]
+    public void Interface_scale_sound_and_hints_survive_save_and_restore()
+    {
+        using var dir = new TempFolder();
+        using (var a = new GameWorld(dir.Path).Boot())
+        {
+            a.MCG.interfaceScaleSlider!.Value = 0.8f;
+            a.MCG.Bttn_Sound();
+            a.MCG.hintsToggle!.OnPointerClick(null!);
+            a.Save();
+        }
+        using var b = new GameWorld(dir.Path).Boot();
+        var m = b.MCG;
+        Assert.Equal(0.8f, m.canvasScaler!.MatchWidthOrHeight, 3);
+        Assert.Equal(0.8f, m.interfaceScaleSlider!.Value, 3);
+        Assert.False(m.soundEnabled);
+        Assert.False(m.hintsEnabled);
+        Assert.False(m.hintsToggle!.GetState());
+        m.Bttn_Inventory();
+        b.Host.Step();
+        m.Bttn_Inventory();
+        m.Bttn_Pause();
+        m.Bttn_GameSettings();
+        b.Host.Step();
+        // The switch takes its look when first shown: grey with the word for off.
+        Assert.Equal(MyToggle.OffColor, m.hintsToggle.toggleImage!.Color);
+        Assert.Equal("Off", m.hintsToggle.toggleLangKey!.text!.Value);
+    }
+
+    [Fact]
+    public void The_settings_button_swaps_its_picture_and_the_panel_opens_and_closes()
+    {
+        using var w = HudWorld.BootHud();
+        var m = w.MCG;
+        m.Bttn_Pause();
+        Assert.Equal(HudSprites.GraphicSetNotSelected, m.gameSettingsBttnImg!.Sprite!.Name);
+        m.Bttn_GameSettings();
+        Assert.True(m.gameSettingsPanel!.ActiveSelf);
+        Assert.Equal(HudSprites.GraphicSetSelected, m.gameSettingsBttnImg.Sprite!.Name);
+        m.Bttn_GameSettings();
+        Assert.False(m.gameSettingsPanel.ActiveSelf);
+        Assert.True(m.isPaused);
+    }
+
+    [Fact]
+    public void A_new_target_notice_shows_its_name_and_goes_away_by_itself()
+    {
+        using var w = HudWorld.BootHud();
+        w.MCG.ShowNewTargetNotification("Reach the TV station");
+        var panel = w.MCG.newTargetPanel!;
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("Reach the TV station", panel.Transform.GetChild(0).GetChild(1).SceneObject.GetComponent<Text>()!.Value);
+        w.Host.Step(6 * 60);
+        Assert.False(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_narrows_the_view_flashes_red_and_eases_back()
+    {
+        using var w = HudWorld.BootHud();
+        var m = w.MCG;
+        float fov = m.mainCamFOV;
+        w.NI.Damage(5);
+        w.Host.Step(2);
+        Assert.True(m.mainCam!.FieldOfView < fov);
+        Assert.True(m.bloodPanel!.ActiveSelf);
+        w.Host.Step(60);
+        Assert.Equal(fov, m.mainCam.FieldOfView);
+        Assert.False(m.bloodPanel.ActiveSelf);
+        Assert.False(m.cameraShakeCorutineIsWorked);
+
+        // A shot's hit flashes the crosshair's outline in the colour it is given.
+        var kill = new Skerry.Platform.Color(0.7f, 0, 0);
+        m.TemporarilyEnableOutline(kill);
+        Assert.True(m.crosshairOutline!.ActiveSelf);
+        Assert.Equal(kill, m.crosshairOutline.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
+        w.Host.RunFor(0.15f);
+        Assert.False(m.crosshairOutline.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_clock_runs_only_with_a_watch_while_the_inventory_is_open()
+    {
+        using var w = HudWorld.BootHud();
+        var m = w.MCG;
+        var clock = new FixedClock { Time = "21:40" };
+        m.SSB = clock;
+        Text Shown() => m.currentTimePanel!.GetComponentInChildren<Text>(true)!;
+        m.Bttn_Inventory();
+        w.Host.Step(2);
+        Assert.Equal(MyCanvas_Game.NoClock, Shown().Value);
+        m.Bttn_Inventory();
+        m.watchEnabled = true;
+        m.Bttn_Inventory();
+        w.Host.Step(2);
+        Assert.Equal("21:40", Shown().Value);
+        m.Bttn_Inventory();
+        Assert.Equal(MyCanvas_Game.NoClock, Shown().Value);
+        Assert.Null(m.currentTime);
+    }
+
+    private sealed class FixedClock : IHudClock
+    {
+        public string Time = "";
+        public string GetGameTime() => Time;
+        public int GetNumberOfDaysLived() => 0;
+    }
+}
