@@ -13,8 +13,6 @@ var all = new Dictionary<string, Action>
     ["island"] = IslandBench.Run,
     ["hud"] = HudBench.Run,
     ["menu"] = MenuBench.Run,
-    ["physics"] = PhysicsBench.Run,
-    ["drop"] = PhysicsBench.Drop,
     ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;

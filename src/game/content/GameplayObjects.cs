@@ -1,6 +1,7 @@
 using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
+using Skerry.Game.Hud.DevConsole;
 using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Needs;
@@ -63,6 +64,8 @@ public static class GameplayObjects
         // The interface is built before the scene starts: the managers find their panels at creation.
         HudLayout.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
+        DevConsole.AddTo(canvas);
+        DevPanel.AddTo(canvas);
         return canvas;
     }
 
