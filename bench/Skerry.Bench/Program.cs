@@ -12,8 +12,7 @@ var all = new Dictionary<string, Action>
     ["drop"] = PhysicsBench.Drop,
     ["island"] = IslandBench.Run,
     ["hud"] = HudBench.Run,
-    ["physics"] = PhysicsBench.Run,
-    ["drop"] = PhysicsBench.Drop,
+    ["menu"] = MenuBench.Run,
     ["movement"] = MovementBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;

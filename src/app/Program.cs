@@ -38,6 +38,12 @@ var engine = new Engine(new EngineOptions
 });
 engine.Log.EchoLevel = LogLevel.Info;
 GameContent.Register(engine);
+// The command line's input type wins over the one stored on the settings pages, for this run.
+if (cl.MobileInput is { } mobile)
+{
+    engine.Preferences.SetInt("mobileInput", mobile);
+    Skerry.Game.Menu.GameSettings.Of(engine).InputOverride = mobile;
+}
 if (Skerry.Game.Environment.SkyClockRequest.Parse(cl.Clock) is { } clock) engine.SetService(clock);
 if (cl.NoFpsCap) engine.Quality.TargetFrameRate = 0;
 if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
@@ -45,8 +51,6 @@ if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
     Console.Error.WriteLine($"Skerry: no place '{cl.Place}'; known: {string.Join(", ", IslandViewer.Names)}.");
     return 2;
 }
-// Until the settings pages offer it, the input type on a desktop comes from the command line.
-if (cl.MobileInput is { } mobile) engine.Preferences.SetInt("mobileInput", mobile);
 int start = cl.Place != null ? SceneIndex.Island : cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
 {

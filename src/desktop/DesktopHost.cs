@@ -50,6 +50,7 @@ public sealed class DesktopHost
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         int appliedFps = -1;
+        int shownW = options.Width, shownH = options.Height;
 
         var input = new DesktopInput();
         var fonts = new FontLibrary(engine.Log.Warning);
@@ -80,7 +81,13 @@ public sealed class DesktopHost
                     engine.RaiseApplicationPause(paused);
                 }
 
+                // The game asks for full screen or another window size by writing them into Engine.Screen.
+                if (engine.Screen.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+                else if ((engine.Screen.Width != shownW || engine.Screen.Height != shownH) && engine.Screen.Width > 0 && engine.Screen.Height > 0 && !Raylib.IsWindowFullscreen())
+                    Raylib.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+                shownW = w;
+                shownH = h;
                 engine.Screen.Width = w;
                 engine.Screen.Height = h;
                 context.Width = w;

@@ -15,11 +15,13 @@ public static class GameContent
         scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
         SoundContent.Register(engine);
         scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
+        MenuUi.RegisterSprites(engine);
+        GameSettings.Attach(engine);
         ItemsContent.Register(engine);
         HeldItemsScene.Register(engine);
         IslandTemplates.Register(engine.Resources);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>
-    public const int StartScene = SceneIndex.Island;
+    public const int StartScene = SceneIndex.MainMenu;
 }

@@ -2,6 +2,7 @@ using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Interaction;
+using Skerry.Game.Hud.DevConsole;
 using Skerry.Game.Inventory;
 using Skerry.Game.Items;
 using Skerry.Game.Terrains;
@@ -71,6 +72,8 @@ public static class GameplayObjects
         HudLayout.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
         WeaponIndicators.AddTo(canvas);
+        DevConsole.AddTo(canvas);
+        DevPanel.AddTo(canvas);
         return canvas;
     }
 

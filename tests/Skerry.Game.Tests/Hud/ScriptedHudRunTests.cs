@@ -20,7 +20,7 @@ public sealed class ScriptedHudRunTests
             Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 21 });
             Engine.Log.Echo = false;
             GameContent.Register(Engine);
-            Assert.True(Engine.Scenes.LoadScene(GameContent.StartScene));
+            Assert.True(Engine.Scenes.LoadScene(SceneIndex.Island));
             Host = new HeadlessHost(Engine);
         }
 

@@ -32,7 +32,7 @@ public sealed class SwimRunTests
         var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = seed });
         engine.Log.Echo = false;
         GameContent.Register(engine);
-        Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
+        Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
         var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath(script))) };
 
         bool dived = false, underwaterFog = false, panelShown = false;

@@ -16,7 +16,7 @@ public sealed class ScriptedRunTests
         var engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 11 });
         engine.Log.Echo = false;
         GameContent.Register(engine);
-        Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
+        Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
         new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(scriptFile)) }.Run(null);
         return engine;
     }

@@ -1,0 +1,103 @@
+using System.Numerics;
+using Skerry.Platform;
+
+namespace Skerry.Game.Content;
+
+/// <summary>
+/// The island seen behind the main menu and the loading screen: the island builder's terrain, sea
+/// and lakes, roads, buildings and forests under the island's sun, without the game's objects, and a
+/// camera on one of the views below. Which places are shown is decided here only.
+/// </summary>
+public static class IslandBackdrop
+{
+    public readonly record struct View(string Name, Vector3 Eye, Vector3 Look);
+
+    /// <summary>Engine option: without scenery the backdrop is the sky and the sea (tests of the menu's logic use it).</summary>
+    public sealed class Options
+    {
+        public bool Scenery { get; init; } = true;
+    }
+
+    /// <summary>Views of the island's places (eye and target as offsets from the place); the menu shows the first.</summary>
+    public static readonly IReadOnlyList<View> Views = new[]
+    {
+        At("lighthouse", new(-150f, 10f, -170f), new(-7f, -8f, -7f)),
+        At("farm", new(-75f, 14f, 60f), new(10f, 0f, -25f)),
+        At("camping", new(-45f, 9f, 40f), new(8f, 0f, -5f)),
+        At("airdrome", new(-40f, 14f, -95f), new(10f, 3f, 30f)),
+    };
+
+    private static View At(string place, Vector3 eye, Vector3 look)
+    {
+        var p = IslandLayout.Get(place).Position;
+        return new View(place, p + eye, p + look);
+    }
+
+    // The generated terrain is only read here, so every backdrop of the process shares one.
+    private static readonly Lazy<IslandTerrain> SharedTerrain = new(() =>
+    {
+        var t = new IslandTerrain(deferred: true);
+        foreach (var _ in t.BuildSteps()) { }
+        return t;
+    });
+
+    /// <summary>Builds the scenery into the scene and returns the camera looking at the first view.</summary>
+    public static Camera Build(Scene scene)
+    {
+        Sun(scene);
+        if (scene.Engine.GetService<Options>()?.Scenery != false)
+        {
+            var builder = new IslandBuilder(scene, SharedTerrain.Value);
+            builder.CreateRoot();
+            builder.CreateTerrain();
+            builder.CreateWater();
+            builder.CreateRoads();
+            builder.PlaceRows();
+            builder.CreateAreaObjects();
+            builder.CreateNature();
+        }
+        else
+        {
+            var sea = scene.CreateObject("Sea");
+            sea.Transform.Position = new Vector3(1500f, IslandLayout.SeaLevel, 1500f);
+            var r = sea.AddComponent<MeshRenderer>();
+            r.Mesh = new MeshBuilder().AddPlane(Vector3.Zero, 6000f, 6000f, new Color32(46, 104, 130, 255), 2, 2).Build("backdrop sea");
+            r.Material = new Material("Water", ShaderKind.Water);
+        }
+        var camObj = scene.CreateObject("MainCamera");
+        camObj.Tag = "MainCamera";
+        var cam = camObj.AddComponent<Camera>();
+        cam.NearClip = 0.3f;
+        cam.FieldOfView = 55f;
+        Show(cam.Transform, Views[0], 0f);
+        return cam;
+    }
+
+    /// <summary>The island's daylight: its sun, ambient light and fog.</summary>
+    private static void Sun(Scene scene)
+    {
+        var rs = scene.RenderSettings;
+        var sunObj = scene.CreateObject("DirectionalLight");
+        sunObj.Tag = "DirectionalLight";
+        var sun = sunObj.AddComponent<Light>();
+        sun.Color = new Color(1f, 0.95f, 0.85f);
+        sun.Intensity = 1.05f;
+        sunObj.Transform.EulerAngles = new Vector3(38f, 130f, 0f);
+        rs.Sun = sun;
+        rs.AmbientSkyColor = new Color(0.50f, 0.58f, 0.70f);
+        rs.AmbientEquatorColor = new Color(0.42f, 0.45f, 0.46f);
+        rs.AmbientGroundColor = new Color(0.28f, 0.26f, 0.22f);
+        rs.FogColor = new Color(0.72f, 0.80f, 0.88f);
+        rs.FogMode = FogMode.ExponentialSquared;
+        rs.FogDensity = 0.00185f;
+    }
+
+    /// <summary>Puts the camera at a view, moved sideways by the given metres (the drift of the picture show).</summary>
+    public static void Show(Transform camera, View view, float sideways)
+    {
+        var forward = Vector3.Normalize(view.Look - view.Eye);
+        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
+        camera.Position = view.Eye + right * sideways;
+        camera.LookAt(view.Look + right * sideways);
+    }
+}

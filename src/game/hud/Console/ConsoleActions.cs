@@ -1,0 +1,202 @@
+using System.Numerics;
+using Skerry.Game.Interaction;
+using Skerry.Game.Inventory;
+using Skerry.Game.Needs;
+using Skerry.Game.Player;
+using Skerry.Game.Story;
+using Skerry.Platform;
+using Skerry.Platform.UI;
+
+namespace Skerry.Game.Hud.DevConsole;
+
+/// <summary>The console's commands acting on the running game and the engine's settings.</summary>
+public sealed class ConsoleActions : IConsoleActions
+{
+    /// <summary>Tries at a point that does not land on the player before one item is given up.</summary>
+    public const int GiveTries = 20;
+    public const float GiveLift = 3f, GiveSpread = 2f, GiveRay = 100f;
+
+    private readonly DevConsole console;
+
+    public ConsoleActions(DevConsole console) => this.console = console;
+
+    private Scene Scene => console.Scene;
+    private Engine Engine => console.Scene.Engine;
+    private SceneObject? Player => Scene.FindWithTag("Player");
+
+    public void Teleport(Vector3 place)
+    {
+        if (Player is not { } player) return;
+        // The fall is measured from the place, so arriving is not a fall.
+        if (player.GetComponent<FP_Controller>() is { } fpc) fpc.lastGroundedHeight = place.Y;
+        player.Transform.Position = place;
+    }
+
+    /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
+    public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
+
+    public void Give(int id, int count)
+    {
+        var template = Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id);
+        if (template == null) return;
+        int layers = console.GetComponent<InventoryAssistent>()?.dropItemsLayers ?? Scene.FindObjectOfType<InventoryAssistent>()?.dropItemsLayers ?? ~0;
+        var physics = Scene.Physics();
+        var random = Scene.Random;
+        var centre = GiveOrigin() + Vector3.UnitY * GiveLift;
+        for (int i = 0; i < count; i++)
+        {
+            for (int attempt = 0; attempt < GiveTries; attempt++)
+            {
+                var from = centre + new Vector3(random.Range(-GiveSpread, GiveSpread), 0, random.Range(-GiveSpread, GiveSpread));
+                if (!physics.Raycast(from, -Vector3.UnitY, out var hit, GiveRay, new LayerMask(layers), QueryTriggers.Ignore)) break;
+                if (hit.Tag == "Player") continue;
+                var normal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+                int yaw = random.Range(-180, 180);
+                var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), FromTo(Vector3.UnitY, normal));
+                Scene.Instantiate(template, hit.Point, rotation);
+                break;
+            }
+        }
+    }
+
+    public void Xp(int number) => (console.GetComponent<SkillsManager>() ?? Scene.FindObjectOfType<SkillsManager>())?.XpPlus(number);
+
+    public void Death() => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Death();
+
+    public void PostProcessing(bool on)
+    {
+        foreach (var pp in Scene.FindObjectsOfType<IPostProcessing>(true)) pp.Enabled = on;
+    }
+
+    /// <summary>Enemy brains above the colliders named "ColliderForRay" inside the area, each once.</summary>
+    public List<IConsoleEnemy> EnemiesInArea()
+    {
+        var found = new List<IConsoleEnemy>();
+        foreach (var c in Scene.Physics().OverlapBox(ConsoleTexts.AreaCentre, ConsoleTexts.AreaHalfExtents, null, LayerMask.Everything, QueryTriggers.Collide))
+            if (c.Name == "ColliderForRay" && c.SceneObject.GetComponentInParent<IConsoleEnemy>() is { } e && !found.Contains(e)) found.Add(e);
+        return found;
+    }
+
+    public void KillEnemies()
+    {
+        foreach (var e in EnemiesInArea()) e.Death(Vector3.UnitY);
+    }
+
+    public void DeleteEnemies()
+    {
+        foreach (var e in EnemiesInArea())
+            if (e is Component c) Scene.Destroy(c.SceneObject);
+    }
+
+    public void DeleteLoot()
+    {
+        // Lying items carry their "Loot" marker on the first child; the whole item is the parent.
+        foreach (var marker in Scene.FindObjectsOfType<ObjectStateForRay>())
+        {
+            if (marker.state != "Loot" || !InArea(marker.Transform.Position)) continue;
+            var loot = marker.Transform.Parent?.SceneObject ?? marker.SceneObject;
+            Scene.Destroy(loot);
+        }
+    }
+
+    private static bool InArea(Vector3 p)
+    {
+        var d = Vector3.Abs(p - ConsoleTexts.AreaCentre);
+        var h = ConsoleTexts.AreaHalfExtents;
+        return d.X <= h.X && d.Y <= h.Y && d.Z <= h.Z;
+    }
+
+    public void TreesOff()
+    {
+        foreach (var trees in Scene.FindObjectsOfType<TreeInstances>(true))
+        {
+            var kinds = trees.Prototypes;
+            var all = trees.Instances;
+            for (int i = 0; i < all.Length; i++)
+            {
+                int k = all[i].Prototype;
+                // Rocks are placed with the trees but are not part of the forest.
+                if (k >= 0 && k < kinds.Count && kinds[k].Name.Contains("rock", StringComparison.OrdinalIgnoreCase)) continue;
+                all[i].Hidden = true;
+            }
+            trees.MarkChanged();
+        }
+    }
+
+    public void VSync(int count) => Engine.Quality.VSync = count > 0;
+
+    // The window reads multisampling when it opens, so this takes effect at the next start.
+    public void AntiAliasing(int samples) => Engine.Quality.AntiAliasing = samples;
+
+    public void Resolution(int width, int height)
+    {
+        var screen = Engine.Screen;
+        if (Engine.GetService<IScreenModes>() is { } modes) modes.SetResolution(width, height, screen.Fullscreen);
+        else
+        {
+            // No window to resize (headless): the screen state is what the interface lays out for.
+            screen.Width = width;
+            screen.Height = height;
+        }
+        foreach (var l in Scene.FindObjectsOfType<IResolutionListener>(true)) l.ResolutionChanged(width, height);
+    }
+
+    private List<Terrain> ActiveTerrains() => Scene.FindObjectsOfType<Terrain>().Where(t => t.IsActive).ToList();
+
+    public void TerrainState(bool on)
+    {
+        // Switching on looks at every terrain, since a switched-off one is no longer active.
+        if (on) { if (Scene.FindObjectsOfType<Terrain>(true).FirstOrDefault() is { } t) t.Enabled = true; }
+        else if (Terrain.Active(Scene) is { } t) t.Enabled = false;
+    }
+
+    public void DrawTerrainHeightmap(bool on)
+    {
+        if (Terrain.Active(Scene) is { } t) t.DrawHeightmap = on;
+    }
+
+    public void DrawTerrainInstanced(bool on)
+    {
+        if (Terrain.Active(Scene)?.SceneObject.GetComponent<ITerrainInstancing>() is { } i) i.DrawInstanced = on;
+    }
+
+    public void DrawDetails(bool on)
+    {
+        var active = ActiveTerrains();
+        if (active.Count >= 2) active[1].DrawTreesAndFoliage = on;
+    }
+
+    public void LodBias(float bias) => Engine.Quality.LodBias = bias;
+
+    public void ShadowResolution(int level) => Engine.Quality.ShadowResolution = level;
+
+    public void InterfaceScale(float scale)
+    {
+        if (console.InterfaceScaler is not { } scaler) return;
+        // A typed scale is a fixed size: it holds until the settings choose screen-size scaling again.
+        scaler.UiScaleMode = ScaleMode.ConstantPixelSize;
+        scaler.ScaleFactor = scale;
+    }
+
+    public void TargetFrameRate(int fps) => Engine.Quality.TargetFrameRate = fps;
+
+    public void DrawWater(bool on)
+    {
+        // Only the surfaces are hidden: the water's volumes keep swimming and diving as they are.
+        foreach (var r in Scene.FindObjectsOfType<MeshRenderer>(true))
+            if (r.Material?.Shader == ShaderKind.Water) r.Enabled = on;
+    }
+
+    public void ShadowsOff()
+    {
+        foreach (var r in Scene.FindObjectsOfType<MeshRenderer>(true)) r.CastShadows = false;
+    }
+
+    private static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
+}

@@ -1,0 +1,147 @@
+namespace Skerry.Game.Hud.DevConsole;
+
+/// <summary>What the console does after a line has run.</summary>
+public enum ConsoleOutcome
+{
+    /// <summary>Carried out, or known with further words that match nothing: the console closes.</summary>
+    Close,
+    /// <summary>"log", "help" or an unknown command: the field is cleared and typing goes on.</summary>
+    Retry,
+    /// <summary>Required words missing or not numbers: nothing happens and the typed line stays.</summary>
+    Keep,
+}
+
+/// <summary>Runs one typed line against the command table.</summary>
+public sealed class ConsoleExecutor
+{
+    /// <summary>Most items one "give" line spawns; more would stall the frame, not help a test.</summary>
+    public const int MaxGive = 100;
+    public const int MaxResolution = 16384;
+    public const float MinInterfaceScale = 0.1f, MaxInterfaceScale = 4f;
+
+    private readonly IConsoleActions act;
+    private readonly Action<string> log;
+
+    public ConsoleExecutor(IConsoleActions actions, Action<string> log)
+    {
+        act = actions;
+        this.log = log;
+    }
+
+    /// <summary>Set by "help": the caller shows the help object and stops typing.</summary>
+    public bool HelpShown { get; private set; }
+
+    public ConsoleOutcome Run(string? text)
+    {
+        HelpShown = false;
+        var line = new ConsoleLine(text);
+        if (line.IsEmpty) return ConsoleOutcome.Close;
+        switch (line.Command)
+        {
+            case "close": return ConsoleOutcome.Close;
+            case "help":
+                foreach (var l in ConsoleTexts.HelpLines) log(l);
+                HelpShown = true;
+                return ConsoleOutcome.Retry;
+            case "give": return Give(line);
+            case "tp": return Teleport(line);
+            case "xp":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
+                act.Xp(xp);
+                return ConsoleOutcome.Close;
+            case "pp":
+                if (line[2] is not { } pp) return ConsoleOutcome.Keep;
+                if (OnOff(pp) is { } on) act.PostProcessing(on);
+                return ConsoleOutcome.Close;
+            case "all": return All(line);
+            case "death":
+                act.Death();
+                return ConsoleOutcome.Close;
+            case "set": return Set(line);
+            default:
+                log(ConsoleTexts.ErrorLine(line.Command));
+                return ConsoleOutcome.Retry;
+        }
+    }
+
+    private ConsoleOutcome Give(ConsoleLine line)
+    {
+        if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id) || !ConsoleNumbers.TryInt(line[3] ?? "", out int n)) return ConsoleOutcome.Keep;
+        if (n >= 1) act.Give(id, Math.Min(n, MaxGive));
+        return ConsoleOutcome.Close;
+    }
+
+    private ConsoleOutcome Teleport(ConsoleLine line)
+    {
+        if (line[2] is not { } name) return ConsoleOutcome.Keep;
+        if (ConsoleTexts.Places.TryGetValue(name, out var place)) act.Teleport(place);
+        return ConsoleOutcome.Close;
+    }
+
+    private ConsoleOutcome All(ConsoleLine line)
+    {
+        if (line[2] is not { } what || line[3] is not { } how) return ConsoleOutcome.Keep;
+        switch (what, how)
+        {
+            case ("enemies", "kill"): act.KillEnemies(); break;
+            case ("enemies", "delete"): act.DeleteEnemies(); break;
+            case ("items", "delete"): act.DeleteLoot(); break;
+            case ("trees", "off"): act.TreesOff(); break;
+        }
+        return ConsoleOutcome.Close;
+    }
+
+    private ConsoleOutcome Set(ConsoleLine line)
+    {
+        if (line[2] is not { } setting || line[3] is not { } a) return ConsoleOutcome.Keep;
+        switch (setting)
+        {
+            case "vsync":
+                if (!ConsoleNumbers.TryInt(a, out int sync)) return ConsoleOutcome.Keep;
+                act.VSync(Math.Clamp(sync, 0, 4));
+                break;
+            case "antialiasing":
+                if (!ConsoleNumbers.TryInt(a, out int aa)) return ConsoleOutcome.Keep;
+                act.AntiAliasing(aa >= 8 ? 8 : aa >= 4 ? 4 : aa >= 2 ? 2 : 0);
+                break;
+            case "resolution":
+                if (!ConsoleNumbers.TryInt(a, out int w) || !ConsoleNumbers.TryInt(line[4] ?? "", out int h)) return ConsoleOutcome.Keep;
+                if (w < 1 || h < 1 || w > MaxResolution || h > MaxResolution) return ConsoleOutcome.Keep;
+                act.Resolution(w, h);
+                break;
+            case "terrainstate": Switch(a, act.TerrainState); break;
+            case "drawterrainh": Switch(a, act.DrawTerrainHeightmap); break;
+            case "drawterrain": Switch(a, act.DrawTerrainInstanced); break;
+            case "drawdetails": Switch(a, act.DrawDetails); break;
+            case "drawwater": Switch(a, act.DrawWater); break;
+            case "lod":
+                // A bias of zero or below would draw nothing at all, so it counts as no number.
+                if (!ConsoleNumbers.TryDecimal(a, out float lod) || lod <= 0) return ConsoleOutcome.Keep;
+                act.LodBias(lod);
+                break;
+            case "shadowresolution":
+                if (a is "0" or "1" or "2" or "3") act.ShadowResolution(a[0] - '0');
+                break;
+            case "interfacescale":
+                // Outside this range the interface (the console with it) is unreadable or off the screen.
+                if (!ConsoleNumbers.TryDecimal(a, out float scale) || scale < MinInterfaceScale || scale > MaxInterfaceScale) return ConsoleOutcome.Keep;
+                act.InterfaceScale(scale);
+                break;
+            case "targetframerate":
+                if (!ConsoleNumbers.TryInt(a, out int fps)) return ConsoleOutcome.Keep;
+                act.TargetFrameRate(fps);
+                break;
+            case "shadows":
+                if (a == "off") act.ShadowsOff();
+                break;
+        }
+        return ConsoleOutcome.Close;
+    }
+
+    private static bool? OnOff(string word) => word switch { "on" => true, "off" => false, _ => null };
+
+    private static void Switch(string word, Action<bool> apply)
+    {
+        if (OnOff(word) is { } on) apply(on);
+    }
+}

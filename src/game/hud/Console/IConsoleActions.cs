@@ -1,0 +1,32 @@
+using System.Numerics;
+
+namespace Skerry.Game.Hud.DevConsole;
+
+/// <summary>What the console's commands do to the game; the executor only reads the line and picks one.</summary>
+public interface IConsoleActions
+{
+    void Teleport(Vector3 place);
+    /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
+    void Give(int id, int count);
+    void Xp(int number);
+    void Death();
+    void PostProcessing(bool on);
+    void KillEnemies();
+    void DeleteEnemies();
+    void DeleteLoot();
+    void TreesOff();
+    void VSync(int count);
+    void AntiAliasing(int samples);
+    void Resolution(int width, int height);
+    void TerrainState(bool on);
+    void DrawTerrainHeightmap(bool on);
+    void DrawTerrainInstanced(bool on);
+    void DrawDetails(bool on);
+    void LodBias(float bias);
+    /// <summary>0 low, 1 medium, 2 high, 3 very high.</summary>
+    void ShadowResolution(int level);
+    void InterfaceScale(float scale);
+    void TargetFrameRate(int fps);
+    void DrawWater(bool on);
+    void ShadowsOff();
+}

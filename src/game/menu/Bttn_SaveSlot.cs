@@ -1,0 +1,92 @@
+using Skerry.Game.Persistence;
+using Skerry.Platform;
+using Skerry.Platform.UI;
+
+namespace Skerry.Game.Menu;
+
+/// <summary>
+/// One save slot in the slot panel: full slots show their mode and played time and can be
+/// deleted; empty ones let the player pick the mode of a new game.
+/// Children: 0 the heading, 1 the state, 2 the mode, 3 delete, 4 change mode, 5 the played-time panel (its child 0 the text).
+/// </summary>
+public sealed class Bttn_SaveSlot : Behaviour
+{
+    public int slotID;
+    public int isFool;
+    public int gameMode;
+    public int gameTime;
+    public Text? stateText, modeText, timeText;
+    public Button? deleteButton, changeModeButton;
+    public SceneObject? timePanel;
+    public Menu? menu;
+
+    protected override void OnCreate()
+    {
+        var t = Transform;
+        if (t.ChildCount >= 6)
+        {
+            stateText = t.GetChild(1).SceneObject.GetComponent<Text>();
+            modeText = t.GetChild(2).SceneObject.GetComponent<Text>();
+            deleteButton = t.GetChild(3).SceneObject.GetComponent<Button>();
+            changeModeButton = t.GetChild(4).SceneObject.GetComponent<Button>();
+            timePanel = t.GetChild(5).SceneObject;
+            if (timePanel.Transform.ChildCount > 0) timeText = timePanel.Transform.GetChild(0).SceneObject.GetComponent<Text>();
+        }
+        menu = Scene.FindWithTag("PersCanvas")?.GetComponent<Menu>();
+        (isFool, gameMode, gameTime) = SlotKeys.MenuState(Engine.Preferences, slotID);
+        SetSlotProperties(isFool, gameMode, gameTime);
+    }
+
+    private string W(int index) => MenuText.Get(Scene, index);
+
+    public void SetSlotProperties(int full, int mode, int time)
+    {
+        isFool = full;
+        gameMode = mode;
+        gameTime = time;
+        bool isFull = full == 1;
+        if (stateText != null) stateText.Value = W(isFull ? MenuWords.SlotFull : MenuWords.SlotEmpty);
+        if (modeText != null)
+        {
+            modeText.Alignment = isFull ? TextAnchor.MiddleCenter : TextAnchor.UpperCenter;
+            modeText.Value = ModeName(mode);
+        }
+        deleteButton?.SceneObject.SetActive(isFull);
+        changeModeButton?.SceneObject.SetActive(!isFull);
+        timePanel?.SetActive(isFull);
+        if (isFull && timeText != null) timeText.Value = PlayedTimeText(time);
+    }
+
+    private string ModeName(int mode) => W(mode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
+
+    /// <summary>Heading, then hours, minutes and seconds with their units.</summary>
+    public string PlayedTimeText(int time)
+    {
+        int h = time / 3600, m = time % 3600 / 60, s = time % 60;
+        return W(MenuWords.PlayedTime) + ":\n" + h + W(MenuWords.Hours) + " " + m + W(MenuWords.Minutes) + " " + s + W(MenuWords.Seconds);
+    }
+
+    public void SelectThisBttnSlot() => menu?.SelectSaveSlot(slotID, gameMode);
+
+    public void DeleteThisBttnSlot()
+    {
+        SlotKeys.DeleteSlot(Engine.Preferences, slotID);
+        SetSlotProperties(0, 0, 0);
+    }
+
+    public void ChangeGameMode()
+    {
+        if (gameMode == 1) gameMode = 0;
+        else if (gameMode == 0) gameMode = 1;
+        else return;
+        if (modeText != null) modeText.Value = ModeName(gameMode);
+    }
+
+    public void UpdateText()
+    {
+        if (stateText == null || modeText == null) return;
+        stateText.Value = W(isFool == 1 ? MenuWords.SlotFull : MenuWords.SlotEmpty);
+        if (isFool == 1 && timeText != null) timeText.Value = PlayedTimeText(gameTime);
+        modeText.Value = ModeName(gameMode);
+    }
+}

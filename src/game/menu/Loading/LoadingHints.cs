@@ -1,0 +1,18 @@
+using Skerry.Platform;
+using Skerry.Platform.UI;
+
+namespace Skerry.Game.Menu;
+
+/// <summary>A random hint of the language table on the loading screen.</summary>
+public sealed class LoadingHints : Behaviour
+{
+    public LangManager? LM;
+    public Text? text;
+
+    protected override void OnStart()
+    {
+        text ??= GetComponent<Text>();
+        LM ??= MenuText.Manager(Scene);
+        if (text != null) text.Value = LM?.GetRandomLoadingHint() ?? "";
+    }
+}

@@ -1,0 +1,80 @@
+using Skerry.Game.Menu;
+using Skerry.Platform;
+
+namespace Skerry.Game.Persistence;
+
+/// <summary>
+/// Reads the settings file when created and writes it after every change. An unreadable file is
+/// moved aside (so nothing is lost) and the game goes on with the defaults, as on a first start.
+/// </summary>
+public sealed class SettingsSaveManager : Behaviour
+{
+    public const string FileName = "SettingsSave.json";
+
+    public SettingsSave sv = new();
+    public string path = "";
+    public bool saveFileExists;
+    public AdditionalSettingsPanel? additSettingsPanel;
+
+    public bool SaveFileExists => saveFileExists;
+
+    /// <summary>Set when the file could not be read; the file went to this path.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    protected override void OnCreate() => GetPath();
+
+    protected override void OnStart() => additSettingsPanel?.Initialization();
+
+    public void GetPath()
+    {
+        path = Engine.Folders.PersistentPath(FileName);
+        var read = Read(Engine, out var setAside);
+        SetAsidePath = setAside;
+        saveFileExists = read != null;
+        sv = read ?? new SettingsSave();
+    }
+
+    public void SaveSettings()
+    {
+        if (string.IsNullOrEmpty(path)) GetPath();
+        try
+        {
+            AtomicFile.WriteAllText(path, GameJson.Serialize(sv));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Engine.Log.Warning($"Settings: could not write {FileName} ({e.Message}); the settings stay for this run only.");
+        }
+    }
+
+    /// <summary>
+    /// The stored record, or null when there is no file. A file that cannot be read or parsed is
+    /// set aside and reported; null is returned so the defaults apply.
+    /// </summary>
+    public static SettingsSave? Read(Engine engine, out string? setAside)
+    {
+        setAside = null;
+        var file = engine.Folders.PersistentPath(FileName);
+        if (!File.Exists(file)) return null;
+        string? problem;
+        try
+        {
+            if (GameJson.TryDeserialize<SettingsSave>(File.ReadAllText(file), out var record, out problem))
+                return record;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
+        {
+            problem = e.Message;
+        }
+        try
+        {
+            setAside = AtomicFile.SetAside(file);
+            engine.Log.Warning($"Settings: {FileName} could not be read ({problem}); it was moved to {Path.GetFileName(setAside)} and the defaults apply.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Warning($"Settings: {FileName} could not be read ({problem}) nor moved aside ({e.Message}); the defaults apply.");
+        }
+        return null;
+    }
+}

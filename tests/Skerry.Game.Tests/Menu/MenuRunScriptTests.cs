@@ -1,0 +1,53 @@
+using System.Numerics;
+using Skerry.Game.Content;
+using Skerry.Game.Persistence;
+using Skerry.Platform;
+
+namespace Skerry.Game.Tests.Menu;
+
+/// <summary>The menu run script, played headless from the executable's start scene as the game starts.</summary>
+public sealed class MenuRunScriptTests
+{
+    private static string ScriptPath()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Menu", "MenuRun.script");
+        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
+    [Fact]
+    public void The_scripted_visit_saves_slot_1_on_the_way_back_and_continues_where_the_player_stood()
+    {
+        using var dir = new Persistence.TempFolder();
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 11 });
+        engine.Log.Echo = false;
+        GameContent.Register(engine);
+        Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath())) };
+
+        var scenes = new List<int>();
+        Vector3? arrived = null, left = null, last = null;
+        while (!engine.QuitRequested)
+        {
+            host.Step();
+            var scene = engine.ActiveScene!;
+            if (scenes.Count == 0 || scenes[^1] != scene.BuildIndex)
+            {
+                if (scenes.Count > 0 && scenes[^1] == SceneIndex.Island && left == null) left = last;
+                scenes.Add(scene.BuildIndex);
+            }
+            if (scene.BuildIndex != SceneIndex.Island) continue;
+            last = scene.FindWithTag("Player")?.Transform.Position;
+            arrived ??= last;
+        }
+
+        Assert.Equal(new[] { 1, 2, 3, 1, 2, 3 }, scenes);
+        var prefs = engine.Preferences;
+        Assert.Equal((1, 0), (prefs.GetInt(SlotKeys.IsFool(1)), prefs.GetInt(SlotKeys.GM(1))));
+        Assert.InRange(prefs.GetInt(SlotKeys.GT(1)), 3, 8);
+        static Vector2 Ground(Vector3? p) => new(p!.Value.X, p.Value.Z);
+        Assert.True(Vector2.Distance(Ground(arrived), Ground(left)) > 2f, $"walked from {arrived} to {left}");
+        Assert.True(Vector2.Distance(Ground(left), Ground(last)) < 0.5f, $"left at {left}, continued at {last}");
+        Assert.True(File.Exists(Path.Combine(dir.Path, SettingsSaveManager.FileName)));
+    }
+}
