@@ -33,6 +33,13 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
         }
     }
 
+    // The style stored in the settings file, when there is one (the settings panel changes it later).
+    protected override void OnStart()
+    {
+        if (Scene.FindObjectOfType<Persistence.SettingsSaveManager>() is { SaveFileExists: true } m)
+            SetEnergyPointsPanelType(m.sv.pers_MeleeWeaponIndicator);
+    }
+
     /// <summary>The settings choose the style; the indicator is set up again for the same weapon.</summary>
     public void SetEnergyPointsPanelType(int index)
     {

@@ -19,7 +19,8 @@ public sealed class TerrainSelector : Behaviour
 
     protected override void OnStart()
     {
-        SSM ??= Scene.FindWithTag("PersCanvas")?.GetComponent<IGrassSetting>();
+        SSM ??= Scene.FindWithTag("PersCanvas")?.GetComponent<IGrassSetting>()
+            ?? (Scene.FindObjectOfType<Persistence.SettingsSaveManager>() is { } m ? new GrassFromSettings(m) : null);
         SetCurrentTerrain();
     }
 
@@ -32,4 +33,14 @@ public sealed class TerrainSelector : Behaviour
     }
 
     public SceneObject? GetCurrentTerrain() => currentTerrain ?? terrain;
+}
+
+/// <summary>The settings file's grass flag; none when there is no settings file.</summary>
+public sealed class GrassFromSettings : IGrassSetting
+{
+    private readonly Persistence.SettingsSaveManager settings;
+
+    public GrassFromSettings(Persistence.SettingsSaveManager settings) => this.settings = settings;
+
+    public bool? graphic_grassVisibility => settings.SaveFileExists ? settings.sv.graphic_grassVisibility : null;
 }

@@ -112,6 +112,28 @@ public class SurfaceTests
         Assert.Equal((withGrass, !withGrass), (a.ActiveSelf, b.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void The_settings_files_grass_flag_reaches_the_terrain_choice(bool grassInFile, bool withGrass)
+    {
+        using var w = new ItemsWorld();
+        Directory.CreateDirectory(w.DataDir);
+        File.WriteAllText(w.Engine.Folders.PersistentPath(Skerry.Game.Persistence.SettingsSaveManager.FileName), $$"""{ "graphic_grassVisibility": {{(grassInFile ? "true" : "false")}} }""");
+        TerrainSelector sel = null!;
+        SceneObject a = null!, b = null!;
+        w.Boot(s =>
+        {
+            s.CreateObject("Settings").AddComponent<Skerry.Game.Persistence.SettingsSaveManager>();
+            a = s.CreateObject("Terrain");
+            b = s.CreateObject("TerrainWithoutGrass");
+            sel = s.CreateObject("Selector").AddComponent<TerrainSelector>();
+            sel.terrain = a;
+            sel.terrainWithoutGrass = b;
+        });
+        Assert.Equal(withGrass ? a : b, sel.GetCurrentTerrain());
+    }
+
     private sealed class Setting(bool on) : IGrassSetting
     {
         public bool? graphic_grassVisibility => on;
