@@ -53,11 +53,19 @@ public sealed class HeadlessHost
         for (int i = 0; i < frames && !Engine.QuitRequested; i++) Step();
     }
 
-    /// <summary>Steps until the given game time has passed (in scaled seconds).</summary>
-    public void RunFor(float gameSeconds)
+    /// <summary>
+    /// Steps until the given game time has passed (in scaled seconds). Gives up after maxFrames, so a
+    /// world slowed toward a stop (the player's death) cannot hang a test; false then.
+    /// </summary>
+    public bool RunFor(float gameSeconds, int maxFrames = 2_000_000)
     {
         double end = Engine.Time.Time + gameSeconds;
-        while (Engine.Time.Time < end - 1e-9 && !Engine.QuitRequested) Step();
+        for (int i = 0; Engine.Time.Time < end - 1e-9 && !Engine.QuitRequested; i++)
+        {
+            if (i >= maxFrames) return false;
+            Step();
+        }
+        return true;
     }
 
     /// <summary>Steps until the condition holds; false if it did not within maxFrames.</summary>

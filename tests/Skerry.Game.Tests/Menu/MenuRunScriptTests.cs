@@ -27,8 +27,10 @@ public sealed class MenuRunScriptTests
 
         var scenes = new List<int>();
         Vector3? arrived = null, left = null, last = null;
-        while (!engine.QuitRequested)
+        // A run that stalls (a death slows game time toward zero) fails instead of hanging the suite.
+        for (int frame = 0; !engine.QuitRequested; frame++)
         {
+            Assert.True(frame < 200_000, "the script never reached its quit");
             host.Step();
             var scene = engine.ActiveScene!;
             if (scenes.Count == 0 || scenes[^1] != scene.BuildIndex)

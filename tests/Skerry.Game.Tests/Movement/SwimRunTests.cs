@@ -38,8 +38,10 @@ public sealed class SwimRunTests
         bool dived = false, underwaterFog = false, panelShown = false;
         float climbedFrom = float.NaN, climbed = 0;
         FP_Controller? fpc = null;
-        while (!engine.QuitRequested)
+        // A run that stalls (a death slows game time toward zero) fails instead of hanging the suite.
+        for (int frame = 0; !engine.QuitRequested; frame++)
         {
+            Assert.True(frame < 200_000, "the script never reached its quit");
             host.Step();
             fpc ??= engine.ActiveScene?.FindWithTag("Player")?.GetComponent<FP_Controller>();
             if (fpc == null) continue;
