@@ -73,24 +73,7 @@ public static class IslandBackdrop
         return cam;
     }
 
-    /// <summary>The island's daylight: its sun, ambient light and fog.</summary>
-    private static void Sun(Scene scene)
-    {
-        var rs = scene.RenderSettings;
-        var sunObj = scene.CreateObject("DirectionalLight");
-        sunObj.Tag = "DirectionalLight";
-        var sun = sunObj.AddComponent<Light>();
-        sun.Color = new Color(1f, 0.95f, 0.85f);
-        sun.Intensity = 1.05f;
-        sunObj.Transform.EulerAngles = new Vector3(38f, 130f, 0f);
-        rs.Sun = sun;
-        rs.AmbientSkyColor = new Color(0.50f, 0.58f, 0.70f);
-        rs.AmbientEquatorColor = new Color(0.42f, 0.45f, 0.46f);
-        rs.AmbientGroundColor = new Color(0.28f, 0.26f, 0.22f);
-        rs.FogColor = new Color(0.72f, 0.80f, 0.88f);
-        rs.FogMode = FogMode.ExponentialSquared;
-        rs.FogDensity = 0.00185f;
-    }
+    private static void Sun(Scene scene) => IslandScene.CreateSun(scene);
 
     /// <summary>Puts the camera at a view, moved sideways by the given metres (the drift of the picture show).</summary>
     public static void Show(Transform camera, View view, float sideways)

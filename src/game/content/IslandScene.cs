@@ -69,7 +69,8 @@ public static class IslandScene
         CloudField.Create(scene);
     }
 
-    private static void CreateSun(Scene scene)
+    /// <summary>The island's daylight: its sun, ambient light and fog (the menu's backdrop shares it).</summary>
+    internal static void CreateSun(Scene scene)
     {
         var rs = scene.RenderSettings;
         var sunObj = scene.CreateObject("DirectionalLight");
