@@ -22,7 +22,7 @@ public sealed class HeadBob
 /// limits, the head bob whose stride cycle also times the footsteps and swimming strokes, and the
 /// pitch spring that landings and kicks (recoil, hits) push.
 /// </summary>
-public sealed class FP_CameraLook : Behaviour
+public sealed class FP_CameraLook : Behaviour, Skerry.Game.Inventory.IInventoryLook
 {
     /// <summary>The head (camera pivot) this look turns.</summary>
     public Transform? head;
@@ -108,11 +108,17 @@ public sealed class FP_CameraLook : Behaviour
 
     protected override void OnFrameUpdate()
     {
-        if (!OwnsHead || head == null) return;
+        if (!OwnsHead || head == null)
+        {
+            InputX = InputY = 0;
+            return;
+        }
         // Someone else turned the head (a restore, a spawn, a story camera): the look takes it from there.
         if (head.LocalRotation != lastHeadRotation) rotationY = Math.Clamp(-FP_Controller.Wrap180(head.LocalEulerAngles.X) - tiltX, minimumY, maximumY);
 
         var look = LookDelta();
+        InputX = look.X;
+        InputY = look.Y;
         if (look.X != 0)
         {
             var e = Transform.LocalEulerAngles;
@@ -121,6 +127,10 @@ public sealed class FP_CameraLook : Behaviour
         if (look.Y != 0) rotationY = Math.Clamp(rotationY + look.Y, minimumY, maximumY);
         ApplyHead();
     }
+
+    /// <summary>This frame's turn in degrees (x right, y up); the held item sways with it.</summary>
+    public float InputX { get; private set; }
+    public float InputY { get; private set; }
 
     /// <summary>This frame's look in degrees: x turns right, y looks up.</summary>
     private Vector2 LookDelta()
