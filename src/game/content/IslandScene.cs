@@ -88,20 +88,4 @@ public static class IslandScene
         rs.FogMode = FogMode.ExponentialSquared;
         rs.FogDensity = 0.00185f;
     }
-
-    /// <summary>
-    /// The camera the island is seen through until the player (with its own "MainCamera") is
-    /// merged in: swap this one function for the player's camera.
-    /// </summary>
-    public static Camera CreateViewerCamera(Scene scene)
-    {
-        var camera = scene.CreateObject("MainCamera");
-        camera.Tag = "MainCamera";
-        var cam = camera.AddComponent<Camera>();
-        cam.FarClip = 1600f;
-        cam.NearClip = 0.2f;
-        camera.AddComponent<DevFlyCamera>();
-        IslandViewer.Apply(scene, "city1");
-        return cam;
-    }
 }
