@@ -279,10 +279,17 @@ internal static class Buildings
         {
             float a = MathF.Tau * p / 12;
             k.Visual(new Vector3(MathF.Cos(a) * 3.3f, FloorY + h + 0.8f, MathF.Sin(a) * 3.3f), new Vector3(0.08f, 1.0f, 0.08f), Black);
+            // The top rail between this post and the next, so the railing reads as one.
+            float mid = a + MathF.PI / 12, side = 2 * 3.3f * MathF.Sin(MathF.PI / 12);
+            m.AddBox(new Vector3(MathF.Cos(mid) * 3.3f * MathF.Cos(MathF.PI / 12), FloorY + h + 1.3f, MathF.Sin(mid) * 3.3f * MathF.Cos(MathF.PI / 12)),
+                new Vector3(side + 0.08f, 0.06f, 0.06f), Rotations.Euler(0, 90f - mid * Rotations.Rad2Deg, 0), Black);
         }
-        m.AddCylinder(new Vector3(0, FloorY + h + 0.3f, 0), 1.6f, 2.4f, 10, Glass);
-        m.AddCone(new Vector3(0, FloorY + h + 2.7f, 0), 1.9f, 1.6f, 10, Red);
-        k.Solid(new Vector3(0, FloorY + h + 1.5f, 0), new Vector3(2.4f, 2.4f, 2.4f), "Surface_Metal");
+        // The railing holds the player on the gallery.
+        Shapes.RingSolids(k, new Vector3(0, FloorY + h + 0.3f, 0), 3.3f, 1.1f, 12, 0, "Surface_Metal");
+        // The lamp room stays clear of the hatch (z from 1.0) so the player climbs out beside it.
+        m.AddCylinder(new Vector3(0, FloorY + h + 0.3f, -0.3f), 1.2f, 2.4f, 10, Glass);
+        m.AddCone(new Vector3(0, FloorY + h + 2.7f, -0.3f), 1.5f, 1.4f, 10, Red);
+        k.Solid(new Vector3(0, FloorY + h + 1.5f, -0.3f), new Vector3(1.8f, 2.4f, 1.8f), "Surface_Metal");
         k.Items(new Vector3(-1.2f, FloorY + 0.1f, -0.8f), ItemCategory.Tools, ItemCategory.Materials);
         k.Items(new Vector3(2.2f, FloorY + h + 0.4f, -1.5f), ItemCategory.RareMaterials, ItemCategory.Tools);
     }
