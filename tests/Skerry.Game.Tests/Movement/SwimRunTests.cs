@@ -64,4 +64,31 @@ public sealed class SwimRunTests
         Assert.False(fpc.isPlayerStartedDiving);
         Assert.Equal(100f, save.NI_CurHealth);
     }
+    [Fact]
+    public void Climbing_the_lighthouse_ladder_leads_out_onto_the_gallery_whose_railing_holds_the_player()
+    {
+        if (!FullIsland) return;
+        using var dir = new Persistence.TempFolder();
+        File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
+        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 29 });
+        engine.Log.Echo = false;
+        GameContent.Register(engine);
+        Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
+        // The same spawn as the run: the door, the ladder straight ahead, on through the hatch and against the railing.
+        var script = InputScript.Parse("wait 1 s\nkey down W\nwait 12 s\nkey up W\nwait 2 s\nquit\n");
+        var host = new HeadlessHost(engine) { Script = new ScriptRunner(script) };
+        float startY = float.NaN;
+        FP_Controller? fpc = null;
+        for (int frame = 0; !engine.QuitRequested; frame++)
+        {
+            Assert.True(frame < 20_000, "the script never reached its quit");
+            host.Step();
+            fpc ??= engine.ActiveScene?.FindWithTag("Player")?.GetComponent<FP_Controller>();
+            if (fpc != null && float.IsNaN(startY) && engine.Time.Time > 0.5f) startY = fpc.Transform.Position.Y;
+        }
+        // The gallery floor is the tower's height above the door; off the ladder, standing, unhurt.
+        Assert.InRange(fpc!.Transform.Position.Y - startY, 21.5f, 23.5f);
+        Assert.False(fpc.MoveUpOn);
+        Assert.Equal(100f, engine.ActiveScene!.FindObjectOfType<Skerry.Game.Needs.NeedsIndicators>()!.CurrentHealth);
+    }
 }

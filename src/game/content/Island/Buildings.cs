@@ -274,7 +274,8 @@ internal static class Buildings
         k.Visual(new Vector3(0, FloorY + 0.02f, 0), new Vector3(4.2f, 0.04f, 4.2f), Stone);
         for (float y = 0.4f; y < h; y += 0.4f) k.Visual(new Vector3(0, FloorY + y, 1.95f), new Vector3(0.6f, 0.05f, 0.05f), Metal);
         k.Ladder(new Vector3(0, FloorY + (h + 1.2f) / 2, 1.6f), new Vector3(1.0f, h + 1.2f, 0.8f));
-        Shapes.Slab(k, 7f, 7f, FloorY + h + 0.3f, 0.3f, Stone, "Surface_Stone", (-0.7f, 1.0f, 0.7f, 2.2f));
+        // The hatch reaches the wall the ladder stands on, so a climber's shoulders pass it.
+        Shapes.Slab(k, 7f, 7f, FloorY + h + 0.3f, 0.3f, Stone, "Surface_Stone", (-0.7f, 0.6f, 0.7f, 2.55f));
         for (int p = 0; p < 12; p++)
         {
             float a = MathF.Tau * p / 12;
@@ -286,10 +287,10 @@ internal static class Buildings
         }
         // The railing holds the player on the gallery.
         Shapes.RingSolids(k, new Vector3(0, FloorY + h + 0.3f, 0), 3.3f, 1.1f, 12, 0, "Surface_Metal");
-        // The lamp room stays clear of the hatch (z from 1.0) so the player climbs out beside it.
-        m.AddCylinder(new Vector3(0, FloorY + h + 0.3f, -0.3f), 1.2f, 2.4f, 10, Glass);
-        m.AddCone(new Vector3(0, FloorY + h + 2.7f, -0.3f), 1.5f, 1.4f, 10, Red);
-        k.Solid(new Vector3(0, FloorY + h + 1.5f, -0.3f), new Vector3(1.8f, 2.4f, 1.8f), "Surface_Metal");
+        // The lamp room stands clear of the hatch so the player climbs out beside it.
+        m.AddCylinder(new Vector3(0, FloorY + h + 0.3f, -0.5f), 0.95f, 2.4f, 10, Glass);
+        m.AddCone(new Vector3(0, FloorY + h + 2.7f, -0.5f), 1.25f, 1.3f, 10, Red);
+        k.Solid(new Vector3(0, FloorY + h + 1.5f, -0.5f), new Vector3(1.8f, 2.4f, 1.8f), "Surface_Metal");
         k.Items(new Vector3(-1.2f, FloorY + 0.1f, -0.8f), ItemCategory.Tools, ItemCategory.Materials);
         k.Items(new Vector3(2.2f, FloorY + h + 0.4f, -1.5f), ItemCategory.RareMaterials, ItemCategory.Tools);
     }
