@@ -130,14 +130,9 @@ public sealed class ConsoleActions : IConsoleActions
 
     public void Resolution(int width, int height)
     {
-        var screen = Engine.Screen;
-        if (Engine.GetService<IScreenModes>() is { } modes) modes.SetResolution(width, height, screen.Fullscreen);
-        else
-        {
-            // No window to resize (headless): the screen state is what the interface lays out for.
-            screen.Width = width;
-            screen.Height = height;
-        }
+        // The desktop host follows the screen state and resizes its window at the next frame.
+        Engine.Screen.Width = width;
+        Engine.Screen.Height = height;
         foreach (var l in Scene.FindObjectsOfType<IResolutionListener>(true)) l.ResolutionChanged(width, height);
     }
 

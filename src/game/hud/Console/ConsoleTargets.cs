@@ -31,12 +31,6 @@ public interface ITerrainDetailDrawing
     float DetailObjectDensity { get; set; }
 }
 
-/// <summary>The window, as an engine service of the desktop host ("set resolution").</summary>
-public interface IScreenModes
-{
-    void SetResolution(int width, int height, bool fullscreen);
-}
-
 /// <summary>Scene components that resize with the screen: the touch look pad, the joystick field, the settings' scale slider.</summary>
 public interface IResolutionListener
 {
