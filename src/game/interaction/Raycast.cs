@@ -195,8 +195,8 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
             case "Loot":
                 if (hitDistance >= LootReach || inv == null) break;
                 if (!int.TryParse(marker.type, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) break;
-                var owner = marker.outlineScript?.SceneObject ?? marker.SceneObject;
-                inv.AddItem(id, 1, marker.additionalOption, marker.stackable, owner.GetComponentInChildren<ObjectStateForRay>()?.SceneObject ?? owner);
+                // The lying item is the object that carries the outline.
+                inv.AddItem(id, 1, marker.additionalOption, marker.stackable, marker.outlineScript?.SceneObject ?? marker.SceneObject);
                 break;
             case "Door":
                 if (hitDistance < LootReach) OpenDoor(marker);

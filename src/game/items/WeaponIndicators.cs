@@ -12,7 +12,21 @@ public static class WeaponIndicators
 {
     public const int MaxPoints = 6;
 
+    public const string NoticeName = "EmptyNotice";
+
+    private static readonly AnimatorController RoundsController = BuildRoundsController();
     private static readonly AnimatorController BarController = BuildBarController();
+
+    private static AnimatorController BuildRoundsController()
+    {
+        var c = new AnimatorController("rounds counter");
+        var rest = c.AddState("Rest");
+        c.AddState("NullRoundsNotification", new AnimationClip("NullRoundsNotification", 0.7f)
+            .Property<CanvasGroup>(NoticeName, nameof(CanvasGroup.Alpha), (0f, 0f), (0.06f, 0.9f), (0.7f, 0f))
+            .Scale("", (0f, Vector3.One), (0.06f, new Vector3(1.08f)), (0.25f, Vector3.One)))
+            .AddTransition(rest).ExitTime(1f);
+        return c;
+    }
 
     private static AnimatorController BuildBarController()
     {
@@ -30,6 +44,14 @@ public static class WeaponIndicators
         if (place == null) return;
         var rounds = place.SceneObject.AddComponent<RoundsPanel>();
         rounds.roundsText = place.SceneObject.GetComponentInChildren<Text>(true);
+        // The empty-magazine notice: a red glow behind the count that flares and fades, and a small jump.
+        var notice = DefaultControls.Image(place.SceneObject, NoticeName, new Color(0.86f, 0.22f, 0.2f), UiTheme.Default.Rounded);
+        RectTransform.Of(notice.SceneObject).Stretch();
+        notice.RaycastTarget = false;
+        notice.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        notice.Transform.SetAsFirstSibling();
+        rounds.animator = place.SceneObject.AddComponent<Animator>();
+        rounds.animator.Controller = RoundsController;
         var group = place.Transform.Parent?.SceneObject;
         if (group?.Transform.Parent?.SceneObject is not { } groupParent) return;
         var t = UiTheme.Default;
