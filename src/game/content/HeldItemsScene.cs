@@ -79,6 +79,8 @@ public static class HeldItemsScene
         wr.Material = mat;
 
         GameplayObjects.AddTo(scene, new[] { new SpawnPoint(new Vector3(100, 0, 100), Vector3.Zero) });
+        // The settings file applies here as on the island (the melee indicator's style, camera shake).
+        GameSettingsContent.AddTo(scene);
         if (target == 3)
         {
             // In a row straight ahead, nearest first: each E takes the one the crosshair finds.

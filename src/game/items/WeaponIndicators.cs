@@ -68,6 +68,10 @@ public static class WeaponIndicators
             images[i] = DefaultControls.Image(points, "Point" + i, t.Surface, t.Rounded).At(i * 25, 4, 20, 18);
         points.SetActive(false);
         var slider = DefaultControls.Slider(energy, "Bar", t).At(0, 4, 150, 18);
+        // An indicator, not a control: no handle, no pointer.
+        slider.HandleRect?.SceneObject.SetActive(false);
+        slider.Interactable = false;
+        foreach (var part in slider.SceneObject.GetComponentsInChildren<Graphic>(true)) part.RaycastTarget = false;
         // The bar rests at 1.1 (closing puts it back there) and swells briefly when a point is spent.
         slider.Transform.LocalScale = new Vector3(1.1f);
         var barAnimator = slider.SceneObject.AddComponent<Animator>();
