@@ -87,7 +87,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
         if (item.isAutomatic)
         {
             if (autoFire is { IsRunning: true }) return;
-            autoFire = StartRoutine(AutoFire());
+            autoFire = StartRoutine(AutoFire(item));
         }
         else Fire();
     }
@@ -106,13 +106,17 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
     public void BuildObj_Spawn() => builder?.BuildObj_Spawn(this);
     public void BuildObj_Place() => builder?.BuildObj_Place(this);
 
-    private System.Collections.IEnumerator AutoFire()
+    /// <summary>
+    /// Fires while the button is held, for as long as the weapon that started it is in the hand: the
+    /// next item taken with the button still down must not fire by itself.
+    /// </summary>
+    private System.Collections.IEnumerator AutoFire(Item weapon)
     {
         fireStarted = true;
         while (fireStarted)
         {
             yield return Wait.Seconds(0.01f);
-            if (!fireStarted) break;
+            if (!fireStarted || HeldItem != weapon) break;
             Fire();
         }
         autoFire = null;

@@ -77,4 +77,17 @@ public class HeldItemSlotTests
         w.Host.RunFor(0.5f);
         Assert.Equal(2, pistol.quantityOfAmmunition);
     }
+
+    [Fact]
+    public void Automatic_fire_ends_when_another_item_is_taken_with_the_button_still_held()
+    {
+        using var w = new ItemsWorld().Boot();
+        var rifle = w.Hold(39, rounds: 30);
+        w.Ray.FireBttn();
+        w.Host.RunFor(0.35f);
+        Assert.True(rifle.quantityOfAmmunition < 30);
+        var pistol = w.Hold(Pistol, rounds: 5, fastSlot: 1);
+        w.Host.RunFor(1f);
+        Assert.Equal(5, pistol.quantityOfAmmunition);
+    }
 }
