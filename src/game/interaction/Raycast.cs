@@ -83,7 +83,8 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
 
     public void FireBttn()
     {
-        if (!HandHasChild || HeldItem is not { } item) return;
+        // An item that shows no fire button (a lantern, a can, food) does not swing from the mouse either.
+        if (!HandHasChild || HeldItem is not { firePossibility: true } item) return;
         if (item.isAutomatic)
         {
             if (autoFire is { IsRunning: true }) return;

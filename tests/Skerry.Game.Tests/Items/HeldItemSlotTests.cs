@@ -90,4 +90,19 @@ public class HeldItemSlotTests
         w.Host.RunFor(1f);
         Assert.Equal(5, pistol.quantityOfAmmunition);
     }
+
+    [Theory]
+    [InlineData(45, false)]   // lantern
+    [InlineData(13, false)]   // water bottle
+    [InlineData(CannedMeat, false)]
+    [InlineData(31, true)]    // axe
+    [InlineData(44, true)]    // hammer
+    public void Only_items_with_a_fire_button_swing_from_the_fire_binding(int id, bool swings)
+    {
+        using var w = new ItemsWorld().Boot();
+        var item = w.Hold(id);
+        w.Ray.FireBttn();
+        w.Host.Step();
+        Assert.Equal(swings, !item.animEnded);
+    }
 }
