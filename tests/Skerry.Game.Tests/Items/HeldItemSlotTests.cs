@@ -105,4 +105,32 @@ public class HeldItemSlotTests
         w.Host.Step();
         Assert.Equal(swings, !item.animEnded);
     }
+
+    [Fact]
+    public void A_reload_cut_short_by_another_item_exchanges_nothing_and_one_paused_by_diving_finishes_once()
+    {
+        using var w = new ItemsWorld().Boot();
+        w.Inv.AddItem(40, 1, 12, false, null);
+        var magazine = w.Inv.GetSeveralInvBttns(40).Single();
+        var gun = w.Hold(Pistol, rounds: 3);
+        w.Ray.ReloadBttn();
+        w.Host.RunFor(0.3f);
+        w.Hold(31, fastSlot: 1);
+        w.Host.RunFor(1.5f);
+        Assert.Equal((3, 12), (w.Inv.fastBttns[0].quantityOfAmmunition, magazine.quantityOfAmmunition));
+
+        w.Inv.fastBttns[0].SelectItem();
+        w.Host.Step(2);
+        gun = w.Held;
+        Assert.Equal((Pistol, 3), (gun.id, gun.quantityOfAmmunition));
+        w.Ray.ReloadBttn();
+        w.Host.RunFor(0.3f);
+        w.Inv.HideHandWeapons();
+        w.Host.RunFor(2f);
+        Assert.Equal(3, gun.quantityOfAmmunition);
+        w.Inv.ShowHiddenWeapons();
+        w.Host.RunFor(2f);
+        Assert.Equal((12, 3), (gun.quantityOfAmmunition, magazine.quantityOfAmmunition));
+        Assert.True(gun.animEnded);
+    }
 }
