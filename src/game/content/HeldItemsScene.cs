@@ -79,6 +79,8 @@ public static class HeldItemsScene
         wr.Material = mat;
 
         GameplayObjects.AddTo(scene, new[] { new SpawnPoint(new Vector3(100, 0, 100), Vector3.Zero) });
+        // The settings file applies here as on the island (the melee indicator's style, camera shake).
+        GameSettingsContent.AddTo(scene);
         if (target == 3)
         {
             // In a row straight ahead, nearest first: each E takes the one the crosshair finds.
@@ -115,8 +117,10 @@ public static class HeldItemsScene
             if (player.GetComponent<FP_Controller>() is { } fpc) fpc.Enabled = false;
             player.Transform.Position = new Vector3(100, 0, 100);
             inv.AddItem(40, 1, 12, false, null);
+            // Loaded full: a counter beyond the weapon's capacity would be a lie.
+            int rounds = ItemsHeldValues.Of(item).Capacity;
             var slot = inv.fastBttns[0];
-            slot.SetInvBttnProperties(item, 1, 12, true);
+            slot.SetInvBttnProperties(item, 1, rounds, true);
             slot.SelectItem();
             var ray = cam.GetComponent<Raycast>();
             while (true)
@@ -125,7 +129,7 @@ public static class HeldItemsScene
                 cam.Transform.LocalRotation = target == 2 ? Rotations.Euler(38, 0, 0) : Quaternion.Identity;
                 if (target > 0 && ray != null && inv.currentSelectedItem?.GetComponent<Items.Item>() is { } held)
                 {
-                    held.quantityOfAmmunition = 12;
+                    held.quantityOfAmmunition = rounds;
                     ray.FireBttn();
                 }
                 yield return null;

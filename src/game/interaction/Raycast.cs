@@ -83,11 +83,12 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
 
     public void FireBttn()
     {
-        if (!HandHasChild || HeldItem is not { } item) return;
+        // An item that shows no fire button (a lantern, a can, food) does not swing from the mouse either.
+        if (!HandHasChild || HeldItem is not { firePossibility: true } item) return;
         if (item.isAutomatic)
         {
             if (autoFire is { IsRunning: true }) return;
-            autoFire = StartRoutine(AutoFire());
+            autoFire = StartRoutine(AutoFire(item));
         }
         else Fire();
     }
@@ -106,13 +107,17 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
     public void BuildObj_Spawn() => builder?.BuildObj_Spawn(this);
     public void BuildObj_Place() => builder?.BuildObj_Place(this);
 
-    private System.Collections.IEnumerator AutoFire()
+    /// <summary>
+    /// Fires while the button is held, for as long as the weapon that started it is in the hand: the
+    /// next item taken with the button still down must not fire by itself.
+    /// </summary>
+    private System.Collections.IEnumerator AutoFire(Item weapon)
     {
         fireStarted = true;
         while (fireStarted)
         {
             yield return Wait.Seconds(0.01f);
-            if (!fireStarted) break;
+            if (!fireStarted || HeldItem != weapon) break;
             Fire();
         }
         autoFire = null;
@@ -195,8 +200,8 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
             case "Loot":
                 if (hitDistance >= LootReach || inv == null) break;
                 if (!int.TryParse(marker.type, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id)) break;
-                var owner = marker.outlineScript?.SceneObject ?? marker.SceneObject;
-                inv.AddItem(id, 1, marker.additionalOption, marker.stackable, owner.GetComponentInChildren<ObjectStateForRay>()?.SceneObject ?? owner);
+                // The lying item is the object that carries the outline.
+                inv.AddItem(id, 1, marker.additionalOption, marker.stackable, marker.outlineScript?.SceneObject ?? marker.SceneObject);
                 break;
             case "Door":
                 if (hitDistance < LootReach) OpenDoor(marker);

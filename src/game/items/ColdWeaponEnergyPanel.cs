@@ -33,18 +33,49 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
         }
     }
 
-    // The style stored in the settings file, when there is one (the settings panel changes it later).
+    /// <summary>The settings file's manager, whose melee-style option this indicator follows.</summary>
+    public Persistence.SettingsSaveManager? settings;
+    /// <summary>The option's value last seen in the settings record.</summary>
+    private int seenStyle;
+    /// <summary>The value last shown, so a change of style can show it again; -1 before any.</summary>
+    private int shownValue = -1;
+
+    // The style stored in the settings file, when there is one.
     protected override void OnStart()
     {
-        if (Scene.FindObjectOfType<Persistence.SettingsSaveManager>() is { SaveFileExists: true } m)
-            SetEnergyPointsPanelType(m.sv.pers_MeleeWeaponIndicator);
+        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
+        if (settings == null) return;
+        seenStyle = settings.sv.pers_MeleeWeaponIndicator;
+        if (settings.SaveFileExists) SetEnergyPointsPanelType(seenStyle);
     }
 
-    /// <summary>The settings choose the style; the indicator is set up again for the same weapon.</summary>
+    // The settings pages only store the option; a change of it is taken up here, while playing.
+    // Only a change counts, so a style set directly stays until the option changes.
+    protected override void OnLateUpdate()
+    {
+        if (settings == null) return;
+        int style = settings.sv.pers_MeleeWeaponIndicator;
+        if (style == seenStyle) return;
+        seenStyle = style;
+        SetEnergyPointsPanelType(style);
+    }
+
+    /// <summary>
+    /// The settings choose the style; the indicator is set up again for the same weapon. When it is
+    /// showing, the new style shows at once with the same value.
+    /// </summary>
     public void SetEnergyPointsPanelType(int index)
     {
+        bool open = IsOpen;
+        int value = shownValue;
+        if (open) Show(false);
         energyPointsPanelType = index == 1 ? 1 : 0;
-        if (numberOfEnergyPoints >= 3) Initialization(numberOfEnergyPoints);
+        if (numberOfEnergyPoints >= 3)
+        {
+            Initialization(numberOfEnergyPoints);
+            if (value >= 0) SetValue(value);
+        }
+        if (open) Show(true);
     }
 
     public void Initialization(int NumberOfEnergyPoints)
@@ -55,12 +86,16 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
             return;
         }
         numberOfEnergyPoints = NumberOfEnergyPoints;
+        shownValue = -1;
         if (energyPointsPanelType == 1)
         {
             coldWeapEnergyPanel_1?.SetActive(false);
-            var sprite = NumberOfEnergyPoints < energyPointsSprites.Length ? energyPointsSprites[NumberOfEnergyPoints] : null;
-            if (backgroundImage != null) backgroundImage.Sprite = sprite;
-            if (fillImage != null) fillImage.Sprite = sprite;
+            // Without a sprite for this count the bar keeps the one it has.
+            if (NumberOfEnergyPoints < energyPointsSprites.Length && energyPointsSprites[NumberOfEnergyPoints] is { } sprite)
+            {
+                if (backgroundImage != null) backgroundImage.Sprite = sprite;
+                if (fillImage != null) fillImage.Sprite = sprite;
+            }
         }
         else
         {
@@ -93,6 +128,7 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
     {
         if (numberOfEnergyPoints <= 0) return;
         int c = numberOfCurrentEnergyPoints;
+        shownValue = c;
         var color = ColorFor(c);
         if (energyPointsPanelType == 1)
         {

@@ -91,17 +91,40 @@ public partial class Item
         "leaf" => k.leaf, "body" => k.body, "metal" => k.metal, "water" => k.water, _ => null,
     };
 
-    // ---- the long-weapon probe ----
+    // ---- each frame: the slot, the long-weapon probe ----
 
     protected override void OnFrameUpdate()
     {
-        if (!longWeapon || mainCamera == null || FPCD == null) return;
+        if (PutAwayWhenSlotChanged()) return;
+        if (longWeapon) ProbeLongWeapon();
+    }
+
+    /// <summary>
+    /// The held object stands for the item in its slot: once that slot is emptied (used, dropped) or
+    /// holds something else, the hands are put away. Otherwise a dropped gun would go on firing its
+    /// rounds in the hand while the same rounds lie on the ground.
+    /// </summary>
+    private bool PutAwayWhenSlotChanged()
+    {
+        if (id == 0 || invAss == null || !ReferenceEquals(invAss.currentSelectedItem, SceneObject)) return false;
+        if (SelectedSlot() is not { } slot || (slot.FoolSlot && slot.id == id)) return false;
+        invAss.SpawnDefaultItemInHand();
+        return true;
+    }
+
+    /// <summary>This long weapon is what forbids shooting now.</summary>
+    private bool loweredShooting;
+
+    private void ProbeLongWeapon()
+    {
+        if (mainCamera == null || FPCD == null) return;
         bool close = Scene.Physics().Raycast(mainCamera.Position, mainCamera.Forward, out rayHitForWeapon, 2f, LayerMask.Everything, QueryTriggers.Ignore)
             && rayHitForWeapon.Tag.Contains("Surface", StringComparison.Ordinal);
         if (close)
         {
             if (!FPCD.canShoot_LongWeapon) return;
             FPCD.SetCanShootBool_LongWeapon(false);
+            loweredShooting = true;
             animator?.Play("ToBody");
             animator?.SetBool("CanShoot", false);
             animEnded = true;
@@ -109,8 +132,21 @@ public partial class Item
         else if (!FPCD.canShoot_LongWeapon)
         {
             FPCD.SetCanShootBool_LongWeapon(true);
+            loweredShooting = false;
             animator?.SetBool("CanShoot", true);
         }
+    }
+
+    /// <summary>
+    /// A lowered long weapon put away (another item taken, diving) gives shooting back: nothing else
+    /// would, and the next item could never fire. Shown again, it probes the wall afresh.
+    /// </summary>
+    private void ReleaseLongWeaponLock()
+    {
+        if (!loweredShooting) return;
+        loweredShooting = false;
+        FPCD?.SetCanShootBool_LongWeapon(true);
+        animator?.SetBool("CanShoot", true);
     }
 
     // ---- tool actions ----

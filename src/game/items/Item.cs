@@ -54,6 +54,8 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     public RoundsPanel? roundsPanel;
     public ColdWeaponEnergyPanel? energyPanel;
     public SceneObject? player;
+    /// <summary>The settings file's manager: whether shots may kick and shake the camera.</summary>
+    public Persistence.SettingsSaveManager? settings;
 
     public RaycastHit rayHitForWeapon;
     private Routine? regainRoutine, reloadRoutine;
@@ -103,6 +105,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
             FPCL ??= player.GetComponent<FP_CameraLook>();
             terrainID ??= player.GetComponent<TestTerrainID>();
         }
+        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
         animator ??= GetComponentInChildren<Animator>(true);
         roundsPanel ??= Scene.FindObjectOfType<RoundsPanel>(true);
         energyPanel ??= Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true);
@@ -110,14 +113,19 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
 
     protected override void OnDestruction()
     {
+        ReleaseLongWeaponLock();
         energyPanel?.ClosePanel();
         if (Scene.FindWithTag("PersCanvas")?.GetComponent<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
     }
 
     protected override void OnDisable()
     {
+        ReleaseLongWeaponLock();
         if (actType == actionType.Hammer) MCG?.OpenCloseBuilding(false);
     }
+
+    /// <summary>Camera kicks and shakes are a comfort setting (on without a settings file); it is read at each shot.</summary>
+    public bool CameraShakeOn => settings?.sv.extra_cameraShake ?? true;
 
     /// <summary>The slot the held object came from.</summary>
     public InvBttn? SelectedSlot() => invAss?.currentSelectedBttn is { IsDestroyed: false } b ? b.GetComponent<InvBttn>() : null;
@@ -152,10 +160,11 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     /// <summary>Animation event: the moment of the hit or the shot.</summary>
     public void Num()
     {
-        if (recoilOwWeapon) FPCL?.AddSpringForce(recoilForce, 0.1f);
+        bool shake = CameraShakeOn;
+        if (recoilOwWeapon && shake) FPCL?.AddSpringForce(recoilForce, 0.1f);
         if (weapType == weaponType.Gunshot)
         {
-            MCG?.CamShaking(1f, false);
+            if (shake) MCG?.CamShaking(1f, false);
             Fire(250, true);
             quantityOfAmmunition = Math.Max(0, quantityOfAmmunition - 1);
             ShowCount();

@@ -33,6 +33,11 @@ public sealed class Particles : Behaviour
         templates.rock ??= T(ParticleType.Rock);
         templates.wood ??= T(ParticleType.Wood);
         templates.waterSplash ??= T(ParticleType.WaterSplash);
+        templates.smoke ??= T(ParticleType.Smoke);
+        templates.steam ??= T(ParticleType.Steam);
+        templates.grass ??= T(ParticleType.Grass);
+        templates.ground ??= T(ParticleType.Ground);
+        templates.sand ??= T(ParticleType.Sand);
         var root = Scene.CreateObject("Particles");
         foreach (var t in Pooled) initializedParticles[t] = new List<Particle>();
         for (int i = 0; i < maxParticlesNumber; i++)
