@@ -8,8 +8,8 @@ public class SceneLoadingTests : IDisposable
 
     private sealed class Marker : Behaviour
     {
-        public static readonly List<string> Created = new();
-        protected internal override void OnCreate() => Created.Add(Scene.Name);
+        public static readonly List<string> BuiltIn = new();
+        protected internal override void OnCreate() => BuiltIn.Add(Scene.Name);
     }
 
     private void AddScenes()
@@ -46,7 +46,7 @@ public class SceneLoadingTests : IDisposable
         Assert.Equal(0.9f, seen[^1]);
         Assert.False(op.IsDone);
         Assert.Equal("menu", t.Engine.ActiveScene!.Name);
-        Assert.DoesNotContain("island", Marker.Created); // nothing is created before activation
+        Assert.DoesNotContain("island", Marker.BuiltIn); // nothing is created before activation
 
         op.AllowSceneActivation = true;
         t.Host.Step();
