@@ -1,16 +1,18 @@
 using Skerry.Platform;
+using Skerry.Platform.UI;
 
 namespace Skerry.Game.Content;
 
 /// <summary>
-/// An icon as a plain record until the interface has its sprite type: the template to render into
-/// the icon (null for the empty-slot icons), the background colour of its category, and for empty
-/// slots the name of the outline to draw.
+/// "Items/Icons/" + id: a sprite of the item drawn from its own lying model on first request (the
+/// resource library keeps it), on a clear background so the slot's own frame and colour show round
+/// it. The empty-slot names give faint outline glyphs of what belongs in the slot.
 /// </summary>
-public sealed record ItemIconSprite(string Path, string? TemplatePath, Color Background, string? Glyph = null);
-
-internal static class ItemsIcons
+internal sealed class ItemsIcons
 {
+    /// <summary>Icons are square, this many pixels a side.</summary>
+    public const int Size = 96;
+
     /// <summary>The empty-slot icons by their resource names.</summary>
     public static readonly string[] FreeSlotNames =
     {
@@ -18,19 +20,25 @@ internal static class ItemsIcons
         "_FreeSlot(Char_Vest)", "_FreeSlot(Special_GPS)", "_FreeSlot(Special_Watch)",
     };
 
-    public static ItemIconSprite? Create(string rest)
+    private readonly Engine engine;
+    private readonly IconRasterizer rasterizer = new(Size, Size);
+
+    public ItemsIcons(Engine engine) => this.engine = engine;
+
+    public Sprite? Create(string rest)
     {
         if (Array.IndexOf(FreeSlotNames, rest) >= 0)
         {
-            // "_FreeSlot(Char_Head)" draws the "head" outline, "_FreeSlot" a plain frame.
-            string glyph = rest == "_FreeSlot" ? "slot" : rest[(rest.IndexOf('_', 1) + 1)..^1].ToLowerInvariant();
-            return new ItemIconSprite("Items/Icons/" + rest, null, new Color(0.16f, 0.17f, 0.19f, 0.85f), glyph);
+            // "_FreeSlot(Char_Head)" draws the "char_head" glyph, "_FreeSlot" a plain frame.
+            string glyph = rest == "_FreeSlot" ? "slot" : rest[(rest.IndexOf('(') + 1)..^1].ToLowerInvariant();
+            return ItemsIconGlyphs.Draw(glyph, Size, rest);
         }
         if (!ItemsContent.TryParseId(rest, out int id) || !ItemsContent.HasModel(id)) return null;
-        return new ItemIconSprite("Items/Icons/" + rest, "Items/Prefabs/" + rest, CategoryColor(id));
+        var template = engine.Resources.Load(ItemsContent.PrefabPrefix + rest);
+        return rasterizer.RenderTemplate(engine, template, "Icon " + rest);
     }
 
-    /// <summary>Icon backgrounds by id range, so kinds of items are told apart at a glance.</summary>
+    /// <summary>Colours by id range, so kinds of items are told apart at a glance (slots may tint their frame with it).</summary>
     public static Color CategoryColor(int id) => id switch
     {
         < 20 => new Color(0.55f, 0.42f, 0.24f),   // food and drink
