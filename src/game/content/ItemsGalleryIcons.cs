@@ -40,17 +40,22 @@ internal static class ItemsGalleryIcons
         int[] sample = { 36, 7, 51, 31, 21, 70, 86, 600 };
         for (int k = 0; k < sample.Length; k++)
             Slot(root, light, res.Load<Sprite>(ItemsContent.IconPrefix + sample[k]), "", t, Left + (ItemsIcons.FreeSlotNames.Length + 1 + k) * (Cell + Gap), y);
+        // And some at their own pixel size, to judge the detail.
+        int[] large = { 36, 37, 39, 30, 31, 57, 73, 84, 93, 85, 506, 609 };
+        for (int k = 0; k < large.Length; k++)
+            Slot(root, t.Slot, res.Load<Sprite>(ItemsContent.IconPrefix + large[k]), large[k].ToString(CultureInfo.InvariantCulture), t, Left + k * 102, y + Cell + 8, 100);
         return canvas;
     }
 
-    private static void Slot(SceneObject root, Sprite frame, Sprite? icon, string label, UiTheme t, float x, float y)
+    private static void Slot(SceneObject root, Sprite frame, Sprite? icon, string label, UiTheme t, float x, float y, float cell = Cell)
     {
-        var slot = DefaultControls.Image(root, "Slot " + label, Color.White, frame).At(x, y, Cell, Cell);
+        var slot = DefaultControls.Image(root, "Slot " + label, Color.White, frame).At(x, y, cell, cell);
         slot.RaycastTarget = false;
-        var img = DefaultControls.Image(slot.SceneObject, "Icon", Color.White, icon).At(3, 3, Cell - 6, Cell - 6);
+        float size = Math.Min(cell - 6, ItemsIcons.Size), inset = (cell - size) / 2;
+        var img = DefaultControls.Image(slot.SceneObject, "Icon", Color.White, icon).At(inset, inset, size, size);
         img.PreserveAspect = true;
         img.RaycastTarget = false;
         if (label.Length > 0)
-            DefaultControls.Label(slot.SceneObject, "Id", label, 10, t.TextMuted).At(4, Cell - 14, Cell - 8, 12).RaycastTarget = false;
+            DefaultControls.Label(slot.SceneObject, "Id", label, 10, t.TextMuted).At(4, cell - 14, cell - 8, 12).RaycastTarget = false;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 
@@ -35,7 +36,39 @@ internal sealed class ItemsIcons
         }
         if (!ItemsContent.TryParseId(rest, out int id) || !ItemsContent.HasModel(id)) return null;
         var template = engine.Resources.Load(ItemsContent.PrefabPrefix + rest);
+        Aim(rasterizer, ItemsContent.Model(id)!.Bounds.Size);
         return rasterizer.RenderTemplate(engine, template, "Icon " + rest);
+    }
+
+    /// <summary>
+    /// Turns the camera for a model of this size. Compact things get the three-quarter view. A thin
+    /// thing is looked at across its two long sides so its outline shows rather than its edge:
+    /// from high up when it lies flat (blades, planks, clothes), from the front, a little above,
+    /// when it stands on its edge (guns, walls). A long thing lying along the ground is turned to
+    /// run up the picture's diagonal, from lower left to upper right.
+    /// </summary>
+    internal static void Aim(IconRasterizer r, Vector3 size)
+    {
+        size = Vector3.Max(size, new Vector3(1e-4f));
+        float smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
+        float middle = size.X + size.Y + size.Z - smallest - MathF.Max(size.X, MathF.Max(size.Y, size.Z));
+        bool thin = smallest < 0.45f * middle;
+        r.ModelTransform = Matrix4x4.Identity;
+        (r.Yaw, r.Pitch, r.Roll) = !thin ? (-35f, 32f, 0f)
+            : smallest == size.Y ? (-35f, 62f, 0f)
+            : smallest == size.Z ? (-22f, 22f, 0f)
+            : (-68f, 22f, 0f);
+        var axis = size.X >= size.Z ? Vector3.UnitX : Vector3.UnitZ;
+        float along = MathF.Max(size.X, size.Z);
+        if (along < size.Y || along < 2.5f * middle) return;
+        // Very long things (rifles, blades) come out as lines at slot size: thicken them across.
+        float thicken = Math.Clamp(MathF.Sqrt(along / middle / 4f), 1f, 1.6f);
+        r.ModelTransform = axis == Vector3.UnitX ? Matrix4x4.CreateScale(1f, thicken, thicken) : Matrix4x4.CreateScale(thicken, thicken, 1f);
+        // Roll the picture until the long axis runs at 45°; the axis may point either way along it.
+        float Angle() { var d = r.ScreenDirection(axis); return MathF.Atan2(d.Y, d.X) * 180f / MathF.PI; }
+        float turn = ((45f - Angle()) % 180f + 270f) % 180f - 90f;
+        r.Roll = turn;
+        if (MathF.Abs(((Angle() - 45f) % 180f + 270f) % 180f - 90f) > 1f) r.Roll = -turn;
     }
 
     /// <summary>Colours by id range, so kinds of items are told apart at a glance (slots may tint their frame with it).</summary>

@@ -29,9 +29,25 @@ public sealed class IconRasterizer
     public int Height { get; }
     /// <summary>Samples per pixel along each axis (1–4); 2 gives smooth edges at a quarter of the cost of 4.</summary>
     public int Supersample { get; set; } = 2;
-    /// <summary>Camera yaw round the model and pitch down onto it, in degrees (the engine's Euler convention).</summary>
+    /// <summary>Camera yaw round the model, pitch down onto it and roll of the picture, in degrees (the engine's Euler convention).</summary>
     public float Yaw { get; set; } = -35f;
     public float Pitch { get; set; } = 32f;
+    public float Roll { get; set; }
+
+    /// <summary>Applied to the whole model before the camera: an icon may thicken a long thin thing so it still reads.</summary>
+    public Matrix4x4 ModelTransform { get; set; } = Matrix4x4.Identity;
+    /// <summary>Raises the darkest tones a little so black things keep their shape on a dark slot (0 for none).</summary>
+    public float ShadowLift { get; set; } = 0.07f;
+
+    /// <summary>The camera's rotation in the world.</summary>
+    public Quaternion ViewRotation => Rotations.Euler(Pitch, Yaw, Roll);
+
+    /// <summary>Where a world direction points in the picture: x right, y up.</summary>
+    public Vector2 ScreenDirection(Vector3 world)
+    {
+        var v = Vector3.Transform(world, Quaternion.Inverse(ViewRotation));
+        return new Vector2(v.X, v.Y);
+    }
     /// <summary>The direction the key light travels, in world space.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
     public Color LightColor { get; set; } = new(0.78f, 0.76f, 0.72f);
@@ -61,12 +77,12 @@ public sealed class IconRasterizer
     /// <summary>Draws every visible mesh renderer of the object and its children.</summary>
     public Sprite Render(SceneObject root, string name = "")
     {
-        var view = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotations.Euler(Pitch, Yaw, 0f)));
+        var view = Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(ViewRotation));
         parts.Clear();
         foreach (var r in root.GetComponentsInChildren<MeshRenderer>())
         {
             if (!r.IsVisible || r.Mesh!.VertexCount == 0 || r.Mesh.Indices.Length < 3) continue;
-            var m = r.Transform.LocalToWorldMatrix;
+            var m = r.Transform.LocalToWorldMatrix * ModelTransform;
             var verts = r.Mesh.Vertices;
             var world = new Vector3[verts.Length];
             var local = new Vector3[verts.Length];
@@ -112,7 +128,7 @@ public sealed class IconRasterizer
             float margin = Math.Clamp(Margin, 0f, 0.45f);
             float scale = MathF.Min(w * (1 - 2 * margin) / ext.X, h * (1 - 2 * margin) / ext.Y);
             var centre = (min + max) * 0.5f;
-            var toEye = -Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, Rotations.Euler(Pitch, Yaw, 0f)));
+            var toEye = -Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, ViewRotation));
             foreach (var p in parts) DrawPart(p, centre, scale, w, h, toEye);
         }
         if (OutlineWidth > 0) MarkOutline(w, h, OutlineWidth * ss);
@@ -264,12 +280,15 @@ public sealed class IconRasterizer
                     px[k] = Byte(o.R); px[k + 1] = Byte(o.G); px[k + 2] = Byte(o.B); px[k + 3] = 0;
                     continue;
                 }
-                px[k] = Byte(r / a);
-                px[k + 1] = Byte(g / a);
-                px[k + 2] = Byte(b / a);
+                px[k] = Byte(Lift(r / a));
+                px[k + 1] = Byte(Lift(g / a));
+                px[k + 2] = Byte(Lift(b / a));
                 px[k + 3] = Byte(a / samples);
             }
     }
+
+    /// <summary>Adds up to <see cref="ShadowLift"/> to tones below 0.35, fading out towards it, so the curve keeps rising.</summary>
+    private float Lift(float v) => v + ShadowLift * MathF.Max(0f, 1f - v / 0.35f);
 
     private static byte Byte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 }
