@@ -9,7 +9,7 @@ namespace Skerry.Game.Content;
 /// resource library keeps it), on a clear background so the slot's own frame and colour show round
 /// it. The empty-slot names give faint outline glyphs of what belongs in the slot.
 /// </summary>
-internal sealed class ItemsIcons
+public sealed class ItemsIcons
 {
     /// <summary>Icons are square, this many pixels a side.</summary>
     public const int Size = 96;
@@ -34,10 +34,15 @@ internal sealed class ItemsIcons
             string glyph = rest == "_FreeSlot" ? "slot" : rest[(rest.IndexOf('(') + 1)..^1].ToLowerInvariant();
             return ItemsIconGlyphs.Draw(glyph, Size, rest);
         }
-        if (!ItemsContent.TryParseId(rest, out int id) || !ItemsContent.HasModel(id)) return null;
-        var template = engine.Resources.Load(ItemsContent.PrefabPrefix + rest);
-        Aim(rasterizer, ItemsContent.Model(id)!.Bounds.Size);
-        return rasterizer.RenderTemplate(engine, template, "Icon " + rest);
+        return ItemsContent.TryParseId(rest, out int id) ? Draw(engine, rasterizer, id) : null;
+    }
+
+    /// <summary>Draws the item's lying template with the rasterizer, aimed for its shape; null for an id without a model.</summary>
+    public static Sprite? Draw(Engine engine, IconRasterizer rasterizer, int id)
+    {
+        if (ItemsContent.Model(id) is not { } model) return null;
+        Aim(rasterizer, model.Bounds.Size);
+        return rasterizer.RenderTemplate(engine, engine.Resources.Load(ItemsContent.PrefabPrefix + id), "Icon " + id);
     }
 
     /// <summary>
@@ -47,7 +52,7 @@ internal sealed class ItemsIcons
     /// when it stands on its edge (guns, walls). A long thing lying along the ground is turned to
     /// run up the picture's diagonal, from lower left to upper right.
     /// </summary>
-    internal static void Aim(IconRasterizer r, Vector3 size)
+    public static void Aim(IconRasterizer r, Vector3 size)
     {
         size = Vector3.Max(size, new Vector3(1e-4f));
         float smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));

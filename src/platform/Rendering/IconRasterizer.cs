@@ -222,7 +222,7 @@ public sealed class IconRasterizer
         return ambient + LightColor.ToVector3() * MathF.Max(Vector3.Dot(n, toLight), 0f);
     }
 
-    /// <summary>Empty samples within the radius of a covered one become outline (cover 2).</summary>
+    /// <summary>Empty samples within the radius of a covered one become outline (cover 2): a disc stamped round each edge sample.</summary>
     private void MarkOutline(int w, int h, float radius)
     {
         int r = (int)MathF.Ceiling(radius);
@@ -230,9 +230,11 @@ public sealed class IconRasterizer
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                if (cover[y * w + x] != 0) continue;
-                bool near = false;
-                for (int dy = -r; dy <= r && !near; dy++)
+                int i = y * w + x;
+                if (cover[i] != 1) continue;
+                bool edge = x == 0 || y == 0 || x == w - 1 || y == h - 1 || cover[i - 1] != 1 || cover[i + 1] != 1 || cover[i - w] != 1 || cover[i + w] != 1;
+                if (!edge) continue;
+                for (int dy = -r; dy <= r; dy++)
                 {
                     int yy = y + dy;
                     if ((uint)yy >= (uint)h) continue;
@@ -240,10 +242,10 @@ public sealed class IconRasterizer
                     {
                         int xx = x + dx;
                         if ((uint)xx >= (uint)w || dx * dx + dy * dy > r2) continue;
-                        if (cover[yy * w + xx] == 1) { near = true; break; }
+                        int k = yy * w + xx;
+                        if (cover[k] == 0) cover[k] = 2;
                     }
                 }
-                if (near) cover[y * w + x] = 2;
             }
     }
 
