@@ -39,8 +39,13 @@ public static class IconBench
         foreach (int id in ids) game.Resources.Load<Sprite>(ItemsContent.IconPrefix + id);
         again.Stop();
         Console.WriteLine($"icons: all {ids.Count} through Resources.Load<Sprite> at {ItemsIcons.Size} px: first load {first.Elapsed.TotalMilliseconds:F0} ms, cached {again.Elapsed.TotalMilliseconds * 1000 / ids.Count:F1} µs each");
-        var glyphs = Stopwatch.StartNew();
         foreach (var name in ItemsIcons.FreeSlotNames) game.Resources.Load<Sprite>(ItemsContent.IconPrefix + name);
+        // Again on a fresh library, once the code is warm.
+        var fresh = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 1 });
+        fresh.Log.Echo = false;
+        ItemsContent.Register(fresh);
+        var glyphs = Stopwatch.StartNew();
+        foreach (var name in ItemsIcons.FreeSlotNames) fresh.Resources.Load<Sprite>(ItemsContent.IconPrefix + name);
         glyphs.Stop();
         Console.WriteLine($"icons: the {ItemsIcons.FreeSlotNames.Length} empty-slot glyphs at {ItemsIcons.Size} px: {glyphs.Elapsed.TotalMilliseconds:F1} ms");
     }

@@ -34,7 +34,8 @@ public sealed class ItemsIcons
             string glyph = rest == "_FreeSlot" ? "slot" : rest[(rest.IndexOf('(') + 1)..^1].ToLowerInvariant();
             return ItemsIconGlyphs.Draw(glyph, Size, rest);
         }
-        return ItemsContent.TryParseId(rest, out int id) ? Draw(engine, rasterizer, id) : null;
+        if (!ItemsContent.TryParseId(rest, out int id)) return null;
+        lock (rasterizer) return Draw(engine, rasterizer, id);
     }
 
     /// <summary>Draws the item's lying template with the rasterizer, aimed for its shape; null for an id without a model.</summary>
