@@ -116,13 +116,18 @@ public sealed class IconRasterizer
         // Frame the projected model, keeping its proportions, centred.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        // Framed on the vertices of whole triangles; a broken vertex must not spoil the framing of the rest (its triangles are skipped below).
         foreach (var p in parts)
-            foreach (var v in p.View)
+            for (int t = 0; t < p.Mesh.Indices.Length / 3 * 3; t++)
             {
+                int k = p.Mesh.Indices[t];
+                if ((uint)k >= (uint)p.View.Length) continue;
+                var v = p.View[k];
+                if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) continue;
                 min = Vector2.Min(min, new Vector2(v.X, v.Y));
                 max = Vector2.Max(max, new Vector2(v.X, v.Y));
             }
-        if (parts.Count > 0)
+        if (min.X <= max.X && min.Y <= max.Y)
         {
             var ext = Vector2.Max(max - min, new Vector2(1e-6f));
             float margin = Math.Clamp(Margin, 0f, 0.45f);
@@ -154,7 +159,7 @@ public sealed class IconRasterizer
             var c = Screen(p.View[i2]);
             // Clockwise front faces in a y-up view come out with a positive area once rows run downwards.
             float area = Edge(a, b, c);
-            if (MathF.Abs(area) < 1e-9f || (area < 0 && !p.DoubleSided)) continue;
+            if (!float.IsFinite(area) || !float.IsFinite(p.View[i0].Z + p.View[i1].Z + p.View[i2].Z) || MathF.Abs(area) < 1e-9f || (area < 0 && !p.DoubleSided)) continue;
             var normal = Vector3.Cross(p.World[i1] - p.World[i0], p.World[i2] - p.World[i0]);
             normal = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : -toEye;
             if (area < 0)
