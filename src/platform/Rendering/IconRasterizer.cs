@@ -39,15 +39,6 @@ public sealed class IconRasterizer
     /// <summary>Raises the darkest tones a little so black things keep their shape on a dark slot (0 for none).</summary>
     public float ShadowLift { get; set; } = 0.07f;
 
-    /// <summary>The camera's rotation in the world.</summary>
-    public Quaternion ViewRotation => Rotations.Euler(Pitch, Yaw, Roll);
-
-    /// <summary>Where a world direction points in the picture: x right, y up.</summary>
-    public Vector2 ScreenDirection(Vector3 world)
-    {
-        var v = Vector3.Transform(world, Quaternion.Inverse(ViewRotation));
-        return new Vector2(v.X, v.Y);
-    }
     /// <summary>The direction the key light travels, in world space.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
     public Color LightColor { get; set; } = new(0.78f, 0.76f, 0.72f);
@@ -59,6 +50,16 @@ public sealed class IconRasterizer
     public float OutlineWidth { get; set; } = 1.25f;
     /// <summary>Empty border on each side, as a fraction of the picture, so the outline never touches the edge.</summary>
     public float Margin { get; set; } = 0.07f;
+
+    /// <summary>The camera's rotation in the world.</summary>
+    public Quaternion ViewRotation => Rotations.Euler(Pitch, Yaw, Roll);
+
+    /// <summary>Where a world direction points in the picture: x right, y up.</summary>
+    public Vector2 ScreenDirection(Vector3 world)
+    {
+        var v = Vector3.Transform(world, Quaternion.Inverse(ViewRotation));
+        return new Vector2(v.X, v.Y);
+    }
 
     private readonly record struct Part(Vector3[] View, Vector3[] World, Mesh Mesh, Color Tint, bool DoubleSided, bool Unlit);
 
