@@ -42,18 +42,18 @@ public sealed class ItemsIcons
     public static Sprite? Draw(Engine engine, IconRasterizer rasterizer, int id)
     {
         if (ItemsContent.Model(id) is not { } model) return null;
-        Aim(rasterizer, model.Bounds.Size);
+        Aim(rasterizer, model.Bounds.Size, LaidOut(id));
         return rasterizer.RenderTemplate(engine, engine.Resources.Load(ItemsContent.PrefabPrefix + id), "Icon " + id);
     }
 
     /// <summary>
     /// Turns the camera for a model of this size. Compact things get the three-quarter view. A thin
     /// thing is looked at across its two long sides so its outline shows rather than its edge:
-    /// from high up when it lies flat (blades, planks, clothes), from the front, a little above,
+    /// from high up when it lies flat (blades, planks; clothes straight on), from the front, a little above,
     /// when it stands on its edge (guns, walls). A long thing lying along the ground is turned to
     /// run up the picture's diagonal, from lower left to upper right.
     /// </summary>
-    public static void Aim(IconRasterizer r, Vector3 size)
+    public static void Aim(IconRasterizer r, Vector3 size, bool laidOut = false)
     {
         size = Vector3.Max(size, new Vector3(1e-4f));
         float smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
@@ -66,6 +66,12 @@ public sealed class ItemsIcons
             : (-68f, 22f, 0f);
         var axis = size.X >= size.Z ? Vector3.UnitX : Vector3.UnitZ;
         float along = MathF.Max(size.X, size.Z);
+        // Clothes spread out on the ground read best straight on, collar up, like a shirt in a shop.
+        if (laidOut && smallest == size.Y)
+        {
+            (r.Yaw, r.Pitch) = (0f, 68f);
+            return;
+        }
         if (along < size.Y || along < 2.5f * middle) return;
         // Very long things (rifles, blades) come out as lines at slot size: thicken them across.
         float thicken = Math.Clamp(MathF.Sqrt(along / middle / 4f), 1f, 1.6f);
@@ -76,6 +82,9 @@ public sealed class ItemsIcons
         r.Roll = turn;
         if (MathF.Abs(((Angle() - 45f) % 180f + 270f) % 180f - 90f) > 1f) r.Roll = -turn;
     }
+
+    /// <summary>Jackets, trousers and vests: their models lie spread out, front up.</summary>
+    private static bool LaidOut(int id) => id is >= 73 and <= 78 or >= 82 and <= 84;
 
     /// <summary>Colours by id range, so kinds of items are told apart at a glance (slots may tint their frame with it).</summary>
     public static Color CategoryColor(int id) => id switch

@@ -48,6 +48,10 @@ public sealed class IconRasterizer
     public Color OutlineColor { get; set; } = new(0.06f, 0.06f, 0.07f, 0.9f);
     /// <summary>Outline thickness in output pixels (0 for none).</summary>
     public float OutlineWidth { get; set; } = 1.25f;
+    /// <summary>A faint light ring just outside the outline, so dark things still part from a dark slot; clear for none.</summary>
+    public Color HaloColor { get; set; } = new(0.9f, 0.92f, 0.95f, 0.16f);
+    /// <summary>Width of that ring in output pixels.</summary>
+    public float HaloWidth { get; set; } = 1f;
     /// <summary>Empty border on each side, as a fraction of the picture, so the outline never touches the edge.</summary>
     public float Margin { get; set; } = 0.07f;
 
@@ -137,7 +141,8 @@ public sealed class IconRasterizer
             var toEye = -Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, ViewRotation));
             foreach (var p in parts) DrawPart(p, centre, scale, w, h, toEye);
         }
-        if (OutlineWidth > 0) MarkOutline(w, h, OutlineWidth * ss);
+        float outline = MathF.Max(OutlineWidth, 0f) * ss, halo = HaloColor.A > 0 && HaloWidth > 0 ? outline + HaloWidth * ss : 0f;
+        if (outline > 0 || halo > 0) MarkOutline(w, h, outline, halo);
         Resolve(sprite, ss, w);
         sprite.MarkChanged();
     }
@@ -228,11 +233,15 @@ public sealed class IconRasterizer
         return ambient + LightColor.ToVector3() * MathF.Max(Vector3.Dot(n, toLight), 0f);
     }
 
-    /// <summary>Empty samples within the radius of a covered one become outline (cover 2): a disc stamped round each edge sample.</summary>
-    private void MarkOutline(int w, int h, float radius)
+    /// <summary>
+    /// Empty samples near the model become outline (cover 2) within the first radius and halo (3)
+    /// out to the second: a disc stamped round each edge sample of the silhouette.
+    /// </summary>
+    private void MarkOutline(int w, int h, float outline, float halo)
     {
-        int r = (int)MathF.Ceiling(radius);
-        float r2 = radius * radius;
+        float reach = MathF.Max(outline, halo);
+        int r = (int)MathF.Ceiling(reach);
+        float o2 = outline * outline, h2 = halo * halo;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
@@ -246,10 +255,12 @@ public sealed class IconRasterizer
                     if ((uint)yy >= (uint)h) continue;
                     for (int dx = -r; dx <= r; dx++)
                     {
-                        int xx = x + dx;
-                        if ((uint)xx >= (uint)w || dx * dx + dy * dy > r2) continue;
+                        int xx = x + dx, d2 = dx * dx + dy * dy;
+                        if ((uint)xx >= (uint)w) continue;
                         int k = yy * w + xx;
-                        if (cover[k] == 0) cover[k] = 2;
+                        if (cover[k] == 1 || cover[k] == 2) continue;
+                        if (d2 <= o2) cover[k] = 2;
+                        else if (d2 <= h2) cover[k] = 3;
                     }
                 }
             }
@@ -260,6 +271,7 @@ public sealed class IconRasterizer
     {
         var px = sprite.Pixels;
         var o = OutlineColor;
+        var halo = HaloColor;
         float samples = ss * ss;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
@@ -278,6 +290,9 @@ public sealed class IconRasterizer
                                 break;
                             case 2:
                                 r += o.R * o.A; g += o.G * o.A; b += o.B * o.A; a += o.A;
+                                break;
+                            case 3:
+                                r += halo.R * halo.A; g += halo.G * halo.A; b += halo.B * halo.A; a += halo.A;
                                 break;
                         }
                     }
