@@ -109,14 +109,14 @@ public sealed class IconRasterizerTests : IDisposable
 
         var icon = Straight().Render(obj);
 
-        Assert.True(icon.Pixels.Where((_, i) => i % 4 == 3).Any(a => a == 255));
+        Assert.Contains((byte)255, icon.Pixels.Where((_, i) => i % 4 == 3));
         Assert.Equal(0, new IconRasterizer(16, 16).Render(scene.CreateObject("nothing")).Pixels.Where((_, i) => i % 4 == 3).Max());
     }
 
     private sealed class Watcher : Behaviour
     {
-        public static int Created;
-        protected internal override void OnCreate() => Created++;
+        public static int Creations;
+        protected internal override void OnCreate() => Creations++;
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class IconRasterizerTests : IDisposable
     {
         var scene = t.Scene();
         int before = scene.ObjectCount;
-        Watcher.Created = 0;
+        Watcher.Creations = 0;
         var template = new ObjectTemplate("Test/Box", s =>
         {
             var r = Box(s, "box", Vector3.Zero, 1f, new Color32(200, 120, 40), Color.White);
@@ -138,7 +138,7 @@ public sealed class IconRasterizerTests : IDisposable
         Assert.NotNull(icon);
         Assert.True(icon!.GetPixel(16, 16).A > 0.99f);
         Assert.Equal(before, scene.ObjectCount);
-        Assert.Equal(0, Watcher.Created);
+        Assert.Equal(0, Watcher.Creations);
         Assert.Null(new IconRasterizer(32, 32).RenderTemplate(t.Engine, null));
         Assert.Null(new IconRasterizer(32, 32).RenderTemplate(t.Engine, new ObjectTemplate("Test/Broken", _ => throw new InvalidOperationException("broken"))));
     }
