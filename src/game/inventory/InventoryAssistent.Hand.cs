@@ -59,7 +59,9 @@ public sealed partial class InventoryAssistent
     protected override void OnFrameUpdate()
     {
         if (dragID < 0) { touchWasDown = Input.TouchCount > 0; return; }
-        var size = canvasSize == Vector2.Zero ? new Vector2(Engine.Screen.Width, Engine.Screen.Height) : canvasSize;
+        var size = canvasSize != Vector2.Zero ? canvasSize
+            : GetComponent<Skerry.Platform.UI.Canvas>() is { } canvas ? canvas.CanvasSize
+            : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
         var px = Input.MousePosition;
         if (dragObjImg != null)
         {

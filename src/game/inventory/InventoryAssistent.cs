@@ -57,7 +57,7 @@ public sealed partial class InventoryAssistent : Behaviour
     public IInventoryGround? ground;
     public SceneObject? player;
     public IInventorySounds? sounds;
-    /// <summary>Size of the canvas the drag image moves on; the screen when zero.</summary>
+    /// <summary>Size of the canvas the drag image moves on; when zero, the persistent canvas's own size (or the screen).</summary>
     public Vector2 canvasSize;
     public float x, y;
     public int mobileInput;
@@ -196,6 +196,9 @@ public sealed partial class InventoryAssistent : Behaviour
         fastBttns = Gather(fastSlots);
         charBttns = Gather(charSlots);
         specialBttns = Gather(specialSlots);
+        // Slots inside a hidden panel are created only when it first shows; they serve the groups before that.
+        foreach (var b in AllSlots())
+            if (b.InvAss == null) b.InitializeSlot();
     }
 
     /// <summary>Re-gathers the grid now and once more at the end of the frame, when destroyed slots are gone.</summary>

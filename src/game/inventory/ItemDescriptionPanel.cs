@@ -18,6 +18,8 @@ public sealed class ItemDescriptionPanel : Behaviour
     }
 
     public string itemName = "";
+    /// <summary>The id shown (0 for nothing selected).</summary>
+    public int shownID;
     public int itemNameFontSize = 14;
     public readonly Bar healthSlider = new(), hungerSlider = new(), waterSlider = new(), radiationSlider = new();
     /// <summary>Whether the description button can be pressed.</summary>
@@ -50,6 +52,7 @@ public sealed class ItemDescriptionPanel : Behaviour
     {
         Initialize();
         var e = TS?.GetItem(id) ?? TS?.GetItem(0);
+        shownID = e?.Id ?? 0;
         string name = e?.Name ?? "";
         itemName = name;
         itemNameFontSize = name.Length < 15 ? 14 : name.Length < 20 ? 12 : name.Length < 25 ? 10 : 8;
