@@ -10,7 +10,7 @@ namespace Skerry.Game.Content;
 /// <summary>
 /// Registers everything keyed by an item id: "Items/Prefabs/" + id (the item lying in the world, the
 /// "Loot" marker on its first child), "Items/ItemsInHand/" + id (the held model; 0 the empty hands),
-/// "Items/Icons/" + id (an icon record), the empty-slot icons, the slot and drag-image templates,
+/// "Items/Icons/" + id (a sprite drawn from the lying model), the empty-slot icons, the slot and drag-image templates,
 /// and the item gallery scene.
 /// </summary>
 public static class ItemsContent
@@ -30,7 +30,8 @@ public static class ItemsContent
         var material = new Material("Item");
         res.RegisterTemplateFamily(PrefabPrefix, rest => TryParseId(rest, out int id) && HasModel(id) ? scene => Lying(scene, id, material) : null);
         res.RegisterTemplateFamily(InHandPrefix, rest => TryParseId(rest, out int id) && (id == 0 || HasModel(id)) ? scene => InHand(scene, id, material) : null);
-        res.RegisterFamily(IconPrefix, ItemsIcons.Create);
+        var icons = new ItemsIcons(engine);
+        res.RegisterFamily(IconPrefix, icons.Create);
         // The slot and the drag image are interface widgets in the HUD's look.
         Skerry.Game.Hud.InventoryWidgets.RegisterTemplates(res);
         FireSounds.Register(engine);

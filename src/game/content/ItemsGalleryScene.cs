@@ -4,8 +4,9 @@ using Skerry.Platform;
 namespace Skerry.Game.Content;
 
 /// <summary>
-/// A look at every item model (a developer scene, `--scene 13`): the items on shelves of 60, each
-/// scaled to its cell, then the first-person view of a few held items. Right/Left (or PageDown/PageUp) move between shelves.
+/// A look at every item (a developer scene, `--scene 13`): first the icons of all items in slots,
+/// then the models on shelves of 60, each scaled to its cell, then the first-person view of a few
+/// held items. Right/Left (or PageDown/PageUp) move between the pages.
 /// </summary>
 public static class ItemsGalleryScene
 {
@@ -64,10 +65,11 @@ public static class ItemsGalleryScene
         cam.FieldOfView = 50f;
         cam.NearClip = 0.02f;
         var hand = scene.CreateObject("HandObject", camera.Transform);
-        camera.AddComponent(new GalleryCamera { shelves = shelves, hand = hand });
+        var icons = ItemsGalleryIcons.Build(scene, ids);
+        camera.AddComponent(new GalleryCamera { shelves = shelves, hand = hand, icons = icons.SceneObject });
 
         var title = scene.CreateObject("Title").AddComponent<ScreenText>();
-        title.Text = $"Items: {ids.Count} models — Left/Right: shelves";
+        title.Text = $"Items: {ids.Count} models — Left/Right: icons, shelves, held items";
         title.Size = 20;
     }
 
@@ -77,24 +79,27 @@ public static class ItemsGalleryScene
     private sealed class GalleryCamera : Behaviour
     {
         public int shelves;
-        public SceneObject? hand;
+        public SceneObject? hand, icons;
         private SceneObject? held;
-        private int shelf;
+        // Stop 0 is the icon page, then the shelves, then the held items.
+        private int stop;
 
         protected override void OnStart() => Place();
 
         protected override void OnFrameUpdate()
         {
-            int before = shelf;
-            if (Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.PageDown)) shelf = Math.Min(shelf + 1, shelves + HeldStops.Length - 1);
-            if (Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.PageUp)) shelf = Math.Max(shelf - 1, 0);
-            if (shelf != before) Place();
+            int before = stop;
+            if (Input.GetKeyDown(Key.RightArrow) || Input.GetKeyDown(Key.PageDown)) stop = Math.Min(stop + 1, shelves + HeldStops.Length);
+            if (Input.GetKeyDown(Key.LeftArrow) || Input.GetKeyDown(Key.PageUp)) stop = Math.Max(stop - 1, 0);
+            if (stop != before) Place();
         }
 
         private void Place()
         {
             if (held != null) Destroy(held);
             held = null;
+            icons?.SetActive(stop == 0);
+            int shelf = Math.Max(stop - 1, 0);
             if (shelf >= shelves)
             {
                 // Standing on the first shelf, looking over it with an item in the hand.

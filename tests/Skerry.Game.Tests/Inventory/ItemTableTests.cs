@@ -2,6 +2,7 @@ using Skerry.Game.Content;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
+using Skerry.Platform.UI;
 
 namespace Skerry.Game.Tests.Inventory;
 
@@ -112,12 +113,11 @@ public class ItemTemplateSweepTests
             var held = w.Scene.Instantiate(res.Load("Items/ItemsInHand/" + id), w.Inv.HandObject!.Transform);
             Assert.True(held?.GetComponent<IHeldItem>()?.id == id, $"held {id}");
 
-            var icon = res.Load<ItemIconSprite>("Items/Icons/" + id);
-            Assert.True(icon?.TemplatePath == "Items/Prefabs/" + id, $"icon {id}");
+            Assert.True(res.Load<Sprite>("Items/Icons/" + id) != null, $"icon {id}");
         }
         Assert.Equal(0, w.Scene.Instantiate(res.Load("Items/ItemsInHand/0"))!.GetComponent<IHeldItem>()!.id);
         foreach (var name in new[] { "_FreeSlot", "_FreeSlot(Char_Head)", "_FreeSlot(Char_Body)", "_FreeSlot(Char_Legs)", "_FreeSlot(Char_Backpack)", "_FreeSlot(Char_Vest)", "_FreeSlot(Special_GPS)", "_FreeSlot(Special_Watch)" })
-            Assert.NotNull(res.Load<ItemIconSprite>("Items/Icons/" + name));
+            Assert.NotNull(res.Load<Sprite>("Items/Icons/" + name));
         // Only the decimal spelling of an id is a path; nothing for ids without an item.
         foreach (var bad in new[] { "007", "+7", " 7", "7 ", "-1", "99999", "abc", "" }) Assert.Null(res.Load("Items/Prefabs/" + bad));
         w.Host.Step(2);
