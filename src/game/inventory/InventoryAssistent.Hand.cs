@@ -62,7 +62,8 @@ public sealed partial class InventoryAssistent
         var size = canvasSize != Vector2.Zero ? canvasSize
             : GetComponent<Skerry.Platform.UI.Canvas>() is { } canvas ? canvas.CanvasSize
             : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
-        var px = Input.MousePosition;
+        // A finger drags as the mouse does: the image follows the first touch while there is one.
+        var px = Input.TouchCount > 0 ? Input.Touches[0].Position : Input.MousePosition;
         if (dragObjImg != null)
         {
             dragObjImg.position = new Vector2(size.X * px.X / Engine.Screen.Width - size.X / 2, size.Y * px.Y / Engine.Screen.Height - size.Y / 2);
