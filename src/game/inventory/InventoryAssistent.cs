@@ -9,7 +9,7 @@ namespace Skerry.Game.Inventory;
 /// special), the carried weight and its limit, the armour, and every operation that adds, counts,
 /// removes or drops items, plus the object in the hand and the drag in progress.
 /// </summary>
-public sealed partial class InventoryAssistent : Behaviour
+public sealed partial class InventoryAssistent : Behaviour, Skerry.Game.Player.IFastSlotSelection
 {
     public const int MaxGridSlots = 50, FastSlotCount = 5, CharSlotCount = 5, SpecialSlotCount = 2;
     public const string SlotTemplate = "UI/Prefabs/InvSlot";
@@ -218,6 +218,12 @@ public sealed partial class InventoryAssistent : Behaviour
     private IEnumerable<InvBttn> AllSlots() => invBttns.Concat(fastBttns).Concat(charBttns).Concat(specialBttns);
 
     private IEnumerable<InvBttn> SearchSlots() => invBttns.Where(b => b.IsLive).Concat(fastBttns);
+
+    /// <summary>A fast key: selects fast slot <paramref name="index"/> as a click on it would.</summary>
+    public void SelectFastSlot(int index)
+    {
+        if (index >= 0 && index < fastBttns.Length && fastBttns[index].IsLive) fastBttns[index].SelectItem();
+    }
 
     /// <summary>True when no slot of any group holds anything.</summary>
     public bool IsEmpty() => !AllSlots().Any(b => b.FoolSlot);
