@@ -91,7 +91,7 @@ public sealed class InvSlotView : Behaviour, IPointerClickHandler, IBeginDragHan
 
     private static string ShortName(InvBttn b)
     {
-        var name = (b.TS ?? b.InvAss?.TS)?.GetItem(b.id)?.Name;
+        var name = (b.TS ?? b.InvAss?.TS)?.DisplayName(b.id);
         return string.IsNullOrEmpty(name) ? "#" + b.id.ToString(CultureInfo.InvariantCulture) : name;
     }
 

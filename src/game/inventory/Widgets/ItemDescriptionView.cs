@@ -95,8 +95,10 @@ public sealed class ItemDescriptionView : Behaviour
 
         if (nameText != null)
         {
-            Set(nameText, e != null ? panel.itemName : Word(Words.SelectItem));
-            nameText.FontSize = e != null ? panel.itemNameFontSize + nameSizeBoost : 16f;
+            // Read each frame so a language change shows at once.
+            string name = e != null ? (panel.TS ?? invAss?.TS)?.DisplayName(id) ?? panel.itemName : Word(Words.SelectItem);
+            Set(nameText, name);
+            nameText.FontSize = e != null ? ItemDescriptionPanel.NameFontSize(name) + nameSizeBoost : 16f;
             nameText.Color = e != null ? new Color(0.91f, 0.93f, 0.95f) : new Color(0.6f, 0.65f, 0.71f);
         }
         SyncIcon(e);
@@ -110,7 +112,9 @@ public sealed class ItemDescriptionView : Behaviour
 
         if (use != null)
         {
-            if (useCaption != null) Set(useCaption, use.langManager?.GetText(use.captionKey) is { Length: > 0 } t ? t : use.bttnText);
+            // With nothing shown (a drag took the item away) the button reads its default word.
+            int key = e != null ? use.captionKey : UseItemBttn.UseKey;
+            if (useCaption != null) Set(useCaption, (use.langManager ?? lang)?.GetText(key) is { Length: > 0 } t ? t : use.bttnText);
             if (useButton != null) useButton.Interactable = use.bttn && e != null;
         }
         if (dropButton != null) dropButton.Interactable = slot != null && invAss is { dragID: < 0 };
@@ -133,7 +137,7 @@ public sealed class ItemDescriptionView : Behaviour
             iconImage.Sprite = sprite;
             iconImage.Enabled = sprite != null;
         }
-        if (iconLabel != null) iconLabel.Value = sprite == null && e != null ? e.Name : "";
+        if (iconLabel != null) iconLabel.Value = sprite == null && e != null ? (panel?.TS ?? invAss?.TS)?.DisplayName(e.Id) ?? e.Name : "";
     }
 
     private void SyncRows(ItemEntry? e, InvBttn? slot)
