@@ -14,6 +14,7 @@ var all = new Dictionary<string, Action>
     ["hud"] = HudBench.Run,
     ["menu"] = MenuBench.Run,
     ["movement"] = MovementBench.Run,
+    ["icons"] = IconBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

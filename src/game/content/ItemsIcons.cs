@@ -9,7 +9,7 @@ namespace Skerry.Game.Content;
 /// resource library keeps it), on a clear background so the slot's own frame and colour show round
 /// it. The empty-slot names give faint outline glyphs of what belongs in the slot.
 /// </summary>
-internal sealed class ItemsIcons
+public sealed class ItemsIcons
 {
     /// <summary>Icons are square, this many pixels a side.</summary>
     public const int Size = 96;
@@ -34,20 +34,26 @@ internal sealed class ItemsIcons
             string glyph = rest == "_FreeSlot" ? "slot" : rest[(rest.IndexOf('(') + 1)..^1].ToLowerInvariant();
             return ItemsIconGlyphs.Draw(glyph, Size, rest);
         }
-        if (!ItemsContent.TryParseId(rest, out int id) || !ItemsContent.HasModel(id)) return null;
-        var template = engine.Resources.Load(ItemsContent.PrefabPrefix + rest);
-        Aim(rasterizer, ItemsContent.Model(id)!.Bounds.Size);
-        return rasterizer.RenderTemplate(engine, template, "Icon " + rest);
+        if (!ItemsContent.TryParseId(rest, out int id)) return null;
+        lock (rasterizer) return Draw(engine, rasterizer, id);
+    }
+
+    /// <summary>Draws the item's lying template with the rasterizer, aimed for its shape; null for an id without a model.</summary>
+    public static Sprite? Draw(Engine engine, IconRasterizer rasterizer, int id)
+    {
+        if (ItemsContent.Model(id) is not { } model) return null;
+        Aim(rasterizer, model.Bounds.Size, LaidOut(id));
+        return rasterizer.RenderTemplate(engine, engine.Resources.Load(ItemsContent.PrefabPrefix + id), "Icon " + id);
     }
 
     /// <summary>
     /// Turns the camera for a model of this size. Compact things get the three-quarter view. A thin
     /// thing is looked at across its two long sides so its outline shows rather than its edge:
-    /// from high up when it lies flat (blades, planks, clothes), from the front, a little above,
+    /// from high up when it lies flat (blades, planks; clothes straight on), from the front, a little above,
     /// when it stands on its edge (guns, walls). A long thing lying along the ground is turned to
     /// run up the picture's diagonal, from lower left to upper right.
     /// </summary>
-    internal static void Aim(IconRasterizer r, Vector3 size)
+    public static void Aim(IconRasterizer r, Vector3 size, bool laidOut = false)
     {
         size = Vector3.Max(size, new Vector3(1e-4f));
         float smallest = MathF.Min(size.X, MathF.Min(size.Y, size.Z));
@@ -60,6 +66,12 @@ internal sealed class ItemsIcons
             : (-68f, 22f, 0f);
         var axis = size.X >= size.Z ? Vector3.UnitX : Vector3.UnitZ;
         float along = MathF.Max(size.X, size.Z);
+        // Clothes spread out on the ground read best straight on, collar up, like a shirt in a shop.
+        if (laidOut && smallest == size.Y)
+        {
+            (r.Yaw, r.Pitch) = (0f, 68f);
+            return;
+        }
         if (along < size.Y || along < 2.5f * middle) return;
         // Very long things (rifles, blades) come out as lines at slot size: thicken them across.
         float thicken = Math.Clamp(MathF.Sqrt(along / middle / 4f), 1f, 1.6f);
@@ -70,6 +82,9 @@ internal sealed class ItemsIcons
         r.Roll = turn;
         if (MathF.Abs(((Angle() - 45f) % 180f + 270f) % 180f - 90f) > 1f) r.Roll = -turn;
     }
+
+    /// <summary>Jackets, trousers and vests: their models lie spread out, front up.</summary>
+    private static bool LaidOut(int id) => id is >= 73 and <= 78 or >= 82 and <= 84;
 
     /// <summary>Colours by id range, so kinds of items are told apart at a glance (slots may tint their frame with it).</summary>
     public static Color CategoryColor(int id) => id switch

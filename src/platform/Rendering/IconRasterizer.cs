@@ -39,15 +39,6 @@ public sealed class IconRasterizer
     /// <summary>Raises the darkest tones a little so black things keep their shape on a dark slot (0 for none).</summary>
     public float ShadowLift { get; set; } = 0.07f;
 
-    /// <summary>The camera's rotation in the world.</summary>
-    public Quaternion ViewRotation => Rotations.Euler(Pitch, Yaw, Roll);
-
-    /// <summary>Where a world direction points in the picture: x right, y up.</summary>
-    public Vector2 ScreenDirection(Vector3 world)
-    {
-        var v = Vector3.Transform(world, Quaternion.Inverse(ViewRotation));
-        return new Vector2(v.X, v.Y);
-    }
     /// <summary>The direction the key light travels, in world space.</summary>
     public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(0.45f, -1f, 0.6f));
     public Color LightColor { get; set; } = new(0.78f, 0.76f, 0.72f);
@@ -57,8 +48,22 @@ public sealed class IconRasterizer
     public Color OutlineColor { get; set; } = new(0.06f, 0.06f, 0.07f, 0.9f);
     /// <summary>Outline thickness in output pixels (0 for none).</summary>
     public float OutlineWidth { get; set; } = 1.25f;
+    /// <summary>A faint light ring just outside the outline, so dark things still part from a dark slot; clear for none.</summary>
+    public Color HaloColor { get; set; } = new(0.9f, 0.92f, 0.95f, 0.16f);
+    /// <summary>Width of that ring in output pixels.</summary>
+    public float HaloWidth { get; set; } = 1f;
     /// <summary>Empty border on each side, as a fraction of the picture, so the outline never touches the edge.</summary>
     public float Margin { get; set; } = 0.07f;
+
+    /// <summary>The camera's rotation in the world.</summary>
+    public Quaternion ViewRotation => Rotations.Euler(Pitch, Yaw, Roll);
+
+    /// <summary>Where a world direction points in the picture: x right, y up.</summary>
+    public Vector2 ScreenDirection(Vector3 world)
+    {
+        var v = Vector3.Transform(world, Quaternion.Inverse(ViewRotation));
+        return new Vector2(v.X, v.Y);
+    }
 
     private readonly record struct Part(Vector3[] View, Vector3[] World, Mesh Mesh, Color Tint, bool DoubleSided, bool Unlit);
 
@@ -116,13 +121,18 @@ public sealed class IconRasterizer
         // Frame the projected model, keeping its proportions, centred.
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
+        // Framed on the vertices of whole triangles; a broken vertex must not spoil the framing of the rest (its triangles are skipped below).
         foreach (var p in parts)
-            foreach (var v in p.View)
+            for (int t = 0; t < p.Mesh.Indices.Length / 3 * 3; t++)
             {
+                int k = p.Mesh.Indices[t];
+                if ((uint)k >= (uint)p.View.Length) continue;
+                var v = p.View[k];
+                if (!float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z)) continue;
                 min = Vector2.Min(min, new Vector2(v.X, v.Y));
                 max = Vector2.Max(max, new Vector2(v.X, v.Y));
             }
-        if (parts.Count > 0)
+        if (min.X <= max.X && min.Y <= max.Y)
         {
             var ext = Vector2.Max(max - min, new Vector2(1e-6f));
             float margin = Math.Clamp(Margin, 0f, 0.45f);
@@ -131,7 +141,8 @@ public sealed class IconRasterizer
             var toEye = -Vector3.Normalize(Vector3.Transform(Vector3.UnitZ, ViewRotation));
             foreach (var p in parts) DrawPart(p, centre, scale, w, h, toEye);
         }
-        if (OutlineWidth > 0) MarkOutline(w, h, OutlineWidth * ss);
+        float outline = MathF.Max(OutlineWidth, 0f) * ss, halo = HaloColor.A > 0 && HaloWidth > 0 ? outline + HaloWidth * ss : 0f;
+        if (outline > 0 || halo > 0) MarkOutline(w, h, outline, halo);
         Resolve(sprite, ss, w);
         sprite.MarkChanged();
     }
@@ -154,7 +165,7 @@ public sealed class IconRasterizer
             var c = Screen(p.View[i2]);
             // Clockwise front faces in a y-up view come out with a positive area once rows run downwards.
             float area = Edge(a, b, c);
-            if (MathF.Abs(area) < 1e-9f || (area < 0 && !p.DoubleSided)) continue;
+            if (!float.IsFinite(area) || !float.IsFinite(p.View[i0].Z + p.View[i1].Z + p.View[i2].Z) || MathF.Abs(area) < 1e-9f || (area < 0 && !p.DoubleSided)) continue;
             var normal = Vector3.Cross(p.World[i1] - p.World[i0], p.World[i2] - p.World[i0]);
             normal = normal.LengthSquared() > 1e-20f ? Vector3.Normalize(normal) : -toEye;
             if (area < 0)
@@ -222,28 +233,36 @@ public sealed class IconRasterizer
         return ambient + LightColor.ToVector3() * MathF.Max(Vector3.Dot(n, toLight), 0f);
     }
 
-    /// <summary>Empty samples within the radius of a covered one become outline (cover 2).</summary>
-    private void MarkOutline(int w, int h, float radius)
+    /// <summary>
+    /// Empty samples near the model become outline (cover 2) within the first radius and halo (3)
+    /// out to the second: a disc stamped round each edge sample of the silhouette.
+    /// </summary>
+    private void MarkOutline(int w, int h, float outline, float halo)
     {
-        int r = (int)MathF.Ceiling(radius);
-        float r2 = radius * radius;
+        float reach = MathF.Max(outline, halo);
+        int r = (int)MathF.Ceiling(reach);
+        float o2 = outline * outline, h2 = halo * halo;
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
             {
-                if (cover[y * w + x] != 0) continue;
-                bool near = false;
-                for (int dy = -r; dy <= r && !near; dy++)
+                int i = y * w + x;
+                if (cover[i] != 1) continue;
+                bool edge = x == 0 || y == 0 || x == w - 1 || y == h - 1 || cover[i - 1] != 1 || cover[i + 1] != 1 || cover[i - w] != 1 || cover[i + w] != 1;
+                if (!edge) continue;
+                for (int dy = -r; dy <= r; dy++)
                 {
                     int yy = y + dy;
                     if ((uint)yy >= (uint)h) continue;
                     for (int dx = -r; dx <= r; dx++)
                     {
-                        int xx = x + dx;
-                        if ((uint)xx >= (uint)w || dx * dx + dy * dy > r2) continue;
-                        if (cover[yy * w + xx] == 1) { near = true; break; }
+                        int xx = x + dx, d2 = dx * dx + dy * dy;
+                        if ((uint)xx >= (uint)w) continue;
+                        int k = yy * w + xx;
+                        if (cover[k] == 1 || cover[k] == 2) continue;
+                        if (d2 <= o2) cover[k] = 2;
+                        else if (d2 <= h2) cover[k] = 3;
                     }
                 }
-                if (near) cover[y * w + x] = 2;
             }
     }
 
@@ -252,6 +271,7 @@ public sealed class IconRasterizer
     {
         var px = sprite.Pixels;
         var o = OutlineColor;
+        var halo = HaloColor;
         float samples = ss * ss;
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
@@ -270,6 +290,9 @@ public sealed class IconRasterizer
                                 break;
                             case 2:
                                 r += o.R * o.A; g += o.G * o.A; b += o.B * o.A; a += o.A;
+                                break;
+                            case 3:
+                                r += halo.R * halo.A; g += halo.G * halo.A; b += halo.B * halo.A; a += halo.A;
                                 break;
                         }
                     }

@@ -56,6 +56,34 @@ public sealed class ItemIconTests : IClassFixture<ItemIconFixture>
     public void Icons_of_different_items_look_different(int a, int b) =>
         Assert.True(Difference(f.Icon(a.ToString())!, f.Icon(b.ToString())!) > 20, $"{a} and {b} look alike");
 
+    /// <summary>The main direction of the drawn pixels, in degrees, y up: 45 runs from lower left to upper right.</summary>
+    private static double Direction(Sprite s)
+    {
+        double sum = 0, mx = 0, my = 0, xx = 0, yy = 0, xy = 0;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                double a = s.Pixels[(y * s.Width + x) * 4 + 3] / 255.0;
+                sum += a; mx += a * x; my += a * -y;
+            }
+        mx /= sum; my /= sum;
+        for (int y = 0; y < s.Height; y++)
+            for (int x = 0; x < s.Width; x++)
+            {
+                double a = s.Pixels[(y * s.Width + x) * 4 + 3] / 255.0, dx = x - mx, dy = -y - my;
+                xx += a * dx * dx; yy += a * dy * dy; xy += a * dx * dy;
+            }
+        return 0.5 * Math.Atan2(2 * xy, xx - yy) * 180 / Math.PI;
+    }
+
+    [Theory]
+    [InlineData(37)]  // hunting rifle, standing on its edge
+    [InlineData(30)]  // knife, lying flat
+    [InlineData(57)]  // planks
+    [InlineData(34)]  // bat, round
+    public void Long_things_run_up_the_diagonal(int id) =>
+        Assert.InRange(Direction(f.Icon(id.ToString())!), 33, 57);
+
     [Fact]
     public void Empty_slot_icons_are_faint_distinct_glyphs()
     {

@@ -90,6 +90,29 @@ public sealed class IconRasterizerTests : IDisposable
         Assert.Equal(icon.Pixels, rasterizer.Render(root).Pixels);
     }
 
+    [Fact]
+    public void A_broken_mesh_draws_what_is_sound_and_nothing_throws()
+    {
+        var scene = t.Scene();
+        var obj = scene.CreateObject("broken");
+        var mesh = new Mesh("broken")
+        {
+            Vertices = new[] { new Vector3(-1, -1, 0), new Vector3(0, 1, 0), new Vector3(1, -1, 0), new Vector3(float.NaN, 5, 0), new Vector3(1e30f, 0, 0) },
+            Colors = new[] { new Color32(255, 0, 0) }, // too few: ignored
+            // A sound triangle, one through a broken vertex, one with an index past the end, a stray index.
+            Indices = new[] { 0, 1, 2, 0, 3, 2, 0, 1, 9, 4 },
+        };
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = new Material("m");
+        scene.CreateObject("empty", obj.Transform).AddComponent<MeshRenderer>().Material = new Material("none");
+
+        var icon = Straight().Render(obj);
+
+        Assert.True(icon.Pixels.Where((_, i) => i % 4 == 3).Any(a => a == 255));
+        Assert.Equal(0, new IconRasterizer(16, 16).Render(scene.CreateObject("nothing")).Pixels.Where((_, i) => i % 4 == 3).Max());
+    }
+
     private sealed class Watcher : Behaviour
     {
         public static int Created;
