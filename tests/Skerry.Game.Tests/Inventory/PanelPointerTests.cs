@@ -59,7 +59,7 @@ public class PanelPointerTests
     internal static Vector2 ScreenOf(InvBttn b) => RectTransform.Of(b.SceneObject).ScreenRect.Center;
 
     /// <summary>Press at one point, move there in a few frames, release, and let the frame end.</summary>
-    internal static void Drag(GameWorld w, Vector2 from, Vector2 to, Pointer by)
+    internal static void Drag(GameWorld w, Vector2 from, Vector2 to, Pointer by, Action<Vector2>? during = null)
     {
         var held = w.Host.Held;
         void At(Vector2 p, bool down)
@@ -78,7 +78,11 @@ public class PanelPointerTests
         }
         At(from, false);
         At(from, true);
-        for (int k = 1; k <= 4; k++) At(Vector2.Lerp(from, to, k / 4f), true);
+        for (int k = 1; k <= 4; k++)
+        {
+            At(Vector2.Lerp(from, to, k / 4f), true);
+            during?.Invoke(Vector2.Lerp(from, to, k / 4f));
+        }
         At(to, false);
         w.Host.Step();
     }
@@ -102,7 +106,17 @@ public class PanelPointerTests
 
         // Bottom left: below the panel and beside the quick bar.
         var to = target != null ? ScreenOf(target) : new Vector2(60, 690);
-        Drag(w, ScreenOf(source), to, c.By);
+        bool followed = false;
+        Drag(w, ScreenOf(source), to, c.By, pointer =>
+        {
+            // The drag image sits under the pointer (a frame behind it at most) and shows the item.
+            var img = w.Inv.dragObjImg;
+            Assert.NotNull(img);
+            Assert.Equal(InvBttn.IconPrefix + c.Item, img.icon);
+            var centre = RectTransform.Of(img.SceneObject).ScreenRect.Center;
+            followed |= Vector2.Distance(centre, pointer) < 1f;
+        });
+        Assert.True(followed, "the drag image follows the pointer");
 
         Assert.Equal(-1, w.Inv.dragID);
         Assert.Null(w.Inv.dragObjImg);
@@ -168,5 +182,31 @@ public class PanelPointerTests
         w.Host.Step();
         Assert.False(pack.FoolSlot);
         Assert.Equal(new[] { 80 }, LyingIds(w));
+    }
+
+    [Fact]
+    public void A_slot_without_its_icon_shows_the_name_and_an_empty_slot_its_outline()
+    {
+        using var w = Boot();
+        var slots = w.Inv.invBttns;
+        slots[0].SetInvBttnProperties(7, 2, 0, true);    // an apple: its icon is drawn
+        slots[1].SetInvBttnProperties(15, 1, 0, true);   // an id with no entry and no model: no icon to load
+        w.Host.Step();
+        var apple = slots[0].GetComponent<InvSlotView>()!;
+        var unknown = slots[1].GetComponent<InvSlotView>()!;
+        var empty = slots[2].GetComponent<InvSlotView>()!;
+        Assert.True(apple.icon!.Enabled);
+        Assert.Equal(("", "2"), (apple.label!.Value, apple.count!.Value));
+        Assert.False(unknown.icon!.Enabled);
+        Assert.Equal("#15", unknown.label!.Value);
+        Assert.Equal("", unknown.count!.Value);
+        Assert.Equal(("", ""), (empty.label!.Value, empty.count!.Value));
+        Assert.True(empty.icon!.Enabled, "the empty slot's outline");
+
+        // Emptied, the slot goes back to its outline.
+        slots[0].ClearBttn();
+        w.Host.Step();
+        Assert.Equal(("", ""), (apple.label!.Value, apple.count!.Value));
+        Assert.Same(empty.icon!.Sprite, apple.icon!.Sprite);
     }
 }
