@@ -186,6 +186,8 @@ public static partial class HudLayout
             b.SceneObject.At((4 - i) * (slot + gap), 0, slot, slot);
             var key = Plain(b.SceneObject, "Key", (5 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 11, T.TextMuted, TextAnchor.UpperLeft);
             RectTransform.Of(key.SceneObject).Stretch(5, 2, 4, 2);
+            // Touch controls have no number keys to name.
+            key.SceneObject.SetActive(canvas.Scene.Engine.Preferences.GetInt("mobileInput", 0) != 1);
         }
         if (canvas.GetComponent<Inventory.InventoryAssistent>() is { } inv) inv.fastSlots = group;
     }
