@@ -63,6 +63,7 @@ public sealed class ItemDescriptionView : Behaviour
     public float barRowHeight = 20f, barsTop = 15f;
 
     public static readonly Color DisabledBar = new(0.45f, 0.47f, 0.5f);
+    public static readonly Color EffectsOpen = Color.FromHex(0x4F6178), EffectsClosed = Color.FromHex(0x364252);
 
     private string shownIcon = "";
 
@@ -118,7 +119,12 @@ public sealed class ItemDescriptionView : Behaviour
             if (useButton != null) useButton.Interactable = use.bttn && e != null;
         }
         if (dropButton != null) dropButton.Interactable = slot != null && invAss is { dragID: < 0 };
-        if (effectsButton != null) effectsButton.Interactable = panel.descriptionBttn && e != null;
+        if (effectsButton != null)
+        {
+            effectsButton.Interactable = panel.descriptionBttn && e != null;
+            // Lit while the bars are open, like a switch.
+            if (effectsButton.TargetGraphic is { } g) g.Color = panel.panelOpen && e != null ? EffectsOpen : EffectsClosed;
+        }
     }
 
     private void SyncIcon(ItemEntry? e)
