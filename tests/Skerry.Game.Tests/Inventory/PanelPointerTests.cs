@@ -20,10 +20,11 @@ public class PanelPointerTests
     public enum Pointer { Mouse, Touch }
 
     /// <summary>
-    /// One drag: what grid slot 0 and the target hold first (-1 empty), where the pointer lets go,
-    /// and what the target and the source hold after it, the grid's size and what lies in the world.
+    /// One drag: what the source (grid slot 0 unless <see cref="FromFast"/>: fast slot 1) and the
+    /// target hold first (-1 empty), where the pointer lets go, and what the target and the source
+    /// hold after it, the grid's size and what lies in the world.
     /// </summary>
-    public sealed record Case(string Name, Pointer By, int Item, G To, int ToSlot, int ToItem, int ToAfter, int FromAfter, int Grid, int Lying = -1)
+    public sealed record Case(string Name, Pointer By, int Item, G To, int ToSlot, int ToItem, int ToAfter, int FromAfter, int Grid, int Lying = -1, bool FromFast = false)
     {
         public override string ToString() => Name;
     }
@@ -33,6 +34,8 @@ public class PanelPointerTests
         new("grid to an empty fast slot", Pointer.Mouse, 36, G.Fast, 0, -1, 36, -1, 20),
         new("grid onto a full fast slot exchanges", Pointer.Touch, 36, G.Fast, 2, 1, 36, 1, 20),
         new("grid onto a full grid slot exchanges", Pointer.Mouse, 30, G.Inv, 7, 51, 30, 51, 20),
+        new("fast onto a full grid slot exchanges", Pointer.Mouse, 36, G.Inv, 4, 51, 36, 51, 20, FromFast: true),
+        new("fast to an empty grid slot moves", Pointer.Touch, 21, G.Inv, 9, -1, 21, -1, 20, FromFast: true),
         new("a backpack dragged onto its slot is worn and grows the grid", Pointer.Mouse, 80, G.Char, 3, -1, 80, -1, 30),
         new("a helmet on the body slot is refused and falls", Pointer.Touch, 71, G.Char, 1, -1, -1, -1, 20, 71),
         new("released outside the panel it falls into the world", Pointer.Mouse, 31, G.Outside, 0, -1, -1, -1, 20, 31),
@@ -96,12 +99,12 @@ public class PanelPointerTests
     public void Dragging_with_the_pointer_between_the_groups(Case c)
     {
         using var w = Boot();
-        w.Inv.AddItem(c.Item);
+        var source = c.FromFast ? w.Inv.fastBttns[1] : w.Inv.invBttns[0];
+        source.SetInvBttnProperties(c.Item, 1, 0, true);
         var target = c.To == G.Outside ? null : Slot(w, c.To, c.ToSlot);
         if (target != null && c.ToItem >= 0) target.SetInvBttnProperties(c.ToItem, 1, 0, true);
         w.Inv.RecalculateCurrentWeight();
         w.Host.Step();
-        var source = w.Inv.invBttns[0];
         Assert.Equal(c.Item, source.id);
 
         // Bottom left: below the panel and beside the quick bar.
