@@ -212,4 +212,34 @@ public class PanelPointerTests
         Assert.Equal(("", ""), (apple.label!.Value, apple.count!.Value));
         Assert.Same(empty.icon!.Sprite, apple.icon!.Sprite);
     }
+
+    [Fact]
+    public void The_mouse_over_a_full_slot_shows_the_item_name_above_it_and_nothing_while_dragging()
+    {
+        using var w = Boot();
+        w.Inv.AddItem(37);
+        w.Host.Step();
+        var tip = w.MCG.inventoryPanel!.GetComponentInChildren<SlotTooltip>()!;
+        var rifle = w.Inv.invBttns[0];
+        var held = w.Host.Held;
+        bool Shown() => tip.text!.Enabled;
+
+        held.MousePosition = ScreenOf(w.Inv.invBttns[5]);
+        w.Host.Step();
+        Assert.False(Shown());
+        held.MousePosition = ScreenOf(rifle);
+        w.Host.Step();
+        Assert.True(Shown());
+        Assert.Equal("Hunting rifle", tip.text!.Value);
+        var box = RectTransform.Of(tip.SceneObject).ScreenRect;
+        var slot = RectTransform.Of(rifle.SceneObject).ScreenRect;
+        Assert.True(box.YMax <= slot.Y, "above the slot");
+
+        held.MouseButtons[0] = true;
+        w.Host.Step();
+        held.MousePosition += new Vector2(30, 0);
+        w.Host.Step();
+        Assert.Equal(37, w.Inv.dragID);
+        Assert.False(Shown());
+    }
 }

@@ -45,6 +45,13 @@ public static partial class HudLayout
         mcg.invWindows = pages;
 
         BackpackPage(pages[0], canvas);
+        // The hovered item's name, over everything of the page.
+        var tip = DefaultControls.Image(pages[0], "SlotTooltip", Color.White, T.PopupSprite);
+        tip.RaycastTarget = false;
+        var tipText = Plain(tip.SceneObject, "Text", "", T.SmallSize, T.TextColor, TextAnchor.MiddleCenter, true);
+        RectTransform.Of(tipText.SceneObject).Stretch(6, 0, 6, 0);
+        tipText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        tip.SceneObject.AddComponent<SlotTooltip>();
         CraftingPage(pages[1], mcg);
         AchievementsPage(pages[2], mcg, ach);
         ExperiencePage(pages[3], mcg, skills);
