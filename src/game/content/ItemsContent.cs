@@ -32,19 +32,8 @@ public static class ItemsContent
         res.RegisterTemplateFamily(InHandPrefix, rest => TryParseId(rest, out int id) && (id == 0 || HasModel(id)) ? scene => InHand(scene, id, material) : null);
         var icons = new ItemsIcons(engine);
         res.RegisterFamily(IconPrefix, icons.Create);
-        res.RegisterTemplate(InventoryAssistent.SlotTemplate, scene =>
-        {
-            var obj = scene.CreateObject("InvSlot");
-            obj.Tag = "InvSlot";
-            obj.AddComponent(new InvBttn { bT = InvBttn.bttnType.inventory });
-            return obj;
-        });
-        res.RegisterTemplate(InventoryAssistent.DragImageTemplate, scene =>
-        {
-            var obj = scene.CreateObject("ItemDragImg");
-            obj.AddComponent<ItemDragImage>();
-            return obj;
-        });
+        // The slot and the drag image are interface widgets in the HUD's look.
+        Skerry.Game.Hud.InventoryWidgets.RegisterTemplates(res);
         FireSounds.Register(engine);
         ParticleTemplates.Register(engine);
         engine.Scenes.BuildList.Add(ItemsGalleryScene.Index, "ItemsGallery", ItemsGalleryScene.Build);

@@ -59,8 +59,11 @@ public sealed partial class InventoryAssistent
     protected override void OnFrameUpdate()
     {
         if (dragID < 0) { touchWasDown = Input.TouchCount > 0; return; }
-        var size = canvasSize == Vector2.Zero ? new Vector2(Engine.Screen.Width, Engine.Screen.Height) : canvasSize;
-        var px = Input.MousePosition;
+        var size = canvasSize != Vector2.Zero ? canvasSize
+            : GetComponent<Skerry.Platform.UI.Canvas>() is { } canvas ? canvas.CanvasSize
+            : new Vector2(Engine.Screen.Width, Engine.Screen.Height);
+        // A finger drags as the mouse does: the image follows the first touch while there is one.
+        var px = Input.TouchCount > 0 ? Input.Touches[0].Position : Input.MousePosition;
         if (dragObjImg != null)
         {
             dragObjImg.position = new Vector2(size.X * px.X / Engine.Screen.Width - size.X / 2, size.Y * px.Y / Engine.Screen.Height - size.Y / 2);

@@ -127,6 +127,8 @@ public sealed partial class InventoryAssistent
             var last = live[^1];
             if (last.FoolSlot) DeleteFromInventoryAllSlot(last, true);
             last.removed = true;
+            // Gone from the screen at once; the object itself goes at the end of the frame.
+            last.SceneObject.SetActive(false);
             Scene.Destroy(last.SceneObject);
         }
         UpdateNumberOfInvBttns();

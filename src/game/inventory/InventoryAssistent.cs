@@ -9,7 +9,7 @@ namespace Skerry.Game.Inventory;
 /// special), the carried weight and its limit, the armour, and every operation that adds, counts,
 /// removes or drops items, plus the object in the hand and the drag in progress.
 /// </summary>
-public sealed partial class InventoryAssistent : Behaviour
+public sealed partial class InventoryAssistent : Behaviour, Skerry.Game.Player.IFastSlotSelection
 {
     public const int MaxGridSlots = 50, FastSlotCount = 5, CharSlotCount = 5, SpecialSlotCount = 2;
     public const string SlotTemplate = "UI/Prefabs/InvSlot";
@@ -57,7 +57,7 @@ public sealed partial class InventoryAssistent : Behaviour
     public IInventoryGround? ground;
     public SceneObject? player;
     public IInventorySounds? sounds;
-    /// <summary>Size of the canvas the drag image moves on; the screen when zero.</summary>
+    /// <summary>Size of the canvas the drag image moves on; when zero, the persistent canvas's own size (or the screen).</summary>
     public Vector2 canvasSize;
     public float x, y;
     public int mobileInput;
@@ -196,6 +196,9 @@ public sealed partial class InventoryAssistent : Behaviour
         fastBttns = Gather(fastSlots);
         charBttns = Gather(charSlots);
         specialBttns = Gather(specialSlots);
+        // Slots inside a hidden panel are created only when it first shows; they serve the groups before that.
+        foreach (var b in AllSlots())
+            if (b.InvAss == null) b.InitializeSlot();
     }
 
     /// <summary>Re-gathers the grid now and once more at the end of the frame, when destroyed slots are gone.</summary>
@@ -215,6 +218,12 @@ public sealed partial class InventoryAssistent : Behaviour
     private IEnumerable<InvBttn> AllSlots() => invBttns.Concat(fastBttns).Concat(charBttns).Concat(specialBttns);
 
     private IEnumerable<InvBttn> SearchSlots() => invBttns.Where(b => b.IsLive).Concat(fastBttns);
+
+    /// <summary>A fast key: selects fast slot <paramref name="index"/> as a click on it would.</summary>
+    public void SelectFastSlot(int index)
+    {
+        if (index >= 0 && index < fastBttns.Length && fastBttns[index].IsLive) fastBttns[index].SelectItem();
+    }
 
     /// <summary>True when no slot of any group holds anything.</summary>
     public bool IsEmpty() => !AllSlots().Any(b => b.FoolSlot);

@@ -18,6 +18,8 @@ public sealed class ItemDescriptionPanel : Behaviour
     }
 
     public string itemName = "";
+    /// <summary>The id shown (0 for nothing selected).</summary>
+    public int shownID;
     public int itemNameFontSize = 14;
     public readonly Bar healthSlider = new(), hungerSlider = new(), waterSlider = new(), radiationSlider = new();
     /// <summary>Whether the description button can be pressed.</summary>
@@ -50,9 +52,11 @@ public sealed class ItemDescriptionPanel : Behaviour
     {
         Initialize();
         var e = TS?.GetItem(id) ?? TS?.GetItem(0);
-        string name = e?.Name ?? "";
+        shownID = e?.Id ?? 0;
+        // The name in the player's language when the names file has it, the table's otherwise.
+        string name = e == null ? "" : TS?.DisplayName(e.Id) is { Length: > 0 } local ? local : e.Name;
         itemName = name;
-        itemNameFontSize = name.Length < 15 ? 14 : name.Length < 20 ? 12 : name.Length < 25 ? 10 : 8;
+        itemNameFontSize = NameFontSize(name);
 
         int count = 0;
         if (e is { IsUsable: true })
@@ -82,6 +86,9 @@ public sealed class ItemDescriptionPanel : Behaviour
         panelHeight = count > 0 ? (defaultPanelHeight - 30f) * 0.25f * count + 30f : 0f;
         panelY = useBttnY - (useBttnHeight * 0.5f + panelHeight * 0.5f * panelScaleY - 2.5f);
     }
+
+    /// <summary>Shorter names are drawn larger: 14 below 15 characters, 12 below 20, 10 below 25, else 8.</summary>
+    public static int NameFontSize(string name) => name.Length < 15 ? 14 : name.Length < 20 ? 12 : name.Length < 25 ? 10 : 8;
 
     public void OpenClosePanel()
     {

@@ -68,6 +68,48 @@ public sealed class TextScript : Behaviour
         return id >= 0 && id < entries.Length ? entries[id] : null;
     }
 
+    /// <summary>Names in another language than the table's: "Text/ItemNames." + language code + ".json".</summary>
+    public const string NamesPathPrefix = "Text/ItemNames.";
+
+    private string? namesCode;
+    private Dictionary<int, string> localNames = new();
+
+    /// <summary>
+    /// The name the player reads: from the current language's name file when it has one for the id,
+    /// else the table's own (field 0). A missing file simply means the table's names.
+    /// </summary>
+    public string DisplayName(int id)
+    {
+        string code = Engine.Preferences.GetString("currentLang", "en_US");
+        if (code != namesCode) LoadNames(code);
+        if (localNames.TryGetValue(id, out var name)) return name;
+        return GetItem(id)?.Name ?? "";
+    }
+
+    private void LoadNames(string code)
+    {
+        namesCode = code;
+        localNames = new Dictionary<int, string>();
+        // Only plain codes name a file: nothing from the preference store reaches the path otherwise.
+        if (code.Length == 0 || code.Length > 16 || !code.All(c => char.IsAsciiLetterOrDigit(c) || c == '_')) return;
+        string path;
+        try { path = Engine.Folders.StreamingPath(NamesPathPrefix + code + ".json"); }
+        catch (ArgumentException) { return; }
+        if (!File.Exists(path)) return;
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            foreach (var p in doc.RootElement.GetProperty("names").EnumerateObject())
+                if (int.TryParse(p.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id) &&
+                    p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString() is { Length: > 0 } n)
+                    localNames[id] = n;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.Json.JsonException or KeyNotFoundException or InvalidOperationException)
+        {
+            Engine.Log.Error($"Item names '{path}' could not be read: {e.Message}");
+        }
+    }
+
     /// <summary>Every id with a valid entry (0 included).</summary>
     public IEnumerable<int> KnownIds
     {

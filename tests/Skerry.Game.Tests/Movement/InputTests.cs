@@ -77,7 +77,12 @@ public sealed class InputTests
             s.FindWithTag("MainCamera")!.AddComponent<CommandRecorder>().Calls = rec.Calls;
         });
         // The camera also carries the real interaction ray: the keys are pointed at the recorder.
-        if (w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>() is { } keys) keys.raycast = w.Scene.FindWithTag("MainCamera")!.GetComponent<CommandRecorder>();
+        // So do the inventory's fast slots, which answer the number keys in the game.
+        if (w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>() is { } keys)
+        {
+            keys.raycast = w.Scene.FindWithTag("MainCamera")!.GetComponent<CommandRecorder>();
+            keys.invAss = rec;
+        }
         return (w, rec!);
     }
 

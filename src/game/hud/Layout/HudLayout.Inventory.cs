@@ -1,9 +1,11 @@
 using System.Numerics;
+using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using static Skerry.Game.Hud.HudKit;
+using W = Skerry.Game.Inventory.ItemDescriptionView.Words;
 
 namespace Skerry.Game.Hud;
 
@@ -42,7 +44,14 @@ public static partial class HudLayout
         mcg.invOptions = buttons;
         mcg.invWindows = pages;
 
-        BackpackPage(pages[0]);
+        BackpackPage(pages[0], canvas);
+        // The hovered item's name, over everything of the page.
+        var tip = DefaultControls.Image(pages[0], "SlotTooltip", Color.White, T.PopupSprite);
+        tip.RaycastTarget = false;
+        var tipText = Plain(tip.SceneObject, "Text", "", T.SmallSize, T.TextColor, TextAnchor.MiddleCenter, true);
+        RectTransform.Of(tipText.SceneObject).Stretch(6, 0, 6, 0);
+        tipText.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        tip.SceneObject.AddComponent<SlotTooltip>();
         CraftingPage(pages[1], mcg);
         AchievementsPage(pages[2], mcg, ach);
         ExperiencePage(pages[3], mcg, skills);
@@ -73,23 +82,142 @@ public static partial class HudLayout
         return s;
     }
 
-    private static void BackpackPage(SceneObject page)
+    private static void BackpackPage(SceneObject page, SceneObject canvas)
     {
-        var eq = Section(page, "Equipment", 0, 200, LangWords.Equipment);
-        SlotGrid(eq, "CharacterSlots", 20, 52, 2, 5, 72, 16);
-        var special = SlotGrid(eq, "SpecialSlots", 20, 52 + 3 * 88 + 8, 2, 2, 72, 16);
-        special.Transform.SetParent(eq.Transform, false);
+        var inv = canvas.GetComponent<InventoryAssistent>();
+        var eq = Section(page, "Equipment", 0, EquipW, LangWords.Equipment);
+        var stats = eq.AddComponent<InventoryStatsView>();
+        stats.invAss = inv;
 
-        var bag = Section(page, "Backpack", 216, 606, LangWords.Backpack);
-        SlotGrid(bag, "InventorySlots", 16, 52, 10, 50, 52, 6);
+        // The worn things like a figure: head, body, legs down the left, backpack and vest beside them.
+        var chars = Group(eq, "CharacterSlots");
+        (InvBttn.slotType Type, int Word, float X, float Y)[] worn =
+        {
+            (InvBttn.slotType.head, W.Head, 20, 52), (InvBttn.slotType.body, W.Body, 20, 140), (InvBttn.slotType.legs, W.Legs, 20, 228),
+            (InvBttn.slotType.backpack, W.Backpack, 108, 52), (InvBttn.slotType.vest, W.Vest, 108, 140),
+        };
+        foreach (var (type, word, x, y) in worn)
+            EquipmentSlot(chars, eq, type.ToString(), InvBttn.bttnType.character, type, word, x, y);
 
-        // The item description's place: a muted prompt until a slot is chosen.
-        var desc = Section(page, "Description", 838, InvW - 2 * T_Pad - 838, LangWords.SelectItem);
-        var prompt = desc.Transform.GetChild(0).SceneObject.GetComponent<Text>()!;
-        prompt.Color = T.TextMuted;
-        prompt.FontSize = T.BodySize;
-        prompt.Alignment = TextAnchor.UpperLeft;
-        prompt.RectTransform.SizeDelta = new Vector2(prompt.RectTransform.SizeDelta.X, 48);
+        var armour = DefaultControls.Image(eq, "ArmourTile", T.Surface, T.Rounded).At(108, 228, 72, 72);
+        armour.RaycastTarget = false;
+        Word(armour.SceneObject, "Label", W.Armour, 12, T.TextMuted, TextAnchor.UpperCenter).At(0, 8, 72, 16);
+        stats.armourValue = Plain(armour.SceneObject, "Value", "0", 26, T.TextColor, TextAnchor.MiddleCenter, true).At(0, 26, 72, 38);
+
+        var special = Group(eq, "SpecialSlots");
+        EquipmentSlot(special, eq, "GPS", InvBttn.bttnType.character, InvBttn.slotType.GPS, W.Gps, 20, 316);
+        EquipmentSlot(special, eq, "Watch", InvBttn.bttnType.character, InvBttn.slotType.Watch, W.Watch, 108, 316);
+
+        var bag = Section(page, "Backpack", EquipW + 16, BagW, LangWords.Backpack);
+        stats.weightValue = Plain(bag, "WeightValue", "0/8", T.HeadingSize, T.TextColor, TextAnchor.MiddleRight, true).At(BagW - T_Pad - 96, 10, 96, 28);
+        Word(bag, "WeightLabel", W.Weight, T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(BagW - T_Pad - 96 - 8 - 150, 10, 150, 28);
+        var grid = DefaultControls.Element("InventorySlots", bag).At(T_Pad, 52, GridCols * Cell + (GridCols - 1) * Gap, GridRows * Cell + (GridRows - 1) * Gap).SceneObject;
+        var layout = grid.AddComponent<GridLayoutGroup>();
+        layout.CellSize = new Vector2(Cell, Cell);
+        layout.Spacing = new Vector2(Gap, Gap);
+        layout.Constraint = GridConstraint.FixedColumnCount;
+        layout.ConstraintCount = GridCols;
+        int baseSlots = Math.Clamp(inv?.baseInvSlots ?? 20, 0, InventoryAssistent.MaxGridSlots);
+        for (int i = 0; i < baseSlots; i++)
+        {
+            var slot = canvas.Scene.Instantiate(canvas.Scene.Engine.Resources.Load(InventoryAssistent.SlotTemplate), grid.Transform);
+            if (slot != null) slot.Name = "Slot" + i;
+        }
+        var hint = Word(bag, "Hint", W.DragHint, T.SmallSize, T.TextMuted, TextAnchor.LowerLeft);
+        hint.At(T_Pad, PageH - T_Pad - 40, BagW - 2 * T_Pad, 40);
+
+        DescriptionColumn(page, EquipW + 16 + BagW + 16);
+
+        if (inv != null)
+        {
+            inv.slots = grid;
+            inv.charSlots = chars;
+            inv.specialSlots = special;
+        }
+    }
+
+    private const float EquipW = 200, Cell = 50, Gap = 6, BagW = 10 * Cell + 9 * Gap + 2 * T_Pad;
+    private const int GridCols = 10, GridRows = InventoryAssistent.MaxGridSlots / GridCols;
+
+    /// <summary>An equipment slot with its caption under it; the slot goes into its group, the caption into the section.</summary>
+    private static void EquipmentSlot(SceneObject group, SceneObject section, string name, InvBttn.bttnType bt, InvBttn.slotType st, int word, float x, float y)
+    {
+        InventoryWidgets.Slot(group, name, bt, st).SceneObject.At(x, y, 72, 72);
+        Word(section, name + "Caption", word, 12, T.TextMuted, TextAnchor.MiddleCenter).At(x - 8, y + 72, 88, 16);
+    }
+
+    /// <summary>The selected item: name, picture, kind, weight and bonuses, effect bars, and its buttons.</summary>
+    private static void DescriptionColumn(SceneObject page, float x)
+    {
+        float w = InvW - 2 * T_Pad - x, inner = w - 2 * T_Pad;
+        var col = DefaultControls.Image(page, "Description", Color.FromHex(0x10151C, 0.7f), T.Rounded).At(x, 0, w, PageH).SceneObject;
+        var panel = col.AddComponent<ItemDescriptionPanel>();
+        var use = col.AddComponent<UseItemBttn>();
+        var view = new ItemDescriptionView();
+
+        var name = Plain(col, "Name", "", T.HeadingSize, T.TextColor, TextAnchor.MiddleCenter, true).At(T_Pad, 8, inner, 48);
+        name.LineSpacing = 0.95f;
+        view.nameText = name;
+
+        var tile = DefaultControls.Image(col, "IconTile", Color.FromHex(0x141A22, 0.92f), T.Rounded).At((w - 84) / 2, 60, 84, 84);
+        tile.RaycastTarget = false;
+        var icon = DefaultControls.Image(tile.SceneObject, "Icon", Color.White);
+        RectTransform.Of(icon.SceneObject).Stretch(6, 6, 6, 6);
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        icon.Enabled = false;
+        view.iconImage = icon;
+        view.iconLabel = Plain(tile.SceneObject, "Label", "", 12, T.TextColor, TextAnchor.MiddleCenter, true);
+        RectTransform.Of(view.iconLabel.SceneObject).Stretch(4, 4, 4, 4);
+
+        view.categoryText = Plain(col, "Category", "", 13, T.TextMuted, TextAnchor.MiddleCenter).At(T_Pad, 148, inner, 20);
+
+        var rows = new ItemDescriptionView.Row[4];
+        for (int i = 0; i < rows.Length; i++)
+        {
+            var row = DefaultControls.Element("Row" + i, col).At(T_Pad, 172 + i * 22, inner, 22).SceneObject;
+            rows[i] = new ItemDescriptionView.Row
+            {
+                root = row,
+                label = Plain(row, "Label", "", 13, T.TextMuted).At(0, 0, inner * 0.55f, 22),
+                value = Plain(row, "Value", "", 13, T.TextColor, TextAnchor.MiddleRight, true).At(inner * 0.4f, 0, inner * 0.6f, 22),
+            };
+            rows[i].value!.HorizontalOverflow = HorizontalWrapMode.Overflow;
+            row.SetActive(false);
+        }
+        view.rows = rows;
+
+        // The effect bars of a consumable, below the weight; the model sizes the box by how many show.
+        var box = DefaultControls.Image(col, "Effects", T.Surface.WithAlpha(0.8f), T.Rounded).At(T_Pad - 6, 196, inner + 12, 110);
+        box.RaycastTarget = false;
+        (int Word, Color Color)[] effects = { (LangWords.Health, T.Danger), (LangWords.Satiety, T.Accent), (LangWords.Water, T.Water), (LangWords.Radiation, new Color(0.62f, 0.82f, 0.22f)) };
+        var bars = new ItemDescriptionView.BarRow[effects.Length];
+        float bw = inner + 12 - 16;
+        for (int i = 0; i < effects.Length; i++)
+        {
+            var row = DefaultControls.Element("Effect" + i, box.SceneObject).At(8, 15 + i * 20, bw, 20).SceneObject;
+            Word(row, "Label", effects[i].Word, 12, T.TextColor).At(0, 0, 66, 20);
+            var bar = Bar(row, "Bar", effects[i].Color, 8).At(68, 0, bw - 68 - 30, 20);
+            var value = Plain(row, "Value", "", 12, T.TextColor, TextAnchor.MiddleRight, true).At(bw - 28, 0, 28, 20);
+            bars[i] = new ItemDescriptionView.BarRow { root = row, bar = bar, value = value, color = effects[i].Color, fill = bar.FillRect!.SceneObject.GetComponent<Image>() };
+        }
+        view.bars = bars;
+        view.barsBox = box.SceneObject;
+        box.SceneObject.SetActive(false);
+        panel.defaultPanelHeight = 110f;
+        panel.useBttnY = 314f;
+        panel.useBttnHeight = 34f;
+
+        // The use button's caption follows the item's kind, so it is not a fixed word.
+        var useButton = DefaultControls.Button(col, "UseButton", "", T, primary: true).At(T_Pad, 314, inner, 34);
+        var caption = useButton.Caption();
+        view.useButton = useButton;
+        view.useCaption = caption;
+        view.dropButton = WordButton(col, "DropButton", W.Drop).At(T_Pad, 354, inner, 34);
+        view.effectsButton = WordButton(col, "EffectsButton", W.Effects).At(T_Pad, 394, inner, 34);
+        view.panel = panel;
+        view.use = use;
+        col.AddComponent(view);
     }
 
     private static void CraftingPage(SceneObject page, MyCanvas_Game mcg)

@@ -64,6 +64,8 @@ public static partial class HudLayout
 
     private static void RegisterTemplates(ResourceLibrary resources)
     {
+        // Scenes built without the game's content still get slots that grow the grid.
+        if (!resources.Has(Inventory.InventoryAssistent.SlotTemplate)) InventoryWidgets.RegisterTemplates(resources);
         if (resources.Has(SkillsSlot.MarkerTemplate)) return;
         resources.RegisterTemplate(SkillsSlot.MarkerTemplate, scene =>
         {
@@ -160,12 +162,7 @@ public static partial class HudLayout
         var holder = DefaultControls.Element("FastPanelGroup", canvas).At(x, y, w, h).SceneObject;
         var panel = DefaultControls.Image(holder, "FastPanel", Color.White, T.PanelSprite);
         RectTransform.Of(panel.SceneObject).Stretch();
-        SlotGrid(panel.SceneObject, "FastSlots", pad, pad, 5, 5, slot, gap);
-        for (int i = 0; i < 5; i++)
-        {
-            var key = Plain(panel.SceneObject.Transform.GetChild(0).GetChild(i).SceneObject, "Key", ((5 - i) % 10).ToString(System.Globalization.CultureInfo.InvariantCulture), 11, T.TextMuted, TextAnchor.UpperLeft);
-            RectTransform.Of(key.SceneObject).Stretch(5, 2, 4, 2);
-        }
+        FastSlots(panel.SceneObject, canvas, pad, slot, gap);
         // The quick bar is up when a game starts; Left Alt hides it.
         mcg.fastPanel = panel.SceneObject;
         mcg.fastPanelEnabled = true;
@@ -174,6 +171,25 @@ public static partial class HudLayout
         var inv = IconButton(canvas, "InventoryButton", SpriteFactory.MakeIcon(SpriteFactory.Icon.Grip, 48, 0.12f), 44).At(x + w + 8, y + (h - 44) / 2, 44, 44);
         inv.OnClick.AddListener(() => mcg.Bttn_Inventory());
         el[12] = inv.SceneObject;
+    }
+
+    /// <summary>
+    /// The five fast slots in the bar. Key 1 takes the last slot and key 5 the first, so the slots
+    /// are drawn last to first: the keys read 1 to 5 from the left, as on the keyboard.
+    /// </summary>
+    private static void FastSlots(SceneObject bar, SceneObject canvas, float pad, float slot, float gap)
+    {
+        var group = DefaultControls.Element("FastSlots", bar).At(pad, pad, 5 * slot + 4 * gap, slot).SceneObject;
+        for (int i = 0; i < Inventory.InventoryAssistent.FastSlotCount; i++)
+        {
+            var b = InventoryWidgets.Slot(group, "Fast" + i, Inventory.InvBttn.bttnType.fastSlot, Inventory.InvBttn.slotType.head);
+            b.SceneObject.At((4 - i) * (slot + gap), 0, slot, slot);
+            var key = Plain(b.SceneObject, "Key", (5 - i).ToString(System.Globalization.CultureInfo.InvariantCulture), 11, T.TextMuted, TextAnchor.UpperLeft);
+            RectTransform.Of(key.SceneObject).Stretch(5, 2, 4, 2);
+            // Touch controls have no number keys to name.
+            key.SceneObject.SetActive(canvas.Scene.Engine.Preferences.GetInt("mobileInput", 0) != 1);
+        }
+        if (canvas.GetComponent<Inventory.InventoryAssistent>() is { } inv) inv.fastSlots = group;
     }
 
     private static void TopBar(SceneObject canvas, MyCanvas_Game mcg, SkillsManager skills, SceneObject?[] el)
