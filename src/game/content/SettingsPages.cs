@@ -2,6 +2,7 @@ using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using System.Numerics;
 using static Skerry.Game.Content.MenuUi;
 
 namespace Skerry.Game.Content;
@@ -72,13 +73,28 @@ public static class SettingsPages
         return new[] { graphics, world, controls };
     }
 
+    /// <summary>The height a page needs for its rows (what a scroll view's content takes).</summary>
+    public static float FitHeight(SceneObject page)
+    {
+        float bottom = 0;
+        foreach (var child in page.Transform.Children)
+        {
+            var rt = child.SceneObject.GetComponent<RectTransform>();
+            // Rows are placed from the page's top-left corner; a hidden row takes no room.
+            if (rt == null || rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero) continue;
+            if (child.SceneObject.GetComponent<SelectionBttn>() is { } row && !row.IsShownOn(page.Scene)) continue;
+            bottom = MathF.Max(bottom, rt.AnchoredPosition.Y - rt.SizeDelta.Y * rt.Pivot.Y + rt.SizeDelta.Y);
+        }
+        return bottom + T.Padding;
+    }
+
     private static SceneObject Page(SceneObject parent, string name, int heading, float height)
     {
         var page = DefaultControls.Panel(parent, name, T);
         var rt = RectTransform.Of(page.SceneObject);
-        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new System.Numerics.Vector2(Width, height);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(Width, height);
         Word(page.SceneObject, "Heading", heading, T.HeadingSize, T.TextColor, bold: true).At(T.Padding, 10, Width - 2 * T.Padding, 28);
         return page.SceneObject;
     }
@@ -98,12 +114,9 @@ public static class SettingsPages
             row.additSettingsPanel = panel;
             Word(row.SceneObject, "Caption", caption, T.BodySize, T.TextColor).At(T.Padding, 0, CaptionWidth - T.Padding, RowHeight);
             // Hidden rows leave no gap.
-            if (!(platform == PlatformType.OnlyMobile && !TouchDevice(page)) && !(platform == PlatformType.OnlyPC && TouchDevice(page)))
-                y += RowHeight + RowGap;
+            if (row.IsShownOn(page.Scene)) y += RowHeight + RowGap;
             return row;
         }
-
-        private static bool TouchDevice(SceneObject page) => page.Scene.Engine.Preferences.GetInt(SlotKeys.MobileInput) == 1;
 
         /// <summary>Option buttons; a negative word is a plain number (its absolute value; -100 stands for 0).</summary>
         public SelectionBttn Selector(SceneObject page, string option, int caption, ref float y, params int[] words)

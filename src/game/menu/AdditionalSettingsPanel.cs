@@ -69,6 +69,11 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     protected override void OnEnable()
     {
+        if (MCG?.hintsToggle is { } hints)
+        {
+            hints.Changed -= HintsToggled;
+            hints.Changed += HintsToggled;
+        }
         if (thisTabsPanel == null) return;
         thisTabsPanel.OnEnabled -= UpdateGraphicSettings;
         thisTabsPanel.OnEnabled += UpdateGraphicSettings;
@@ -76,6 +81,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     protected override void OnDisable()
     {
+        if (MCG?.hintsToggle is { } hints) hints.Changed -= HintsToggled;
         if (thisTabsPanel != null) thisTabsPanel.OnEnabled -= UpdateGraphicSettings;
     }
 
@@ -167,10 +173,21 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         switch (optionName)
         {
             case "pers_Hints":
-                if (MCG != null) MCG.hintsEnabled = optionState;
+                // One switch for the hints: the pause menu's interface page shows the same state.
+                if (MCG != null)
+                {
+                    MCG.SetHintsState(optionState);
+                    if (MCG.hintsToggle != null && MCG.hintsToggle.GetState() != optionState) MCG.hintsToggle.SetState(optionState);
+                }
                 sv.pers_Hints = optionState;
                 break;
             case "pers_dynamicJoystick":
+                if (JoystickField is { } field)
+                {
+                    field.SetActiveDynamicJoystick(optionState);
+                    // Off, the field lets presses through and the stick goes back to its place.
+                    if (optionState) field.CalculateScale();
+                }
                 sv.pers_dynamicJoystick = optionState;
                 break;
             case "pers_autoSight":
@@ -215,8 +232,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         switch (optionName)
         {
             case "pers_InterfaceScale":
-                // The HUD's own scale slider (0 width … 1 height) lives in each slot's save; this factor is kept for it.
                 sv.pers_InterfaceScale = value;
+                if (sceneType == SceneType.game) ApplyCanvasScale(value);
                 break;
             case "graphic_grassDistance":
                 if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
@@ -246,6 +263,34 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         }
         Write();
         return accepted;
+    }
+
+    /// <summary>The scene's joystick field (game scene, touch controls).</summary>
+    private FP_JoystickField? JoystickField => joystickField ??= Scene.FindObjectOfType<FP_JoystickField>(includeInactive: true);
+    private FP_JoystickField? joystickField;
+
+    /// <summary>
+    /// The stored scale is in pixels per interface unit at the configured resolution (its range
+    /// follows the screen's height); the HUD's scaler already follows the screen, so it takes the
+    /// share of the reference size, kept within the slider's range so a hand-edited file cannot push
+    /// the HUD off the screen. The touch areas then recompute their sizes.
+    /// </summary>
+    private void ApplyCanvasScale(float value)
+    {
+        if (canvasScaler == null) return;
+        float h = Engine.Screen.Height > 0 ? Engine.Screen.Height : defaultScreenHeight;
+        float share = Math.Clamp(value * defaultScreenHeight / h, defaultMinValue, defaultMaxValue);
+        canvasScaler.ScaleMultiplier = share;
+        if (JoystickField is { } field && field.IsEnabled()) field.CalculateScale();
+    }
+
+    /// <summary>The interface page's hints switch (kept per slot) and the hints row stay one switch.</summary>
+    private void HintsToggled(bool state)
+    {
+        if (settingsSaveManager == null) return;
+        Sv.pers_Hints = state;
+        pers_Hints?.UpdateState(state);
+        Write();
     }
 
     private void Write()
