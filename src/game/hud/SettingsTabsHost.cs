@@ -7,8 +7,18 @@ namespace Skerry.Game.Hud;
 /// The pause menu's settings panel: the scroll views of its graphics, world and controls tabs,
 /// where the game scene's settings logic puts the same pages as the main menu's.
 /// </summary>
-public sealed class SettingsTabsHost : Component
+public sealed class SettingsTabsHost : Behaviour
 {
+    /// <summary>Tab moves to the next tab while the panel is open, Shift+Tab to the one before.</summary>
+    protected override void OnFrameUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Tab) || EventSystem.Of(Scene).IsTextInputFocused) return;
+        if (GetComponent<TabsPanel>() is not { tabPanels.Length: > 0 } tabs) return;
+        int step = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
+        int n = tabs.tabPanels.Length;
+        tabs.SelectTab(((tabs.CurrentTab + step) % n + n) % n);
+    }
+
     /// <summary>Index 0 graphics, 1 world and camera, 2 controls; each one's content takes one page.</summary>
     public ScrollRect[] scrolls = Array.Empty<ScrollRect>();
 
