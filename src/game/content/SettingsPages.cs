@@ -62,6 +62,14 @@ public static class SettingsPages
 
         y = 48;
         panel.extra_inputType = rows.Selector(controls, "extra_inputType", MenuWords.RowInput, ref y, MenuWords.KeyboardMouse, MenuWords.Touch);
+        if (panel.sceneType == SceneType.game)
+        {
+            // The game's controls change when it is next loaded; the line shows while they differ.
+            panel.inputNote = Word(controls, "InputNote", MenuWords.InputNextLoad, T.SmallSize, T.Accent, TextAnchor.MiddleRight).At(T.Padding, y - 2, Width - 2 * T.Padding, 18);
+            panel.inputNote.RaycastTarget = false;
+            panel.inputNote.SceneObject.SetActive(false);
+            y += 22;
+        }
         panel.pers_mouseSensitivity = rows.Slider(controls, "pers_mouseSensitivity", MenuWords.RowSensitivity, ref y, 0.5f, 5f);
         panel.pers_autoSight = rows.Toggle(controls, "pers_autoSight", MenuWords.RowAimAssist, ref y);
         panel.pers_dynamicJoystick = rows.Toggle(controls, "pers_dynamicJoystick", MenuWords.RowDynamicJoystick, ref y, PlatformType.OnlyMobile);

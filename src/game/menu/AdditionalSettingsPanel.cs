@@ -154,7 +154,11 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
                 if (overridden != null && batch) break;
                 GameSettings.Of(Engine).InputOverride = null;
                 sv.extra_inputType = type;
-                Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
+                // The game scene sets up its controls when it starts: switching them under a running
+                // game would leave neither working (the HUD's keys stop, the cursor stays locked).
+                // The menu hands the stored type to the next game.
+                if (sceneType == SceneType.menu) Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
+                ShowInputNote();
                 break;
             default:
                 Engine.Log.Info(UnknownOption);
@@ -300,6 +304,15 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     private bool PagesShown => (thisTabsPanel != null && thisTabsPanel.SceneObject.ActiveInHierarchy)
         || (graphic_TextureQuality != null && graphic_TextureQuality.SceneObject.ActiveInHierarchy);
+
+    /// <summary>In the game, the line that says the controls type changes when the game is next loaded.</summary>
+    public Text? inputNote;
+
+    private void ShowInputNote()
+    {
+        if (inputNote == null || settingsSaveManager == null) return;
+        inputNote.SceneObject.SetActive(sceneType == SceneType.game && Sv.extra_inputType != Engine.Preferences.GetInt(SlotKeys.MobileInput));
+    }
 
     private void ShowRestartNote()
     {

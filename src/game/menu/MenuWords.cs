@@ -23,5 +23,5 @@ public static class MenuWords
         MeleeCircle = 369, AntiAliasingNextStart = 370, CustomOnly = 371, DevModeOn = 373, Mode = 374, Loading = 377;
 
     /// <summary>The pause menu's settings: the slot's screen-fit slider with its two ends, the keyboard line.</summary>
-    public const int ScreenFit = 380, FitWidth = 381, FitHeight = 382, SettingsKeys = 383;
+    public const int ScreenFit = 380, FitWidth = 381, FitHeight = 382, SettingsKeys = 383, InputNextLoad = 384;
 }

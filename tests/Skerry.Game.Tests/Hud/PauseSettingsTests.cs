@@ -214,4 +214,24 @@ public sealed class PauseSettingsTests
         Assert.True(w.MCG.hintsEnabled);
         Assert.True(w.MCG.hintsToggle.GetState());
     }
+
+    [Fact]
+    public void Choosing_touch_in_the_game_waits_for_the_next_load_and_the_keys_keep_working()
+    {
+        using var w = Boot();
+        OpenSettings(w, SettingsTabsHost.FirstPageTab + 2);
+        var panel = w.Scene.FindObjectOfType<AdditionalSettingsPanel>()!;
+        panel.extra_inputType!.selector!.SelectOption(1);
+        Assert.Equal(0, w.Prefs.GetInt(SlotKeys.MobileInput));
+        Assert.Equal(1, StoredSettings(w).GetProperty("extra_inputType").GetInt32());
+        Assert.True(panel.inputNote!.SceneObject.ActiveSelf);
+        // Escape still closes the pause menu, and the cursor is locked again for mouse look.
+        w.MCG.Bttn_GameSettings();
+        Tap(w, Key.Escape);
+        Assert.False(w.MCG.isPaused);
+        Assert.True(w.Engine.Screen.CursorLocked);
+        // Back to the stored type of this game: the note goes.
+        panel.extra_inputType.selector.SelectOption(0);
+        Assert.False(panel.inputNote.SceneObject.ActiveSelf);
+    }
 }
