@@ -176,7 +176,8 @@ public static class SettingsPages
             var row = Row(page, option, caption, ref y, ButtonType.slider);
             var s = DefaultControls.Slider(row.SceneObject, "Slider", T, min, max, min).At(ControlX, 6, ControlWidth - T.Padding - 80, RowHeight - 12);
             var value = DefaultControls.Label(row.SceneObject, "Value", "", T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(Width - T.Padding - 72, 0, 72, RowHeight);
-            if (degrees) s.OnValueChanged.AddListener(v => value.Value = MathF.Round(v) + "°");
+            // The rows set their sliders without the change event, so the degrees follow the slider itself.
+            if (degrees) value.SceneObject.AddComponent<DegreesText>().slider = s;
             else row.sliderDisplay = value.SceneObject.AddComponent<SliderDisplay>();
             s.OnValueChanged.AddListener(row.SelectOption_Float);
             row.slider = s;
@@ -193,5 +194,21 @@ public static class SettingsPages
             row.toggle = t;
             return row;
         }
+    }
+}
+
+/// <summary>A slider's value in whole degrees ("60°"), kept up to date however the slider was set.</summary>
+public sealed class DegreesText : Behaviour
+{
+    public Slider? slider;
+    private int shown = int.MinValue;
+
+    protected override void OnLateUpdate()
+    {
+        if (slider == null || GetComponent<Text>() is not { } text) return;
+        int v = (int)MathF.Round(slider.Value);
+        if (v == shown) return;
+        shown = v;
+        text.Value = v + "°";
     }
 }

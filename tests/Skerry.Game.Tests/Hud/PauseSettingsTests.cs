@@ -158,9 +158,14 @@ public sealed class PauseSettingsTests
         w.MCG.gameSettingsPanel!.GetComponent<TabsPanel>()!.SelectTab(SettingsTabsHost.FirstPageTab + 1);
         w.Host.Step();
         var world = Navigator(w, 1);
-        world.Focus(world.Rows().First(r => r.optionName == "extra_fieldOfView"));
+        var fov = world.Rows().First(r => r.optionName == "extra_fieldOfView");
+        var degrees = fov.SceneObject.Transform.Find("Value")!.SceneObject.GetComponent<Text>()!;
+        // The stored value shows from the start, not only after the slider was moved.
+        Assert.Equal("60°", degrees.Value);
+        world.Focus(fov);
         Tap(w, Key.LeftArrow);
         Assert.Equal(58f, cam.FieldOfView, 1);
+        Assert.Equal("58°", degrees.Value);
 
         var file = StoredSettings(w);
         Assert.Equal(look.mouseSensitivity / AdditionalSettingsPanel.LookDegreesPerStep, file.GetProperty("pers_mouseSensitivity").GetSingle(), 3);
