@@ -137,6 +137,10 @@ public sealed class PauseSettingsTests
         w.Host.Step();
         Assert.Equal(120, w.Engine.Quality.TargetFrameRate);
         Assert.Equal(3, StoredSettings(w).GetProperty("graphic_fpsLimiter").GetInt32());
+        // The keys go on from the row the mouse chose.
+        Assert.Same(fps, Navigator(w, 0).Focused);
+        Tap(w, Key.LeftArrow);
+        Assert.Equal(90, w.Engine.Quality.TargetFrameRate);
     }
 
     [Fact]

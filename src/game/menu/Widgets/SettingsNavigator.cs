@@ -38,6 +38,8 @@ public sealed class SettingsNavigator : Behaviour
         var events = EventSystem.Of(Scene);
         if (events.IsTextInputFocused) return;
         var input = Input;
+        // A press on a row moves the frame there too, so the keys go on from where the mouse was.
+        if (input.GetMouseButtonDown(0) && RowUnder(input.MousePosition) is { } pressed) Focus(pressed, scrollTo: false);
         if (input.GetKeyDown(Key.DownArrow)) Move(+1);
         else if (input.GetKeyDown(Key.UpArrow)) Move(-1);
         else if (input.GetKeyDown(Key.RightArrow)) Change(+1);
@@ -64,7 +66,15 @@ public sealed class SettingsNavigator : Behaviour
         Focus(rows[i]);
     }
 
-    public void Focus(SelectionBttn row)
+    private SelectionBttn? RowUnder(System.Numerics.Vector2 screen)
+    {
+        if (scroll?.Viewport is { } view && !view.ContainsScreenPoint(screen)) return null;
+        foreach (var row in Rows())
+            if (RectTransform.Of(row.SceneObject).ContainsScreenPoint(screen)) return row;
+        return null;
+    }
+
+    public void Focus(SelectionBttn row, bool scrollTo = true)
     {
         focused = row;
         var rt = RectTransform.Of(row.SceneObject);
@@ -83,7 +93,7 @@ public sealed class SettingsNavigator : Behaviour
         frt.Pivot = rt.Pivot;
         frt.SizeDelta = rt.SizeDelta + new System.Numerics.Vector2(-8, 0);
         frt.AnchoredPosition = rt.AnchoredPosition + new System.Numerics.Vector2(4, 0);
-        scroll?.ScrollIntoView(rt, 6);
+        if (scrollTo) scroll?.ScrollIntoView(rt, 6);
     }
 
     /// <summary>Left (−1) or right (+1) on the framed row, as its own control would change it.</summary>
