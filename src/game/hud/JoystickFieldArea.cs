@@ -11,7 +11,8 @@ namespace Skerry.Game.Hud;
 /// takes presses only while the dynamic joystick is on; off, they reach what lies beneath and the
 /// stick stays at its place in the layout. After a release the stick goes back to that place.
 /// </summary>
-public sealed class JoystickFieldArea : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler, IPressBlocker
+public sealed class JoystickFieldArea : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler, IPressBlocker,
+    DevConsole.IResolutionListener
 {
     public FP_JoystickField? field;
     public TouchStick? stick;
@@ -50,6 +51,12 @@ public sealed class JoystickFieldArea : Behaviour, IPointerDownHandler, IDragHan
     {
         if (stick == null || !homeKnown) return;
         RectTransform.Of(stick.SceneObject).AnchoredPosition = home;
+    }
+
+    /// <summary>The console's resolution command: the field takes its share of the new screen.</summary>
+    public void ResolutionChanged(int width, int height)
+    {
+        if (field != null && field.IsEnabled()) field.CalculateScale();
     }
 
     public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;

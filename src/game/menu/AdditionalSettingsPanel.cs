@@ -13,7 +13,7 @@ public enum SceneType { menu = 0, game = 1 }
 /// The settings pages' logic: a row reports an option by name, the panel applies it to the engine
 /// (and in the game to the game's objects), stores it and writes the settings file.
 /// </summary>
-public sealed partial class AdditionalSettingsPanel : Behaviour
+public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
     public const string NoTerrain = "There are no terranes in sight";
@@ -286,6 +286,18 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         float share = Math.Clamp(value * defaultScreenHeight / h, defaultMinValue, defaultMaxValue);
         canvasScaler.ScaleMultiplier = share;
         if (JoystickField is { } field && field.IsEnabled()) field.CalculateScale();
+    }
+
+    /// <summary>
+    /// The console changed the screen: the scale row's range follows the new height, and the HUD
+    /// keeps the same share of the reference size (the stored value follows).
+    /// </summary>
+    public void ResolutionChanged(int width, int height)
+    {
+        screenResolutionConfig?.Follow(width, height);
+        float share = canvasScaler?.ScaleMultiplier ?? 1f;
+        InitializeInterfaceScaleSlider(true);
+        if (sceneType == SceneType.game && height > 0) ApplyInterfaceScale(share * height / defaultScreenHeight);
     }
 
     /// <summary>The interface page's hints switch (kept per slot) and the hints row stay one switch.</summary>

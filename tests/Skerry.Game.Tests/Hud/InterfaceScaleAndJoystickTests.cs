@@ -69,6 +69,21 @@ public sealed class InterfaceScaleAndJoystickTests
         Assert.Contains("\"pers_InterfaceScale\": 0.8", File.ReadAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName)));
     }
 
+    [Fact]
+    public void After_the_consoles_resolution_command_the_HUD_keeps_its_share_of_the_screen()
+    {
+        using var w = Boot("""{ "pers_InterfaceScale": 0.8, "graphic_screenResolution": 1 }""");
+        var panel = w.Scene.FindObjectOfType<AdditionalSettingsPanel>()!;
+        w.Engine.Screen.Width = 960;
+        w.Engine.Screen.Height = 540;
+        foreach (var l in w.Scene.FindObjectsOfType<Skerry.Game.Hud.DevConsole.IResolutionListener>(true)) l.ResolutionChanged(960, 540);
+        w.Host.Step();
+        // 0.8 of the reference size still: 0.6 pixels a unit on the smaller screen, and the row says so.
+        Assert.Equal(0.6f, HudCanvas(w).ScaleFactor, 3);
+        Assert.Equal((0.45f, 0.75f), (panel.pers_interfaceScale!.slider!.MinValue, panel.pers_interfaceScale.slider.MaxValue));
+        Assert.Equal(0.6f, panel.settingsSaveManager!.sv.pers_InterfaceScale, 3);
+    }
+
     private static void Touch(GameWorld w, Vector2? at)
     {
         w.Host.Held.Touches.Clear();

@@ -273,6 +273,8 @@ public static partial class HudLayout
         root.AddComponent<SettingsTabsHost>().scrolls = scrolls.ToArray();
         var keys = Word(p, "KeysHint", MenuWords.SettingsKeys, T.SmallSize, T.TextMuted, TextAnchor.MiddleCenter).At(T.Padding, h - SettingsFooter + 2, w - 2 * T.Padding, SettingsFooter - 8);
         keys.RaycastTarget = false;
+        // Touch screens have no keys to speak of.
+        if (parent.Scene.Engine.Preferences.GetInt(Persistence.SlotKeys.MobileInput) == 1) keys.SceneObject.SetActive(false);
 
         // The interface page: how the interface fits the screen and the hints switch, kept per save slot.
         var ui = pages[0];
