@@ -12,9 +12,11 @@ namespace Skerry.Game.Tests.Hud;
 /// <summary>The interface scale of the settings file on the HUD's canvas, and the dynamic joystick.</summary>
 public sealed class InterfaceScaleAndJoystickTests
 {
-    private static GameWorld Boot(string? settingsFile, int mobileInput = 0)
+    private static GameWorld Boot(string? settingsFile, int mobileInput = 0, int width = 1280, int height = 720)
     {
         var w = new GameWorld();
+        w.Engine.Screen.Width = width;
+        w.Engine.Screen.Height = height;
         if (settingsFile != null) File.WriteAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName), settingsFile);
         w.Boot(mobileInput: mobileInput, extra: s => GameSettingsContent.AddTo(s));
         return w;
@@ -25,15 +27,16 @@ public sealed class InterfaceScaleAndJoystickTests
     private static Rect ScreenRectOf(SceneObject o) => RectTransform.Of(o).ScreenRect;
 
     [Theory]
-    // stored scale, stored resolution, expected screen height, expected pixels per interface unit
-    [InlineData(1.0f, 1, 720, 1.0f)]
-    [InlineData(0.6f, 1, 720, 0.6f)]
-    [InlineData(0.45f, 0, 540, 0.45f)] // the reduced screen's range is 0.45–0.75: the same share as 0.6 at 720
-    [InlineData(50f, 1, 720, 1.0f)]    // a hand-edited value stays within the slider's range
-    [InlineData(0.01f, 1, 720, 0.6f)]
-    public void The_stored_scale_sizes_the_HUD_and_every_element_stays_on_the_screen(float stored, int resolution, int height, float pixelsPerUnit)
+    // stored scale, stored resolution, window, expected screen height, expected pixels per interface unit
+    [InlineData(1.0f, 1, 1280, 720, 720, 1.0f)]
+    [InlineData(0.6f, 1, 1280, 720, 720, 0.6f)]
+    [InlineData(0.45f, 0, 1280, 720, 540, 0.45f)] // the reduced screen's range is 0.45–0.75: the same share as 0.6 at 720
+    [InlineData(50f, 1, 1280, 720, 720, 1.0f)]    // a hand-edited value stays within the slider's range
+    [InlineData(0.01f, 1, 1280, 720, 720, 0.6f)]
+    [InlineData(1.0672f, 1, 1024, 768, 768, 0.924f)] // a 4:3 window: the canvas is narrower than the layout's 1280
+    public void The_stored_scale_sizes_the_HUD_and_every_element_stays_on_the_screen(float stored, int resolution, int width, int windowHeight, int height, float pixelsPerUnit)
     {
-        using var w = Boot($$"""{ "pers_InterfaceScale": {{stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "graphic_screenResolution": {{resolution}} }""");
+        using var w = Boot($$"""{ "pers_InterfaceScale": {{stored.ToString(System.Globalization.CultureInfo.InvariantCulture)}}, "graphic_screenResolution": {{resolution}} }""", width: width, height: windowHeight);
         Assert.Equal(height, w.Engine.Screen.Height);
         Assert.Equal(pixelsPerUnit, HudCanvas(w).ScaleFactor, 3);
         var screen = new Rect(0, 0, w.Engine.Screen.Width, w.Engine.Screen.Height);
