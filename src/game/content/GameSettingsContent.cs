@@ -43,6 +43,7 @@ public sealed class PauseSettingsPages : Behaviour
         var mcg = Scene.FindWithTag("PersCanvas")?.GetComponent<MyCanvas_Game>();
         if (panel == null || mcg == null) return;
         panel.MCG = mcg;
+        mcg.additSettingsPanel = panel;
         panel.canvasScaler = mcg.canvasScaler ?? mcg.GetComponent<CanvasScaler>();
         var settingsRoot = mcg.gameSettingsPanel;
         var host = settingsRoot?.GetComponent<SettingsTabsHost>();

@@ -230,6 +230,7 @@ public sealed class PauseSettingsTests
         using var w = Boot();
         OpenSettings(w, SettingsTabsHost.FirstPageTab + 2);
         var panel = w.Scene.FindObjectOfType<AdditionalSettingsPanel>()!;
+        Assert.Same(panel, w.MCG.additSettingsPanel);
         panel.extra_inputType!.selector!.SelectOption(1);
         Assert.Equal(0, w.Prefs.GetInt(SlotKeys.MobileInput));
         Assert.Equal(1, StoredSettings(w).GetProperty("extra_inputType").GetInt32());
