@@ -160,6 +160,7 @@ public static class MainMenuScene
         var rail = DefaultControls.Element("PageRail", viewport);
         RectTransform.Of(rail).Place(new Vector2(0.5f, 0.5f), new Vector2(-MenuController.PageShownX, 0), new Vector2(10, 10));
         var pages = SettingsPages.Build(rail, panel, height - 52);
+        foreach (var page in pages) page.AddComponent<SettingsNavigator>();
         menu.settingsPanels = new SceneObject?[] { null, pages[0], pages[1], pages[2] };
         menu.settingsArea = area;
         area.SetActive(false);

@@ -2,6 +2,7 @@ using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using System.Numerics;
 using static Skerry.Game.Content.MenuUi;
 
 namespace Skerry.Game.Content;
@@ -61,6 +62,14 @@ public static class SettingsPages
 
         y = 48;
         panel.extra_inputType = rows.Selector(controls, "extra_inputType", MenuWords.RowInput, ref y, MenuWords.KeyboardMouse, MenuWords.Touch);
+        if (panel.sceneType == SceneType.game)
+        {
+            // The game's controls change when it is next loaded; the line shows while they differ.
+            panel.inputNote = Word(controls, "InputNote", MenuWords.InputNextLoad, T.SmallSize, T.Accent, TextAnchor.MiddleRight).At(T.Padding, y - 2, Width - 2 * T.Padding, 18);
+            panel.inputNote.RaycastTarget = false;
+            panel.inputNote.SceneObject.SetActive(false);
+            y += 22;
+        }
         panel.pers_mouseSensitivity = rows.Slider(controls, "pers_mouseSensitivity", MenuWords.RowSensitivity, ref y, 0.5f, 5f);
         panel.pers_autoSight = rows.Toggle(controls, "pers_autoSight", MenuWords.RowAimAssist, ref y);
         panel.pers_dynamicJoystick = rows.Toggle(controls, "pers_dynamicJoystick", MenuWords.RowDynamicJoystick, ref y, PlatformType.OnlyMobile);
@@ -72,13 +81,28 @@ public static class SettingsPages
         return new[] { graphics, world, controls };
     }
 
+    /// <summary>The height a page needs for its rows (what a scroll view's content takes).</summary>
+    public static float FitHeight(SceneObject page)
+    {
+        float bottom = 0;
+        foreach (var child in page.Transform.Children)
+        {
+            var rt = child.SceneObject.GetComponent<RectTransform>();
+            // Rows are placed from the page's top-left corner; a hidden row takes no room.
+            if (rt == null || rt.AnchorMin != Vector2.Zero || rt.AnchorMax != Vector2.Zero) continue;
+            if (child.SceneObject.GetComponent<SelectionBttn>() is { } row && !row.IsShownOn(page.Scene)) continue;
+            bottom = MathF.Max(bottom, rt.AnchoredPosition.Y - rt.SizeDelta.Y * rt.Pivot.Y + rt.SizeDelta.Y);
+        }
+        return bottom + T.Padding;
+    }
+
     private static SceneObject Page(SceneObject parent, string name, int heading, float height)
     {
         var page = DefaultControls.Panel(parent, name, T);
         var rt = RectTransform.Of(page.SceneObject);
-        rt.AnchorMin = rt.AnchorMax = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.Pivot = new System.Numerics.Vector2(0.5f, 0.5f);
-        rt.SizeDelta = new System.Numerics.Vector2(Width, height);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.5f);
+        rt.Pivot = new Vector2(0.5f, 0.5f);
+        rt.SizeDelta = new Vector2(Width, height);
         Word(page.SceneObject, "Heading", heading, T.HeadingSize, T.TextColor, bold: true).At(T.Padding, 10, Width - 2 * T.Padding, 28);
         return page.SceneObject;
     }
@@ -98,12 +122,9 @@ public static class SettingsPages
             row.additSettingsPanel = panel;
             Word(row.SceneObject, "Caption", caption, T.BodySize, T.TextColor).At(T.Padding, 0, CaptionWidth - T.Padding, RowHeight);
             // Hidden rows leave no gap.
-            if (!(platform == PlatformType.OnlyMobile && !TouchDevice(page)) && !(platform == PlatformType.OnlyPC && TouchDevice(page)))
-                y += RowHeight + RowGap;
+            if (row.IsShownOn(page.Scene)) y += RowHeight + RowGap;
             return row;
         }
-
-        private static bool TouchDevice(SceneObject page) => page.Scene.Engine.Preferences.GetInt(SlotKeys.MobileInput) == 1;
 
         /// <summary>Option buttons; a negative word is a plain number (its absolute value; -100 stands for 0).</summary>
         public SelectionBttn Selector(SceneObject page, string option, int caption, ref float y, params int[] words)
@@ -155,7 +176,8 @@ public static class SettingsPages
             var row = Row(page, option, caption, ref y, ButtonType.slider);
             var s = DefaultControls.Slider(row.SceneObject, "Slider", T, min, max, min).At(ControlX, 6, ControlWidth - T.Padding - 80, RowHeight - 12);
             var value = DefaultControls.Label(row.SceneObject, "Value", "", T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(Width - T.Padding - 72, 0, 72, RowHeight);
-            if (degrees) s.OnValueChanged.AddListener(v => value.Value = MathF.Round(v) + "°");
+            // The rows set their sliders without the change event, so the degrees follow the slider itself.
+            if (degrees) value.SceneObject.AddComponent<DegreesText>().slider = s;
             else row.sliderDisplay = value.SceneObject.AddComponent<SliderDisplay>();
             s.OnValueChanged.AddListener(row.SelectOption_Float);
             row.slider = s;
@@ -172,5 +194,21 @@ public static class SettingsPages
             row.toggle = t;
             return row;
         }
+    }
+}
+
+/// <summary>A slider's value in whole degrees ("60°"), kept up to date however the slider was set.</summary>
+public sealed class DegreesText : Behaviour
+{
+    public Slider? slider;
+    private int shown = int.MinValue;
+
+    protected override void OnLateUpdate()
+    {
+        if (slider == null || GetComponent<Text>() is not { } text) return;
+        int v = (int)MathF.Round(slider.Value);
+        if (v == shown) return;
+        shown = v;
+        text.Value = v + "°";
     }
 }

@@ -13,7 +13,7 @@ public enum SceneType { menu = 0, game = 1 }
 /// The settings pages' logic: a row reports an option by name, the panel applies it to the engine
 /// (and in the game to the game's objects), stores it and writes the settings file.
 /// </summary>
-public sealed partial class AdditionalSettingsPanel : Behaviour
+public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
     public const string NoTerrain = "There are no terranes in sight";
@@ -69,6 +69,11 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     protected override void OnEnable()
     {
+        if (MCG?.hintsToggle is { } hints)
+        {
+            hints.Changed -= HintsToggled;
+            hints.Changed += HintsToggled;
+        }
         if (thisTabsPanel == null) return;
         thisTabsPanel.OnEnabled -= UpdateGraphicSettings;
         thisTabsPanel.OnEnabled += UpdateGraphicSettings;
@@ -76,6 +81,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     protected override void OnDisable()
     {
+        if (MCG?.hintsToggle is { } hints) hints.Changed -= HintsToggled;
         if (thisTabsPanel != null) thisTabsPanel.OnEnabled -= UpdateGraphicSettings;
     }
 
@@ -148,7 +154,11 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
                 if (overridden != null && batch) break;
                 GameSettings.Of(Engine).InputOverride = null;
                 sv.extra_inputType = type;
-                Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
+                // The game scene sets up its controls when it starts: switching them under a running
+                // game would leave neither working (the HUD's keys stop, the cursor stays locked).
+                // The menu hands the stored type to the next game.
+                if (sceneType == SceneType.menu) Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
+                ShowInputNote();
                 break;
             default:
                 Engine.Log.Info(UnknownOption);
@@ -167,10 +177,21 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         switch (optionName)
         {
             case "pers_Hints":
-                if (MCG != null) MCG.hintsEnabled = optionState;
+                // One switch for the hints: the pause menu's interface page shows the same state.
+                if (MCG != null)
+                {
+                    MCG.SetHintsState(optionState);
+                    if (MCG.hintsToggle != null && MCG.hintsToggle.GetState() != optionState) MCG.hintsToggle.SetState(optionState);
+                }
                 sv.pers_Hints = optionState;
                 break;
             case "pers_dynamicJoystick":
+                if (JoystickField is { } field)
+                {
+                    field.SetActiveDynamicJoystick(optionState);
+                    // Off, the field lets presses through and the stick goes back to its place.
+                    if (optionState) field.CalculateScale();
+                }
                 sv.pers_dynamicJoystick = optionState;
                 break;
             case "pers_autoSight":
@@ -215,8 +236,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         switch (optionName)
         {
             case "pers_InterfaceScale":
-                // The HUD's own scale slider (0 width … 1 height) lives in each slot's save; this factor is kept for it.
                 sv.pers_InterfaceScale = value;
+                if (sceneType == SceneType.game) ApplyCanvasScale(value);
                 break;
             case "graphic_grassDistance":
                 if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
@@ -248,6 +269,46 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
         return accepted;
     }
 
+    /// <summary>The scene's joystick field (game scene, touch controls).</summary>
+    private FP_JoystickField? JoystickField => joystickField ??= Scene.FindObjectOfType<FP_JoystickField>(includeInactive: true);
+    private FP_JoystickField? joystickField;
+
+    /// <summary>
+    /// The stored scale is in pixels per interface unit at the configured resolution (its range
+    /// follows the screen's height); the HUD's scaler already follows the screen, so it takes the
+    /// share of the reference size, kept within the slider's range so a hand-edited file cannot push
+    /// the HUD off the screen. The touch areas then recompute their sizes.
+    /// </summary>
+    private void ApplyCanvasScale(float value)
+    {
+        if (canvasScaler == null) return;
+        float h = Engine.Screen.Height > 0 ? Engine.Screen.Height : defaultScreenHeight;
+        float share = Math.Clamp(value * defaultScreenHeight / h, defaultMinValue, defaultMaxValue);
+        canvasScaler.ScaleMultiplier = share;
+        if (JoystickField is { } field && field.IsEnabled()) field.CalculateScale();
+    }
+
+    /// <summary>
+    /// The console changed the screen: the scale row's range follows the new height, and the HUD
+    /// keeps the same share of the reference size (the stored value follows).
+    /// </summary>
+    public void ResolutionChanged(int width, int height)
+    {
+        screenResolutionConfig?.Follow(width, height);
+        float share = canvasScaler?.ScaleMultiplier ?? 1f;
+        InitializeInterfaceScaleSlider(true);
+        if (sceneType == SceneType.game && height > 0) ApplyInterfaceScale(share * height / defaultScreenHeight);
+    }
+
+    /// <summary>The interface page's hints switch (kept per slot) and the hints row stay one switch.</summary>
+    private void HintsToggled(bool state)
+    {
+        if (settingsSaveManager == null) return;
+        Sv.pers_Hints = state;
+        pers_Hints?.UpdateState(state);
+        Write();
+    }
+
     private void Write()
     {
         if (!batch) settingsSaveManager!.SaveSettings();
@@ -255,6 +316,15 @@ public sealed partial class AdditionalSettingsPanel : Behaviour
 
     private bool PagesShown => (thisTabsPanel != null && thisTabsPanel.SceneObject.ActiveInHierarchy)
         || (graphic_TextureQuality != null && graphic_TextureQuality.SceneObject.ActiveInHierarchy);
+
+    /// <summary>In the game, the line that says the controls type changes when the game is next loaded.</summary>
+    public Text? inputNote;
+
+    private void ShowInputNote()
+    {
+        if (inputNote == null || settingsSaveManager == null) return;
+        inputNote.SceneObject.SetActive(sceneType == SceneType.game && Sv.extra_inputType != Engine.Preferences.GetInt(SlotKeys.MobileInput));
+    }
 
     private void ShowRestartNote()
     {

@@ -24,6 +24,18 @@ public sealed partial class Menu
         if (settingsArea.ActiveSelf) settingsPanel?.UpdateGraphicSettings();
     }
 
+    /// <summary>With the settings open, Tab slides in the next page and Shift+Tab the one before.</summary>
+    protected override void OnFrameUpdate()
+    {
+        if (settingsArea is not { ActiveInHierarchy: true } || settingsPanels.Length < 2) return;
+        if (!Input.GetKeyDown(Key.Tab) || EventSystem.Of(Scene).IsTextInputFocused) return;
+        int step = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
+        int pages = settingsPanels.Length - 1;
+        int from = settingsPanelQueue.Count > 0 ? settingsPanelQueue[^1] : currentEnabledSetPanelIndex;
+        int next = from == 0 ? (step > 0 ? 1 : pages) : ((from - 1 + step) % pages + pages) % pages + 1;
+        OpenSettingsPanel(next);
+    }
+
     /// <summary>Slides a settings page in; pages asked for while one is sliding wait their turn.</summary>
     public void OpenSettingsPanel(int panelIndex)
     {

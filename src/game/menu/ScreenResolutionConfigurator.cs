@@ -103,5 +103,12 @@ public sealed class ScreenResolutionConfigurator : Behaviour
         Engine.Screen.Height = currentResolution.Height;
     }
 
+    /// <summary>The screen was set from elsewhere (the console): that is the resolution in use now.</summary>
+    public void Follow(int width, int height)
+    {
+        Init();
+        if (width > 0 && height > 0) currentResolution = (width, height);
+    }
+
     public int ConfiguredHeight => currentResolution.Height;
 }

@@ -78,6 +78,7 @@ public sealed class CanvasScaler : Component
 {
     private float match;
     private float scaleFactor = 1f;
+    private float multiplier = 1f;
 
     public ScaleMode UiScaleMode { get; set; } = ScaleMode.ScaleWithScreenSize;
     public Vector2 ReferenceResolution { get; set; } = new(1280, 720);
@@ -96,13 +97,23 @@ public sealed class CanvasScaler : Component
         set => scaleFactor = float.IsFinite(value) && value > 0.01f ? value : scaleFactor;
     }
 
+    /// <summary>
+    /// A player's interface scale on top of the screen's: 0.5 draws everything at half size (the
+    /// canvas then holds twice as many units). Kept within 0.25–4; bad values keep the old one.
+    /// </summary>
+    public float ScaleMultiplier
+    {
+        get => multiplier;
+        set => multiplier = float.IsFinite(value) ? Math.Clamp(value, 0.25f, 4f) : multiplier;
+    }
+
     public float ComputeScale(int screenWidth, int screenHeight)
     {
-        if (UiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor;
-        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return 1f;
+        if (UiScaleMode == ScaleMode.ConstantPixelSize) return scaleFactor * multiplier;
+        if (screenWidth <= 0 || screenHeight <= 0 || ReferenceResolution.X <= 0 || ReferenceResolution.Y <= 0) return multiplier;
         float lw = MathF.Log2(screenWidth / ReferenceResolution.X);
         float lh = MathF.Log2(screenHeight / ReferenceResolution.Y);
-        return MathF.Pow(2f, lw + (lh - lw) * match);
+        return MathF.Pow(2f, lw + (lh - lw) * match) * multiplier;
     }
 }
 

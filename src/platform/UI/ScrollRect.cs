@@ -77,6 +77,32 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
 
     public void StopMovement() => velocity = Vector2.Zero;
 
+    /// <summary>
+    /// Scrolls the least distance that brings an element of the content wholly into the view (its
+    /// top first when it is taller than the view), as keyboard navigation needs.
+    /// </summary>
+    public void ScrollIntoView(RectTransform element, float margin = 0)
+    {
+        if (Content == null) return;
+        var e = element.CanvasRect;
+        var v = View.CanvasRect;
+        var delta = Vector2.Zero;
+        if (Vertical)
+        {
+            if (e.Y - margin < v.Y || e.Height + 2 * margin > v.Height) delta.Y = v.Y - (e.Y - margin);
+            else if (e.YMax + margin > v.YMax) delta.Y = v.YMax - (e.YMax + margin);
+        }
+        if (Horizontal)
+        {
+            if (e.X - margin < v.X || e.Width + 2 * margin > v.Width) delta.X = v.X - (e.X - margin);
+            else if (e.XMax + margin > v.XMax) delta.X = v.XMax - (e.XMax + margin);
+        }
+        // Never past the content's ends.
+        if (MovementType != MovementType.Unrestricted) delta += Offset(delta);
+        velocity = Vector2.Zero;
+        MoveContent(delta);
+    }
+
     private float Scale => RectTransform.Of(SceneObject).Canvas?.ScaleFactor ?? 1f;
 
     private void MoveContent(Vector2 delta)

@@ -33,23 +33,30 @@ public sealed class TouchStick : Behaviour, IPointerDownHandler, IDragHandler, I
         Apply(Vector2.Zero);
     }
 
-    public void OnPointerDown(PointerEventData e)
-    {
-        if (finger != null) return;
-        finger = e.PointerId;
-        Follow(e.Position);
-    }
+    public void OnPointerDown(PointerEventData e) => Press(e.PointerId, e.Position);
 
     public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
 
-    public void OnDrag(PointerEventData e)
+    public void OnDrag(PointerEventData e) => DragTo(e.PointerId, e.Position);
+
+    public void OnPointerUp(PointerEventData e) => Release(e.PointerId);
+
+    /// <summary>A finger takes the stick at a screen point (also from a field that hands its press on).</summary>
+    public void Press(int pointerId, Vector2 screen)
     {
-        if (finger == e.PointerId) Follow(e.Position);
+        if (finger != null) return;
+        finger = pointerId;
+        Follow(screen);
     }
 
-    public void OnPointerUp(PointerEventData e)
+    public void DragTo(int pointerId, Vector2 screen)
     {
-        if (finger != e.PointerId) return;
+        if (finger == pointerId) Follow(screen);
+    }
+
+    public void Release(int pointerId)
+    {
+        if (finger != pointerId) return;
         finger = null;
         Apply(Vector2.Zero);
     }

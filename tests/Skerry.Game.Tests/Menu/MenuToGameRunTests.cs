@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Skerry.Game.Content;
+using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
@@ -22,7 +23,17 @@ public sealed class MenuToGameRunTests
         w.ClickCard(1);
         w.Click(w.Menu.confirmYes!);
         Assert.Equal(SceneIndex.Loading, engine.ActiveScene!.BuildIndex);
-        Assert.True(w.Host.RunUntil(() => engine.ActiveScene!.BuildIndex == SceneIndex.Island, 600));
+        // The loading screen's bar and label follow the island's load.
+        var shown = new List<(float Bar, string Label)>();
+        Assert.True(w.Host.RunUntil(() =>
+        {
+            if (engine.ActiveScene!.FindObjectOfType<SceneLoading>() is { loadingSlider: { } bar, progressText: { } label })
+                shown.Add((bar.Value, label.Value));
+            return engine.ActiveScene!.BuildIndex == SceneIndex.Island;
+        }, 600));
+        Assert.Contains(shown, s => s.Bar > 0.05f && s.Bar < 0.95f);
+        Assert.All(shown, s => Assert.Matches(@"^\d{1,3}%$", s.Label));
+        Assert.True(shown.Zip(shown.Skip(1)).All(p => p.Second.Bar >= p.First.Bar), "the bar went back");
         Assert.Equal(0, engine.Preferences.GetInt(SlotKeys.CurrentMode));
 
         w.Host.RunFor(2f);
@@ -36,7 +47,17 @@ public sealed class MenuToGameRunTests
         Assert.True(Vector2.Distance(new(start.X, start.Z), new(stood.X, stood.Z)) > 2f, $"walked from {start} to {stood}");
         w.Host.Held.KeysTapped.Add(Key.Escape);
         w.Host.Step();
-        var menuButton = engine.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "Menu" && b.SceneObject.ActiveInHierarchy);
+        // In the pause menu's settings: Tab to the controls page, the arrows to the sensitivity, one step up.
+        Button Shown(string name) => engine.ActiveScene!.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy);
+        w.Click(Shown("Settings"));
+        for (int i = 0; i < 3; i++) Tap(w, Key.Tab);
+        Tap(w, Key.DownArrow);
+        Tap(w, Key.DownArrow);
+        Tap(w, Key.RightArrow);
+        float sensitivity = engine.ActiveScene!.FindWithTag("Player")!.GetComponent<Skerry.Game.Player.FP_CameraLook>()!.mouseSensitivity;
+        Assert.True(sensitivity > 2f * Skerry.Game.Menu.AdditionalSettingsPanel.LookDegreesPerStep + 1e-4f, $"sensitivity {sensitivity}");
+        w.Click(Shown("Close"));
+        var menuButton = Shown("Menu");
         w.Click(menuButton);
         Assert.True(w.Host.RunUntil(() => engine.ActiveScene!.BuildIndex == SceneIndex.MainMenu, 10));
         w.Host.Step();
@@ -57,5 +78,14 @@ public sealed class MenuToGameRunTests
         Assert.True(Vector2.Distance(new(stood.X, stood.Z), new(again.X, again.Z)) < 0.5f, $"stood at {stood}, continued at {again}");
         using var settings = JsonDocument.Parse(File.ReadAllText(w.SettingsPath));
         Assert.Equal(3, settings.RootElement.GetProperty("graphic_QualityLevel").GetInt32());
+        Assert.Equal(sensitivity / Skerry.Game.Menu.AdditionalSettingsPanel.LookDegreesPerStep, settings.RootElement.GetProperty("pers_mouseSensitivity").GetSingle(), 3);
+        // The continued game looks with the changed sensitivity.
+        Assert.Equal(sensitivity, engine.ActiveScene!.FindWithTag("Player")!.GetComponent<Skerry.Game.Player.FP_CameraLook>()!.mouseSensitivity, 4);
+    }
+
+    private static void Tap(MenuWorld w, Key key)
+    {
+        w.Host.Held.KeysTapped.Add(key);
+        w.Host.Step();
     }
 }

@@ -60,6 +60,8 @@ public static partial class HudLayout
         el[17] = Rounds(canvas);
 
         Panels(canvas, mcg, ni, skills, ach);
+        // Once every part of the HUD exists, its elements keep to their screen edges at any scale.
+        canvas.AddComponent<HudEdgeAnchors>();
     }
 
     private static void RegisterTemplates(ResourceLibrary resources)
@@ -254,9 +256,20 @@ public static partial class HudLayout
         pad.SceneObject.AddComponent<MouseUIClickTrough>();
         el[2] = pad.SceneObject;
 
-        var stick = DefaultControls.TouchStick(canvas, "MoveStick", T, 160);
-        RectTransform.Of(stick.SceneObject).Place(Vector2.Zero, new Vector2(150, 560), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
-        el[1] = stick.SceneObject;
+        // The movement stick sits in the joystick field on the left; with the dynamic joystick on,
+        // a press anywhere in the field brings the stick under the finger.
+        var field = DefaultControls.Image(canvas, "JoystickField", Color.Clear);
+        var frt = RectTransform.Of(field.SceneObject);
+        frt.AnchorMin = Vector2.Zero;
+        frt.AnchorMax = new Vector2(0, 1);
+        frt.Pivot = new Vector2(0.5f, 0.5f);
+        frt.SizeDelta = new Vector2(Width * 0.4f, 0);
+        frt.AnchoredPosition = new Vector2(Width * 0.2f, 0);
+        field.RaycastTarget = false;
+        var stick = DefaultControls.TouchStick(field.SceneObject, "MoveStick", T, 160);
+        RectTransform.Of(stick.SceneObject).Place(new Vector2(0, 1), new Vector2(150, 560 - Height), new Vector2(160, 160), new Vector2(0.5f, 0.5f));
+        JoystickFieldArea.Attach(field.SceneObject, canvas, stick);
+        el[1] = field.SceneObject;
 
         el[3] = Touch(canvas, "Jump", LangWords.TouchJump, 1180, 590, 84).SceneObject;
         var moves = Group(canvas, "RunCrouch");

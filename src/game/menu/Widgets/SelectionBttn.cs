@@ -125,8 +125,13 @@ public sealed class SelectionBttn : Behaviour
     /// <summary>Rows for one kind of device hide themselves on the other.</summary>
     public void CheckInputType()
     {
-        int mobile = Engine.Preferences.GetInt(SlotKeys.MobileInput);
-        if ((platformType == PlatformType.OnlyPC && mobile == 1) || (platformType == PlatformType.OnlyMobile && mobile == 0))
-            SceneObject.SetActive(false);
+        if (!IsShownOn(Scene)) SceneObject.SetActive(false);
+    }
+
+    /// <summary>False for a row of the other kind of device than the stored input type.</summary>
+    public bool IsShownOn(Scene scene)
+    {
+        int mobile = scene.Engine.Preferences.GetInt(SlotKeys.MobileInput);
+        return !((platformType == PlatformType.OnlyPC && mobile == 1) || (platformType == PlatformType.OnlyMobile && mobile == 0));
     }
 }
