@@ -75,7 +75,7 @@ public static class SettingsPages
         panel.pers_dynamicJoystick = rows.Toggle(controls, "pers_dynamicJoystick", MenuWords.RowDynamicJoystick, ref y, PlatformType.OnlyMobile);
         panel.pers_interfaceScale = rows.Slider(controls, "pers_InterfaceScale", MenuWords.RowInterfaceScale, ref y, panel.defaultMinValue, panel.defaultMaxValue);
         panel.pers_Hints = rows.Toggle(controls, "pers_Hints", MenuWords.RowHints, ref y);
-        panel.pers_MeleeWeaponIndicator = rows.Selector(controls, "pers_MeleeWeaponIndicator", MenuWords.RowMelee, ref y, MenuWords.MeleeBar, MenuWords.MeleeCircle);
+        panel.pers_MeleeWeaponIndicator = rows.Selector(controls, "pers_MeleeWeaponIndicator", MenuWords.RowMelee, ref y, MenuWords.MeleePoints, MenuWords.MeleeBar);
 
         foreach (var p in new[] { graphics, world, controls }) p.SetActive(false);
         return new[] { graphics, world, controls };
