@@ -44,6 +44,8 @@ public static class QualityLevels
         q.TextureLimit = l.TextureLimit;
         q.AnisotropicFiltering = l.Anisotropic;
         q.Shadows = l.Shadows;
+        // The lower levels draw hard shadow edges: one depth test a pixel instead of nine.
+        q.SoftShadows = level >= 2;
         q.ShadowResolution = l.ShadowResolution;
         q.ShadowCascades = l.ShadowCascades;
         q.ShadowDistance = l.ShadowDistance;
@@ -58,6 +60,7 @@ public static class QualityLevels
         q.AntiAliasing = MultisampleOf(sv.graphic_antiAliasing);
         q.AnisotropicFiltering = sv.graphic_anisotropicTextures is 1 or 2;
         q.Shadows = sv.graphic_shadows is 1 or 2;
+        q.SoftShadows = sv.graphic_shadows != 1;
         q.ShadowResolution = sv.graphic_shadowResolution is >= 1 and <= 3 ? sv.graphic_shadowResolution : 0;
         q.ShadowCascades = sv.graphic_shadowCascades;
         if (sv.graphic_shadowDistance >= 0) q.ShadowDistance = sv.graphic_shadowDistance;

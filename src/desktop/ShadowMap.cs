@@ -1,0 +1,134 @@
+using System.Numerics;
+using Raylib_cs;
+using Skerry.Platform;
+
+namespace Skerry.Desktop;
+
+/// <summary>
+/// The sun's shadow map: one depth texture holding every cascade (one tile, two side by side, or
+/// four in a square), drawn from the sun each frame over the casters near the camera.
+/// </summary>
+internal sealed unsafe class ShadowMap : IDisposable
+{
+    private uint fbo, depth;
+    private int width, height;
+    private bool failed;
+    public readonly Shader Plain, Instanced;
+    public Raylib_cs.Material PlainMaterial, InstancedMaterial;
+
+    public uint Texture => depth;
+
+    public ShadowMap()
+    {
+        Plain = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        Instanced = Raylib.LoadShaderFromMemory(Shaders.DepthInstancedVertex, Shaders.DepthFragment);
+        Instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Instanced, "instanceTransform");
+        PlainMaterial = Raylib.LoadMaterialDefault();
+        PlainMaterial.Shader = Plain;
+        InstancedMaterial = Raylib.LoadMaterialDefault();
+        InstancedMaterial.Shader = Instanced;
+    }
+
+    /// <summary>Tiles across and down for a cascade count, and each tile's side.</summary>
+    public static (int Across, int Down, int Tile) Layout(int cascades, int mapSize) => cascades switch
+    {
+        1 => (1, 1, mapSize),
+        2 => (2, 1, mapSize / 2),
+        _ => (2, 2, mapSize / 2),
+    };
+
+    private bool Ensure(int w, int h, Action<string> warn)
+    {
+        if (failed) return false;
+        if (fbo != 0 && w == width && h == height) return true;
+        Release();
+        fbo = Rlgl.LoadFramebuffer();
+        depth = Rlgl.LoadTextureDepth(w, h, false);
+        Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (fbo == 0 || depth == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            warn($"Shadows: could not make a {w}×{h} shadow map; drawing without shadows.");
+            Release();
+            failed = true;
+            return false;
+        }
+        width = w;
+        height = h;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws every cascade and fills the frame's shadow uniforms; false (and no shadows) when the
+    /// map could not be made. <paramref name="drawCasters"/> draws the casters inside a light frustum
+    /// with <see cref="PlainMaterial"/> / <see cref="InstancedMaterial"/>.
+    /// </summary>
+    public bool Render(SceneView v, QualitySettings q, Vector3 sunDir, FrameUniforms f, Action<Frustum> drawCasters, Action<string> warn)
+    {
+        f.ShadowCount = 0;
+        float distance = RenderQuality.ShadowDistance(q);
+        if (distance <= 0f) return false;
+        int count = RenderQuality.CascadeCount(q.ShadowCascades);
+        int size = RenderQuality.ShadowMapSize(q.ShadowResolution);
+        var (across, down, tile) = Layout(count, size);
+        if (!Ensure(across * tile, down * tile, warn)) return false;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(fbo);
+        Rlgl.Viewport(0, 0, width, height);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableColorBlend();
+
+        var cam = v.Camera;
+        var forward = cam.Transform.Forward;
+        float aspect = v.Height > 0 ? (float)v.Width / v.Height : 1f;
+        var splits = RenderQuality.CascadeSplits(count, cam.NearClip, distance);
+        float a = cam.NearClip;
+        for (int i = 0; i < count; i++)
+        {
+            var (center, radius) = ShadowSlice.SliceSphere(v.Position, forward, cam.FieldOfView * Rotations.Deg2Rad, aspect, a, splits[i]);
+            a = splits[i];
+            var slice = ShadowSlice.Fit(center, radius, sunDir, tile);
+            int col = i % across, row = i / across;
+            Rlgl.Viewport(col * tile, row * tile, tile, tile);
+            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(slice.Projection));
+            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(slice.View));
+            drawCasters(new Frustum(slice.ViewProjection));
+            Rlgl.DrawRenderBatchActive();
+
+            f.ShadowVP[i] = slice.ViewProjection;
+            f.ShadowTile[i] = new Vector4(tile / (float)width, tile / (float)height, col * tile / (float)width, row * tile / (float)height);
+            // Points a little inside the sphere only: the filter's taps must stay in the tile.
+            float inner = radius * 0.92f;
+            f.ShadowSphere[i] = new Vector4(slice.Center, inner * inner);
+            f.ShadowBias[i] = new Vector4(slice.TexelSize * 1.2f, (slice.TexelSize * 0.6f + 0.03f) / slice.DepthRange, 0, 0);
+        }
+        f.ShadowCount = count;
+        f.ShadowTexel = new Vector3(1f / width, 1f / height, q.SoftShadows ? 1f : 0f);
+        f.ShadowFade = new Vector2(distance * 0.8f, distance);
+
+        Rlgl.DisableFramebuffer();
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.Viewport(0, 0, v.Width, v.Height);
+        return true;
+    }
+
+    private void Release()
+    {
+        // Unloading the framebuffer deletes its depth texture too.
+        if (fbo != 0) Rlgl.UnloadFramebuffer(fbo);
+        else if (depth != 0) Rlgl.UnloadTexture(depth);
+        depth = fbo = 0;
+        width = height = 0;
+    }
+
+    public void Dispose()
+    {
+        Release();
+        Raylib.UnloadShader(Plain);
+        Raylib.UnloadShader(Instanced);
+    }
+}
