@@ -43,7 +43,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
     private readonly TerrainDrawer terrain;
-    private readonly WorldProgram lit;
+    private readonly WorldPrograms litPrograms;
+    private readonly WorldPrograms terrainPrograms;
+    // This frame's variants: plain meshes, and the terrain with its layer patterns.
+    private WorldProgram lit, ground;
     private readonly Shader sky;
     private readonly Shader dayNightSky;
     private Raylib_cs.Material skyMaterial;
@@ -70,7 +73,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public SceneRenderer()
     {
-        lit = new WorldProgram(Shaders.LitVertex, instanced: false);
+        litPrograms = new WorldPrograms(Shaders.LitVertex, false);
+        terrainPrograms = new WorldPrograms(Shaders.LitVertex, false, "TERRAIN");
+        lit = litPrograms.For(false, false);
+        ground = terrainPrograms.For(false, false);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
@@ -95,14 +101,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += triangles;
     }
 
-    /// <summary>Draws a mesh with the lit shader outside any mesh renderer (terrain chunks).</summary>
-    internal void DrawMesh(PMesh mesh, PMaterial material, Matrix4x4 world)
+    /// <summary>Draws a terrain chunk with the terrain's shader.</summary>
+    internal void DrawGround(PMesh mesh, PMaterial material, Matrix4x4 world)
     {
-        ApplyMaterial(material);
+        ApplyMaterial(material, ground);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh))
         {
-            Raylib.DrawMesh(part, lit.Material, transposed);
+            Raylib.DrawMesh(part, ground.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
         }
@@ -132,8 +138,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    internal void SetTerrainTextures(bool on) => lit.SetTerrainTextures(on);
-    internal void SetLayerRect(Vector4 rect) => lit.SetLayerRect(rect);
+    internal void SetLayerRect(Vector4 rect) => ground.SetLayerRect(rect);
 
     /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
     public static SceneView? MakeView(Scene scene, int width, int height)
@@ -223,7 +228,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         BindTexture(TextureUnits.Shadow, frame.ShadowCount > 0 ? shadows.Texture : 0);
         BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
+        lit = litPrograms.For(frame);
+        ground = terrainPrograms.For(frame);
         lit.Apply(frame);
+        ground.Apply(frame);
         terrain.ApplyFrame(frame);
 
         Rlgl.EnableDepthTest();
@@ -279,16 +287,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The shadow map's casters inside one cascade's light frustum: solid meshes, then the terrain and its trees.</summary>
     private void DrawCasters(SceneView v, Frustum light)
     {
+        // Shadows end at the shadow distance; a caster farther than that plus a long shadow cannot reach inside it.
+        float reach = RenderQuality.ShadowDistance(v.Scene.Engine.Quality) + ShadowReach;
         foreach (var it in items)
         {
             var r = it.R;
             var m = r.Material!;
             if (!r.CastShadows || m.Transparent || m.Shader != ShaderKind.Lit || m.GetFloat("_Soft", 0f) > 0f) continue;
-            if (!light.Intersects(it.Center, it.Radius)) continue;
+            if (it.Dist > reach || !light.Intersects(it.Center, it.Radius)) continue;
             DrawDepth(r.Mesh!, it.World);
         }
-        terrain.DrawShadows(v, light);
+        terrain.DrawShadows(v, light, reach);
     }
+
+    /// <summary>How far a shadow falling into the shadow distance may come from (a tall tree in a low sun).</summary>
+    internal const float ShadowReach = 20f;
 
     private static Light? FindSun(Scene scene)
     {
@@ -387,9 +400,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void ApplyMaterial(PMaterial mat)
+    private void ApplyMaterial(PMaterial mat) => ApplyMaterial(mat, lit);
+
+    private static void ApplyMaterial(PMaterial mat, WorldProgram program)
     {
-        lit.SetMaterial(mat);
+        program.SetMaterial(mat);
         // Our front faces wind clockwise, which OpenGL calls back faces once x is mirrored... and
         // the mirror flips winding again, so front faces arrive counter-clockwise: cull the back.
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
@@ -412,7 +427,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         shadows.Dispose();
         terrainTextures.Dispose();
         meshes.Dispose();
-        lit.Dispose();
+        litPrograms.Dispose();
+        terrainPrograms.Dispose();
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(dayNightSky);
     }

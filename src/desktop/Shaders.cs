@@ -72,7 +72,6 @@ internal static class Shaders
         uniform vec4 lightCol[8];
         uniform vec3 lightDir[8];
         // Terrain layers: pattern weights over the terrain and the patterns themselves.
-        uniform float terrainTex;
         uniform sampler2D detailMap;
         uniform sampler2D layerMap;
         uniform vec4 layerRect;
@@ -98,17 +97,16 @@ internal static class Shaders
                 if (shadowTexel.z < 0.5) lit = depthTest(uv, z);
                 else
                 {
-                    // A two-texel box around the point: the 3x3 texels under it, the outer ones by how much they overlap.
-                    vec2 t = uv / shadowTexel.xy;
+                    // The four texels around the point, each by how near it lies: edges blend over a texel instead of stepping.
+                    vec2 t = uv / shadowTexel.xy - 0.5;
                     vec2 b = floor(t);
                     vec2 f = t - b;
-                    vec3 wx = vec3(1.0 - f.x, 1.0, f.x);
-                    vec3 wy = vec3(1.0 - f.y, 1.0, f.y);
-                    lit = 0.0;
-                    for (int y = 0; y < 3; y++)
-                        for (int x = 0; x < 3; x++)
-                            lit += wx[x] * wy[y] * depthTest((b + vec2(x - 1, y - 1) + 0.5) * shadowTexel.xy, z);
-                    lit *= 0.25;
+                    vec2 c = (b + 0.5) * shadowTexel.xy;
+                    float s00 = depthTest(c, z);
+                    float s10 = depthTest(c + vec2(shadowTexel.x, 0.0), z);
+                    float s01 = depthTest(c + vec2(0.0, shadowTexel.y), z);
+                    float s11 = depthTest(c + shadowTexel.xy, z);
+                    lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
                 }
                 float fade = clamp((dist - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
                 return mix(lit, 1.0, fade);
@@ -128,7 +126,7 @@ internal static class Shaders
                 if (d2 >= r * r) continue;
                 float x = d2 / (r * r);
                 float w = 1.0 - x * x;
-                float att = w * w / (1.0 + 25.0 * x);
+                float att = w * w / (1.0 + 8.0 * x);
                 L *= inversesqrt(max(d2, 1e-6));
                 if (lightCol[i].w > -1.5)
                 {
@@ -164,7 +162,7 @@ internal static class Shaders
                 g = mix(g, waterFoam, smoothstep(0.86, 0.99, w) * 0.45);
                 base = vec4(g.rgb * colDiffuse.rgb, g.a * colDiffuse.a * fragColor.a);
             }
-            if (terrainTex > 0.5)
+        #ifdef TERRAIN
             {
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
                 vec4 lw = texture(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw);
@@ -173,18 +171,25 @@ internal static class Shaders
                 float dt = dot(near * 0.65 + far * 0.35, lw) / max(lw.r + lw.g + lw.b + lw.a, 0.001);
                 base.rgb *= 1.0 + (dt - 0.5) * 0.7;
             }
+        #endif
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
                 // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
                 float ndl = dot(n, -sunDir);
                 float diffuse = max((ndl + soft) / (1.0 + soft), 0.0);
+        #ifdef SHADOWS
                 if (diffuse > 0.0 && isWater < 0.5 && soft < 0.5) diffuse *= sunShadow(fragWorld, n, clamp(ndl, 0.0, 1.0), dist);
+        #endif
                 float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
                 vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
                 // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
                 ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
-                vec3 local = lightCount > 0 ? localLights(fragWorld, n) : vec3(0.0);
+        #ifdef LIGHTS
+                vec3 local = localLights(fragWorld, n);
+        #else
+                vec3 local = vec3(0.0);
+        #endif
                 color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon + local);
                 if (specular > 0.0)
                 {

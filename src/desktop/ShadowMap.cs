@@ -13,6 +13,10 @@ internal sealed unsafe class ShadowMap : IDisposable
     private uint fbo, depth;
     private int width, height;
     private bool failed;
+    // Each tile's slice as last drawn: a tile not redrawn this frame keeps its map and its matrix together.
+    private readonly ShadowSlice?[] slices = new ShadowSlice?[4];
+    private (int Count, int Size, float Distance) layout;
+    private long frames;
     public readonly Shader Plain, Instanced;
     public Raylib_cs.Material PlainMaterial, InstancedMaterial;
 
@@ -72,14 +76,21 @@ internal sealed unsafe class ShadowMap : IDisposable
         var (across, down, tile) = Layout(count, size);
         if (!Ensure(across * tile, down * tile, warn)) return false;
 
+        if (layout != (count, size, distance))
+        {
+            layout = (count, size, distance);
+            Array.Clear(slices);
+        }
+        frames++;
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(fbo);
         Rlgl.Viewport(0, 0, width, height);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        Rlgl.EnableScissorTest();
 
         var cam = v.Camera;
         var forward = cam.Transform.Forward;
@@ -90,21 +101,31 @@ internal sealed unsafe class ShadowMap : IDisposable
         {
             var (center, radius) = ShadowSlice.SliceSphere(v.Position, forward, cam.FieldOfView * Rotations.Deg2Rad, aspect, a, splits[i]);
             a = splits[i];
-            var slice = ShadowSlice.Fit(center, radius, sunDir, tile);
             int col = i % across, row = i / across;
-            Rlgl.Viewport(col * tile, row * tile, tile, tile);
-            Rlgl.SetMatrixProjection(Matrix4x4.Transpose(slice.Projection));
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(slice.View));
-            drawCasters(new Frustum(slice.ViewProjection));
-            Rlgl.DrawRenderBatchActive();
-
-            f.ShadowVP[i] = slice.ViewProjection;
+            // The nearest slice, where shadows show most, is redrawn every frame; the farther ones
+            // take turns (their casters cost the most, and a frame's lag there does not show).
+            bool redraw = i == 0 || slices[i] == null || (int)(frames % count) == i;
+            if (redraw)
+            {
+                var slice = ShadowSlice.Fit(center, radius, sunDir, tile);
+                slices[i] = slice;
+                Rlgl.Viewport(col * tile, row * tile, tile, tile);
+                Rlgl.Scissor(col * tile, row * tile, tile, tile);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.SetMatrixProjection(Matrix4x4.Transpose(slice.Projection));
+                Rlgl.SetMatrixModelView(Matrix4x4.Transpose(slice.View));
+                drawCasters(new Frustum(slice.ViewProjection));
+                Rlgl.DrawRenderBatchActive();
+            }
+            var s = slices[i]!.Value;
+            f.ShadowVP[i] = s.ViewProjection;
             f.ShadowTile[i] = new Vector4(tile / (float)width, tile / (float)height, col * tile / (float)width, row * tile / (float)height);
             // Points a little inside the sphere only: the filter's taps must stay in the tile.
-            float inner = radius * 0.92f;
-            f.ShadowSphere[i] = new Vector4(slice.Center, inner * inner);
-            f.ShadowBias[i] = new Vector4(slice.TexelSize * 1.2f, (slice.TexelSize * 0.6f + 0.03f) / slice.DepthRange, 0, 0);
+            float inner = s.Radius * 0.92f;
+            f.ShadowSphere[i] = new Vector4(s.Center, inner * inner);
+            f.ShadowBias[i] = new Vector4(s.TexelSize * 1.2f, (s.TexelSize * 0.6f + 0.03f) / s.DepthRange, 0, 0);
         }
+        Rlgl.DisableScissorTest();
         f.ShadowCount = count;
         f.ShadowTexel = new Vector3(1f / width, 1f / height, q.SoftShadows ? 1f : 0f);
         f.ShadowFade = new Vector2(distance * 0.8f, distance);
@@ -123,6 +144,7 @@ internal sealed unsafe class ShadowMap : IDisposable
         else if (depth != 0) Rlgl.UnloadTexture(depth);
         depth = fbo = 0;
         width = height = 0;
+        Array.Clear(slices);
     }
 
     public void Dispose()

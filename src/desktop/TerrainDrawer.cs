@@ -15,8 +15,9 @@ namespace Skerry.Desktop;
 internal sealed unsafe class TerrainDrawer : IDisposable
 {
     private readonly SceneRenderer renderer;
-    private readonly WorldProgram instanced;
-    private readonly WorldProgram billboard;
+    private readonly WorldPrograms instancedPrograms;
+    private readonly WorldPrograms billboardPrograms;
+    private WorldProgram instanced, billboard;
     private readonly List<Terrain> terrains = new();
     private readonly List<TreeInstances> forests = new();
     private readonly Dictionary<Terrain, TerrainCache> caches = new(ReferenceEqualityComparer.Instance);
@@ -37,13 +38,17 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     public TerrainDrawer(SceneRenderer renderer)
     {
         this.renderer = renderer;
-        instanced = new WorldProgram(TerrainShaders.InstancedVertex, instanced: true);
-        billboard = new WorldProgram(TerrainShaders.BillboardVertex, instanced: true);
+        instancedPrograms = new WorldPrograms(TerrainShaders.InstancedVertex, true);
+        billboardPrograms = new WorldPrograms(TerrainShaders.BillboardVertex, true);
+        instanced = instancedPrograms.For(false, false);
+        billboard = billboardPrograms.For(false, false);
     }
 
     /// <summary>The frame's light, fog, shadows and lamps for the tree and grass shaders.</summary>
     public void ApplyFrame(FrameUniforms frame)
     {
+        instanced = instancedPrograms.For(frame);
+        billboard = billboardPrograms.For(frame);
         instanced.Apply(frame);
         billboard.Apply(frame);
     }
@@ -72,7 +77,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     /// the shadow distance its slopes already darken by the sun's angle, and its triangles would
     /// cost as much again as everything else the map holds.
     /// </summary>
-    public void DrawShadows(SceneView v, Frustum light)
+    public void DrawShadows(SceneView v, Frustum light, float reach)
     {
         terrains.Clear();
         v.Scene.CollectComponents(terrains);
@@ -93,10 +98,10 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             {
                 if (tree.Hidden || (uint)tree.Prototype >= (uint)kinds) continue;
                 var p = f.Prototypes[tree.Prototype];
-                float nearD = p.NearDistance * bias;
+                float radius = p.Radius * tree.Scale;
+                float nearD = MathF.Min(p.NearDistance * bias, reach + radius);
                 float dx = tree.Position.X - v.Position.X, dz = tree.Position.Z - v.Position.Z;
                 if (dx * dx + dz * dz > nearD * nearD) continue;
-                float radius = p.Radius * tree.Scale;
                 if (!light.Intersects(tree.Position + new Vector3(0, radius, 0), radius)) continue;
                 var m = Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateRotationY(tree.Yaw * Rotations.Deg2Rad) * Matrix4x4.CreateTranslation(tree.Position);
                 Add(ref near[tree.Prototype], ref nearCount[tree.Prototype], Matrix4x4.Transpose(m));
@@ -164,7 +169,6 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         SceneRenderer.BindTexture(TextureUnits.Layers, renderer.TerrainTextures.LayerMap(data, q.TextureLimit));
         var origin = data.Heights.Origin + t.Transform.Position;
         renderer.SetLayerRect(new Vector4(origin.X, origin.Z, 1f / MathF.Max(data.SizeX, 1e-3f), 1f / MathF.Max(data.SizeZ, 1e-3f)));
-        renderer.SetTerrainTextures(Environment.GetEnvironmentVariable("DBG")?.Contains("notex") != true);
         var bounds = cache.ChunkBounds!;
         for (int i = 0; i < bounds.GetLength(0); i++)
             for (int j = 0; j < bounds.GetLength(1); j++)
@@ -173,9 +177,8 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 var closest = Vector3.Clamp(v.Position, b.Min, b.Max);
                 float dist = Vector3.Distance(closest, v.Position);
                 if (dist > limit || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
-                renderer.DrawMesh(ChunkMesh(t, cache, i, j, dist, bias), material, Matrix4x4.Identity);
+                renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias), material, Matrix4x4.Identity);
             }
-        renderer.SetTerrainTextures(false);
     }
 
     private static readonly PMaterial DefaultTerrainMaterial = new("Terrain");
@@ -267,7 +270,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
 
     public void Dispose()
     {
-        instanced.Dispose();
-        billboard.Dispose();
+        instancedPrograms.Dispose();
+        billboardPrograms.Dispose();
     }
 }

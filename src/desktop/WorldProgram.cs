@@ -44,7 +44,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular",
         "moonDir", "moonColor", "fogScale", "reflection", "skyReflect", "waterMode", "waterShallow", "waterDeep", "waterFoam", "soft",
         "isWater", "waterReflect", "skyTopC", "skyHorizonC", "sunDisc", "shadowMap", "shadowCount", "shadowTexel", "shadowFade",
-        "lightCount", "lightPos", "lightCol", "lightDir", "terrainTex", "detailMap", "layerMap", "layerRect",
+        "lightCount", "lightPos", "lightCol", "lightDir", "detailMap", "layerMap", "layerRect",
     };
 
     private const string WaterShallow = "_DepthGradientShallow";
@@ -54,9 +54,14 @@ internal sealed unsafe class WorldProgram : IDisposable
     private readonly Dictionary<string, int> locs = new();
     private readonly int[] shadowVP = new int[4], shadowTile = new int[4], shadowSphere = new int[4], shadowBias = new int[4];
 
-    public WorldProgram(string vertex, bool instanced)
+    /// <summary>Compiles the lit fragment shader with the given features (SHADOWS, LIGHTS, TERRAIN) switched on.</summary>
+    public WorldProgram(string vertex, bool instanced, params string[] features)
     {
-        Shader = Raylib.LoadShaderFromMemory(vertex, Shaders.LitFragment);
+        // Features off are left out of the shader altogether: a software renderer pays for every branch it carries.
+        var body = Shaders.LitFragment;
+        int line = body.IndexOf('\n');
+        var src = body[..(line + 1)] + string.Concat(features.Select(f => $"#define {f}\n")) + body[(line + 1)..];
+        Shader = Raylib.LoadShaderFromMemory(vertex, src);
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
@@ -72,7 +77,6 @@ internal sealed unsafe class WorldProgram : IDisposable
         Int("shadowMap", TextureUnits.Shadow, ShaderUniformDataType.Sampler2D);
         Int("detailMap", TextureUnits.Detail, ShaderUniformDataType.Sampler2D);
         Int("layerMap", TextureUnits.Layers, ShaderUniformDataType.Sampler2D);
-        Float("terrainTex", 0f);
     }
 
     public void Apply(FrameUniforms f)
@@ -135,7 +139,6 @@ internal sealed unsafe class WorldProgram : IDisposable
         }
     }
 
-    public void SetTerrainTextures(bool on) => Float("terrainTex", on ? 1f : 0f);
     public void SetLayerRect(Vector4 rect) => V4(locs["layerRect"], rect);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
@@ -146,4 +149,38 @@ internal sealed unsafe class WorldProgram : IDisposable
     private void Int(string name, int v, ShaderUniformDataType type = ShaderUniformDataType.Int) { int l = locs[name]; if (l >= 0) Raylib.SetShaderValue(Shader, l, v, type); }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
+}
+
+/// <summary>A world shader in each of its feature variants (with or without sun shadows, with or without lamps), compiled on first use.</summary>
+internal sealed class WorldPrograms : IDisposable
+{
+    private readonly string vertex;
+    private readonly bool instanced;
+    private readonly string[] always;
+    private readonly WorldProgram?[] variants = new WorldProgram?[4];
+
+    public WorldPrograms(string vertex, bool instanced, params string[] always)
+    {
+        this.vertex = vertex;
+        this.instanced = instanced;
+        this.always = always;
+        For(false, false);
+    }
+
+    public WorldProgram For(bool shadows, bool lights)
+    {
+        int k = (shadows ? 1 : 0) | (lights ? 2 : 0);
+        if (variants[k] is { } p) return p;
+        var features = new List<string>(always);
+        if (shadows) features.Add("SHADOWS");
+        if (lights) features.Add("LIGHTS");
+        return variants[k] = new WorldProgram(vertex, instanced, features.ToArray());
+    }
+
+    public WorldProgram For(FrameUniforms f) => For(f.ShadowCount > 0, f.LightCount > 0);
+
+    public void Dispose()
+    {
+        foreach (var v in variants) v?.Dispose();
+    }
 }

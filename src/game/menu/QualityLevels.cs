@@ -17,16 +17,20 @@ public static class QualityLevels
     public sealed record Level(float ViewDistance, float LodBias, int AntiAliasing, int TextureLimit, bool Anisotropic,
         bool Shadows, int ShadowResolution, int ShadowCascades, int ShadowDistance);
 
+    // Measured in the town centre under a software renderer: the sun's shadow map costs about 6 ms a
+    // frame at any size up to 2048 (its casters' triangles, not its texels), 4096 about 12 ms, and
+    // anisotropic filtering there about 70 ms; so medium, the default, draws neither, and shadows
+    // start at high.
     private static readonly Level[] Levels =
     {
-        new(450f, 0.4f, 0, 2, false, false, 0, 0, 0),
-        new(700f, 0.6f, 0, 1, false, true, 0, 1, 30),
-        // Medium, the default, keeps multisampling off: software renderers pay dearly for it.
-        new(1000f, 0.8f, 0, 0, true, true, 1, 2, 50),
-        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
+        new(450f, 0.4f, 0, 2, false, false, 0, 1, 0),
+        new(700f, 0.6f, 0, 1, false, false, 0, 1, 30),
+        // Medium keeps multisampling off too: software renderers pay dearly for it.
+        new(1000f, 0.8f, 0, 0, false, false, 1, 1, 40),
+        new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),
         new(2000f, 1.4f, 4, 0, true, true, 3, 4, 120),
         // Custom: distances of "high"; the detailed values are the player's.
-        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
+        new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),
     };
 
     public static Level Get(int level) => Levels[Math.Clamp(level, 0, Count - 1)];

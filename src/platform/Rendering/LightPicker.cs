@@ -34,14 +34,14 @@ public static class LightPicker
     }
 
     /// <summary>
-    /// How much of a light reaches a point at the distance: full at the light, half at a fifth of
-    /// its range, smoothly nothing at the range (the same curve the shaders draw).
+    /// How much of a light reaches a point at the distance: full at the light, about half at a third
+    /// of its range, smoothly nothing at the range (the same curve the shaders draw).
     /// </summary>
     public static float Attenuation(float distance, float range)
     {
         if (range <= 0f || distance >= range) return 0f;
         float x = distance * distance / (range * range);
         float window = 1f - x * x;
-        return window * window / (1f + 25f * x);
+        return window * window / (1f + 8f * x);
     }
 }
