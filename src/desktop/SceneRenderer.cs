@@ -294,10 +294,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var r = it.R;
             var m = r.Material!;
             if (!r.CastShadows || m.Transparent || m.Shader != ShaderKind.Lit || m.GetFloat("_Soft", 0f) > 0f) continue;
-            if (it.Dist > reach || !light.Intersects(it.Center, it.Radius)) continue;
+            if (it.Dist > reach || !light.Intersects(it.Center, it.Radius) || HeldByCamera(r.Transform, v.Camera.Transform)) continue;
             DrawDepth(r.Mesh!, it.World);
         }
         terrain.DrawShadows(v, light, reach);
+    }
+
+    /// <summary>
+    /// What the camera carries (hands, the held item) casts no shadow: it is thinner than the map's
+    /// texels right at the eye and would only speckle itself.
+    /// </summary>
+    private static bool HeldByCamera(Platform.Transform t, Platform.Transform camera)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (ReferenceEquals(p, camera)) return true;
+        return false;
     }
 
     /// <summary>How far a shadow falling into the shadow distance may come from (a tall tree in a low sun).</summary>

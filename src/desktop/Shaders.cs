@@ -92,7 +92,9 @@ internal static class Shaders
                 vec3 q = p + n * (shadowBias[i].x * (1.0 + 2.0 * (1.0 - ndl)));
                 vec3 s = (shadowVP[i] * vec4(q, 1.0)).xyz * 0.5 + 0.5;
                 vec2 uv = s.xy * shadowTile[i].xy + shadowTile[i].zw;
-                float z = s.z - shadowBias[i].y;
+                // Depth bias grows with the slope the sun sees, a texel's depth per unit of tangent.
+                float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+                float z = s.z - shadowBias[i].y - shadowBias[i].z * slope;
                 float lit;
                 if (shadowTexel.z < 0.5) lit = depthTest(uv, z);
                 else

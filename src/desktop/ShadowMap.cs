@@ -123,7 +123,7 @@ internal sealed unsafe class ShadowMap : IDisposable
             // Points a little inside the sphere only: the filter's taps must stay in the tile.
             float inner = s.Radius * 0.92f;
             f.ShadowSphere[i] = new Vector4(s.Center, inner * inner);
-            f.ShadowBias[i] = new Vector4(s.TexelSize * 1.2f, (s.TexelSize * 0.6f + 0.03f) / s.DepthRange, 0, 0);
+            f.ShadowBias[i] = new Vector4(s.TexelSize * 1.2f, (s.TexelSize * 0.6f + 0.03f) / s.DepthRange, s.TexelSize * 1.5f / s.DepthRange, 0);
         }
         Rlgl.DisableScissorTest();
         f.ShadowCount = count;

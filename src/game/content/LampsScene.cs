@@ -35,11 +35,11 @@ public static class LampsScene
         var stone = new Material("Yard");
         var ground = new MeshBuilder();
         for (int x = -8; x < 8; x++)
-            for (int z = -2; z < 16; z++)
+            for (int z = -2; z < 17; z++)
                 ground.AddBox(new Vector3(x * 4 + 2, -0.25f, z * 4 + 2), new Vector3(4f, 0.5f, 4f), ((x + z) & 1) == 0 ? new Color32(150, 148, 142) : new Color32(128, 126, 122));
         Solid(scene, "Yard", ground.Build("yard"), stone);
 
-        var wall = new MeshBuilder().AddBox(new Vector3(0, 2f, 22f), new Vector3(24f, 4f, 0.4f), new Color32(170, 160, 146));
+        var wall = new MeshBuilder().AddBox(new Vector3(0, 2f, 66f), new Vector3(24f, 4f, 0.4f), new Color32(170, 160, 146));
         wall.AddBox(new Vector3(-3f, 0.6f, 12f), new Vector3(1.2f, 1.2f, 1.2f), new Color32(150, 110, 70));
         wall.AddBox(new Vector3(2.5f, 0.5f, 9f), new Vector3(1f, 1f, 1f), new Color32(150, 110, 70));
         wall.AddBox(new Vector3(0f, 0.4f, 16f), new Vector3(3f, 0.8f, 1f), new Color32(120, 124, 130));
