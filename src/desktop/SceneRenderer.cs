@@ -62,6 +62,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly ShadowMap shadows = new();
     private readonly TerrainTextures terrainTextures = new();
     private readonly FrameUniforms frame = new();
+    private RenderTexture2D mirror;
     private Action<string>? warn;
 
     private readonly record struct Item(MeshRenderer R, Matrix4x4 World, Vector3 Center, float Radius, float Dist);
@@ -218,6 +219,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (q.Shadows && sunUp) shadows.Render(v, q, sunDir, frame, lf => DrawCasters(v, lf), warn);
         else frame.ShadowCount = 0;
         terrainTextures.Update(q);
+        frame.ScreenSize = new Vector2(v.Width, v.Height);
+        frame.MirrorImage = q.WaterReflections && WaterBelow(v, frustum, out float waterY) && DrawMirror(v, rs, look, sunDir, sunColor, waterY);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
@@ -228,6 +231,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         BindTexture(TextureUnits.Shadow, frame.ShadowCount > 0 ? shadows.Texture : 0);
         BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
+        BindTexture(TextureUnits.Reflection, frame.MirrorImage ? mirror.Texture.Id : 0);
         lit = litPrograms.For(frame);
         ground = terrainPrograms.For(frame);
         lit.Apply(frame);
@@ -255,6 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BindTexture(TextureUnits.Shadow, 0);
         BindTexture(TextureUnits.Detail, 0);
         BindTexture(TextureUnits.Layers, 0);
+        BindTexture(TextureUnits.Reflection, 0);
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
     }
@@ -266,6 +271,119 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else Rlgl.DisableTexture();
         Rlgl.ActiveTextureSlot(0);
     }
+
+    /// <summary>The height of the nearest water in view, when the camera is above it.</summary>
+    private bool WaterBelow(SceneView v, Frustum frustum, out float height)
+    {
+        height = 0f;
+        float best = float.MaxValue;
+        foreach (var it in items)
+        {
+            if (it.R.Material!.Shader != ShaderKind.Water || it.Dist >= best || !frustum.Intersects(it.Center, it.Radius)) continue;
+            best = it.Dist;
+            height = it.Center.Y;
+        }
+        return best < float.MaxValue && v.Position.Y > height + 0.05f && WaterShows(v, height);
+    }
+
+    /// <summary>
+    /// Whether any of a few rays through the lower screen reach the water before the ground: the
+    /// sea's plane lies under the whole island, so its bounds alone say nothing about seeing it.
+    /// </summary>
+    private static bool WaterShows(SceneView v, float height)
+    {
+        var ground = Terrain.Active(v.Scene);
+        if (ground == null) return true;
+        var eye = v.Position;
+        float far = v.Camera.FarClip;
+        for (int gy = 0; gy < 5; gy++)
+            for (int gx = 0; gx < 7; gx++)
+            {
+                var (_, dir) = v.Camera.ScreenPointToRay(new Vector2((gx + 0.5f) / 7f * v.Width, (0.45f + gy * 0.13f) * v.Height), v.Width, v.Height);
+                if (dir.Y >= -1e-4f) continue;
+                float hit = (height - eye.Y) / dir.Y;
+                if (hit > far) continue;
+                bool blocked = false;
+                for (float t = 1f; t < hit; t += MathF.Max(2f, t * 0.03f))
+                {
+                    var p = eye + dir * t;
+                    if (ground.SampleHeight(p) > p.Y) { blocked = true; break; }
+                }
+                if (!blocked) return true;
+            }
+        return false;
+    }
+
+    /// <summary>
+    /// The water's mirror image at a quarter of the screen's size: the sky, the ground and the big
+    /// objects seen from below the water plane, cut at the plane. Drawn without shadows or lamps.
+    /// </summary>
+    private bool DrawMirror(SceneView v, RenderSettings rs, SkyLook? look, Vector3 sunDir, Vector3 sunColor, float height)
+    {
+        int w = Math.Max(16, v.Width / 4), h = Math.Max(16, v.Height / 4);
+        if (mirror.Id == 0 || mirror.Texture.Width != w || mirror.Texture.Height != h)
+        {
+            if (mirror.Id != 0) Raylib.UnloadRenderTexture(mirror);
+            mirror = Raylib.LoadRenderTexture(w, h);
+            if (mirror.Id == 0) return false;
+            Raylib.SetTextureFilter(mirror.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(mirror.Texture, TextureWrap.Clamp);
+        }
+        // Row vectors: reflect the world in the plane y = height, then look with the real camera.
+        var flip = new Matrix4x4(1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 1, 0, 0, 2 * height, 0, 1);
+        var eye = new Vector3(v.Position.X, 2 * height - v.Position.Y, v.Position.Z);
+        var mv = new SceneView { Scene = v.Scene, Camera = v.Camera, Position = eye, View = flip * v.View, Projection = v.Projection, Width = w, Height = h, Lighting = v.Lighting };
+        var mirrorFrustum = new Frustum(mv.View * mv.Projection);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(mirror);
+        Raylib.ClearBackground(new Raylib_cs.Color(ToByte(frame.SkyHorizon.X), ToByte(frame.SkyHorizon.Y), ToByte(frame.SkyHorizon.Z), (byte)255));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(mv.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(mv.View));
+        Mirrored = true;
+        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
+        else DrawSky(mv, rs, sunDir, sunColor);
+
+        int shadowCount = frame.ShadowCount, lightCount = frame.LightCount;
+        frame.ShadowCount = 0;
+        frame.LightCount = 0;
+        frame.ViewPos = eye;
+        frame.ClipHeight = height - 0.02f;
+        lit = litPrograms.For(frame);
+        ground = terrainPrograms.For(frame);
+        lit.Apply(frame);
+        ground.Apply(frame);
+        BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (var it in items)
+        {
+            var m = it.R.Material!;
+            if (it.Radius < MirrorMinRadius || it.Dist > MirrorObjects || it.Center.Y + it.Radius < height || m.Transparent || m.Shader == ShaderKind.Water
+                || !mirrorFrustum.Intersects(it.Center, it.Radius)) continue;
+            DrawRenderer(it.R, it.World);
+        }
+        // Ground wholly under the water never shows in it; far off, the fog has the mirror.
+        terrain.DrawGround(mv, mirrorFrustum, MirrorLodScale, height, MirrorReach, MirrorMinStep);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+
+        Mirrored = false;
+        frame.ShadowCount = shadowCount;
+        frame.LightCount = lightCount;
+        frame.ViewPos = v.Position;
+        frame.ClipHeight = -1e9f;
+        Rlgl.Viewport(0, 0, v.Width, v.Height);
+        return true;
+    }
+
+    /// <summary>Only objects at least this big show in the water; the mirror's ground is drawn coarser.</summary>
+    private const float MirrorMinRadius = 3f, MirrorLodScale = 0.3f, MirrorReach = 600f;
+    private const int MirrorMinStep = 5;
+    private const float MirrorObjects = 250f;
+
+    /// <summary>True while the mirror image is drawn: the flip turns every triangle's winding round.</summary>
+    internal static bool Mirrored;
 
     /// <summary>The nearest lamps that reach into the view, into the frame's light arrays.</summary>
     private void PickLights(SceneView v, Frustum frustum)
@@ -422,12 +540,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(Mirrored ? 1 - CullFront : CullFront);
         }
     }
 
     /// <summary>Which GL face to cull for the game's winding; fixed once by looking at the picture.</summary>
     internal static int CullFront = 0;
+
+    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     private static void SetVec3(Shader s, int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
     private static void SetFloat(Shader s, int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
@@ -437,6 +557,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         terrain.Dispose();
         shadows.Dispose();
         terrainTextures.Dispose();
+        if (mirror.Id != 0) Raylib.UnloadRenderTexture(mirror);
         meshes.Dispose();
         litPrograms.Dispose();
         terrainPrograms.Dispose();

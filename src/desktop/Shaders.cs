@@ -74,6 +74,11 @@ internal static class Shaders
         // Terrain layers: pattern weights over the terrain and the patterns themselves.
         uniform sampler2D detailMap;
         uniform sampler2D layerMap;
+        // The water's mirror image (drawn from below the plane), and the screen size to look it up by.
+        uniform sampler2D reflectMap;
+        uniform float reflectOn;
+        uniform vec2 screenSize;
+        uniform float clipHeight;
         uniform vec4 layerRect;
         out vec4 finalColor;
 
@@ -143,6 +148,10 @@ internal static class Shaders
 
         void main()
         {
+        #ifdef CLIP
+            // The mirror image holds only what stands above the water.
+            if (fragWorld.y < clipHeight) discard;
+        #endif
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
@@ -207,6 +216,12 @@ internal static class Shaders
                     vec3 wn = normalize(vec3(rp.x * 0.025, 1.0, rp.y * 0.025));
                     vec3 r = reflect(-eye, wn);
                     vec3 sky = mix(skyHorizonC, skyTopC, pow(clamp(r.y, 0.0, 1.0), 0.5));
+                    if (reflectOn > 0.5)
+                    {
+                        // The mirror image where this pixel looks, shifted a little by the ripples.
+                        vec2 uv = gl_FragCoord.xy / screenSize + rp * (0.006 / max(dist * 0.02, 1.0));
+                        sky = texture(reflectMap, clamp(uv, vec2(0.001), vec2(0.999))).rgb;
+                    }
                     float fres = 0.03 + 0.97 * pow(1.0 - clamp(dot(wn, eye), 0.0, 1.0), 5.0);
                     float k = clamp(fres * reflection, 0.0, 1.0);
                     color = mix(color, sky, k);

@@ -72,6 +72,16 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) DrawForest(f, v, frustum, bias);
     }
 
+    /// <summary>The ground alone, coarser by the scale (the water's mirror image).</summary>
+    public void DrawGround(SceneView v, Frustum frustum, float lodScale, float above, float reach, int minStep)
+    {
+        terrains.Clear();
+        v.Scene.CollectComponents(terrains);
+        float bias = v.Scene.Engine.Quality.LodBias * lodScale;
+        foreach (var t in terrains)
+            if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias, above, reach, minStep);
+    }
+
     /// <summary>
     /// Near trees inside a light frustum, into the shadow map. The ground itself casts none: within
     /// the shadow distance its slopes already darken by the sun's angle, and its triangles would
@@ -146,24 +156,24 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         return cache;
     }
 
-    private static PMesh ChunkMesh(Terrain t, TerrainCache cache, int i, int j, float dist, float bias)
+    private static PMesh ChunkMesh(Terrain t, TerrainCache cache, int i, int j, float dist, float bias, int minStep = 1)
     {
-        int step = TerrainMeshes.ChooseStep(t.Lods, dist, bias, s =>
+        int step = Math.Max(minStep, TerrainMeshes.ChooseStep(t.Lods, dist, bias, s =>
         {
             if (!cache.Errors.TryGetValue((i, j, s), out var e)) cache.Errors[(i, j, s)] = e = TerrainMeshes.StepError(t, i, j, s, cache.Colors);
             return e;
-        }, t.ChunkCells);
+        }, t.ChunkCells));
         if (!cache.Chunks.TryGetValue((i, j, step), out var mesh))
             cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors);
         return mesh;
     }
 
-    private void DrawTerrain(Terrain t, SceneView v, Frustum frustum, float bias)
+    private void DrawTerrain(Terrain t, SceneView v, Frustum frustum, float bias, float above = float.MinValue, float reach = float.MaxValue, int minStep = 1)
     {
         var data = t.Data!;
         var cache = Prepare(t);
         var material = t.Material ?? DefaultTerrainMaterial;
-        float limit = t.DrawDistance > 0 ? MathF.Min(t.DrawDistance, v.Camera.FarClip) : v.Camera.FarClip;
+        float limit = MathF.Min(reach, t.DrawDistance > 0 ? MathF.Min(t.DrawDistance, v.Camera.FarClip) : v.Camera.FarClip);
         // The layers' patterns, placed by the terrain's weight map.
         var q = v.Scene.Engine.Quality;
         SceneRenderer.BindTexture(TextureUnits.Layers, renderer.TerrainTextures.LayerMap(data, q.TextureLimit));
@@ -176,8 +186,8 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 var b = bounds[i, j];
                 var closest = Vector3.Clamp(v.Position, b.Min, b.Max);
                 float dist = Vector3.Distance(closest, v.Position);
-                if (dist > limit || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
-                renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias), material, Matrix4x4.Identity);
+                if (dist > limit || b.Max.Y < above || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
+                renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias, minStep), material, Matrix4x4.Identity);
             }
     }
 
@@ -258,7 +268,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(SceneRenderer.CullFront);
+            Rlgl.SetCullFace(SceneRenderer.Mirrored ? 1 - SceneRenderer.CullFront : SceneRenderer.CullFront);
         }
         foreach (var part in renderer.Meshes.Get(mesh))
         {

@@ -8,7 +8,7 @@ namespace Skerry.Desktop;
 /// <summary>Texture units the world shaders read besides raylib's own unit 0.</summary>
 internal static class TextureUnits
 {
-    public const int Shadow = 3, Detail = 4, Layers = 5;
+    public const int Shadow = 3, Detail = 4, Layers = 5, Reflection = 6;
 }
 
 /// <summary>Everything the world shaders share in one frame: light, fog, shadows, local lights, the sky water mirrors.</summary>
@@ -27,6 +27,10 @@ internal sealed class FrameUniforms
     public Vector3 ShadowTexel;
     public Vector2 ShadowFade;
 
+    public bool MirrorImage;
+    public Vector2 ScreenSize;
+    public float ClipHeight = -1e9f;
+
     public int LightCount;
     public readonly Vector4[] LightPos = new Vector4[LightPicker.MaxLights];
     public readonly Vector4[] LightCol = new Vector4[LightPicker.MaxLights];
@@ -44,7 +48,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular",
         "moonDir", "moonColor", "fogScale", "reflection", "skyReflect", "waterMode", "waterShallow", "waterDeep", "waterFoam", "soft",
         "isWater", "waterReflect", "skyTopC", "skyHorizonC", "sunDisc", "shadowMap", "shadowCount", "shadowTexel", "shadowFade",
-        "lightCount", "lightPos", "lightCol", "lightDir", "detailMap", "layerMap", "layerRect",
+        "lightCount", "lightPos", "lightCol", "lightDir", "reflectMap", "reflectOn", "screenSize", "clipHeight", "detailMap", "layerMap", "layerRect",
     };
 
     private const string WaterShallow = "_DepthGradientShallow";
@@ -77,6 +81,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         Int("shadowMap", TextureUnits.Shadow, ShaderUniformDataType.Sampler2D);
         Int("detailMap", TextureUnits.Detail, ShaderUniformDataType.Sampler2D);
         Int("layerMap", TextureUnits.Layers, ShaderUniformDataType.Sampler2D);
+        Int("reflectMap", TextureUnits.Reflection, ShaderUniformDataType.Sampler2D);
     }
 
     public void Apply(FrameUniforms f)
@@ -99,6 +104,9 @@ internal sealed unsafe class WorldProgram : IDisposable
         Vec3("skyTopC", f.SkyTop);
         Vec3("skyHorizonC", f.SkyHorizon);
         Vec3("sunDisc", f.SunDisc);
+        Float("reflectOn", f.MirrorImage ? 1f : 0f);
+        Float("clipHeight", f.ClipHeight);
+        if (locs["screenSize"] >= 0) Raylib.SetShaderValue(Shader, locs["screenSize"], f.ScreenSize, ShaderUniformDataType.Vec2);
         Int("shadowCount", f.ShadowCount);
         for (int i = 0; i < f.ShadowCount; i++)
         {
@@ -157,7 +165,7 @@ internal sealed class WorldPrograms : IDisposable
     private readonly string vertex;
     private readonly bool instanced;
     private readonly string[] always;
-    private readonly WorldProgram?[] variants = new WorldProgram?[4];
+    private readonly WorldProgram?[] variants = new WorldProgram?[8];
 
     public WorldPrograms(string vertex, bool instanced, params string[] always)
     {
@@ -167,17 +175,18 @@ internal sealed class WorldPrograms : IDisposable
         For(false, false);
     }
 
-    public WorldProgram For(bool shadows, bool lights)
+    public WorldProgram For(bool shadows, bool lights, bool clip = false)
     {
-        int k = (shadows ? 1 : 0) | (lights ? 2 : 0);
+        int k = (shadows ? 1 : 0) | (lights ? 2 : 0) | (clip ? 4 : 0);
         if (variants[k] is { } p) return p;
         var features = new List<string>(always);
         if (shadows) features.Add("SHADOWS");
         if (lights) features.Add("LIGHTS");
+        if (clip) features.Add("CLIP");
         return variants[k] = new WorldProgram(vertex, instanced, features.ToArray());
     }
 
-    public WorldProgram For(FrameUniforms f) => For(f.ShadowCount > 0, f.LightCount > 0);
+    public WorldProgram For(FrameUniforms f) => For(f.ShadowCount > 0, f.LightCount > 0, f.ClipHeight > -1e8f);
 
     public void Dispose()
     {
