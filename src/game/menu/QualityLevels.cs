@@ -17,10 +17,9 @@ public static class QualityLevels
     public sealed record Level(float ViewDistance, float LodBias, int AntiAliasing, int TextureLimit, bool Anisotropic,
         bool Shadows, int ShadowResolution, int ShadowCascades, int ShadowDistance);
 
-    // Measured in the town centre under a software renderer: the sun's shadow map costs about 6 ms a
-    // frame at any size up to 2048 (its casters' triangles, not its texels), 4096 about 12 ms, and
-    // anisotropic filtering there about 70 ms; so medium, the default, draws neither, and shadows
-    // start at high.
+    // Measured in the town centre under a software renderer: the sun's shadow map costs 6–10 ms a
+    // frame up to 2048 texels (mostly its casters' triangles), 4096 about 13 ms, and anisotropic
+    // filtering about 55 ms; so medium, the default, draws neither, and shadows start at high.
     private static readonly Level[] Levels =
     {
         new(450f, 0.4f, 0, 2, false, false, 0, 1, 0),
