@@ -34,7 +34,8 @@ public sealed record SceneLighting(
     float ReflectionIntensity, Vector3 SkyReflection);
 
 /// <summary>
-/// Draws the active scene: the sky dome, then every visible mesh with the lit, fogged shader, then
+/// Draws the active scene: the sun's shadow map, the sky dome, then every visible mesh with the
+/// lit, fogged shader (sun with its shadows, moon, up to eight point and spot lights), then
 /// transparent ones. The game's world is left-handed (x right, y up, z forward); the projection
 /// mirrors x so it shows the right way round in OpenGL's right-handed space.
 /// </summary>
@@ -42,36 +43,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuMeshCache meshes = new();
     private readonly TerrainDrawer terrain;
-    private readonly Shader lit;
+    private readonly WorldPrograms litPrograms;
+    private readonly WorldPrograms terrainPrograms;
+    // This frame's variants: plain meshes, and the terrain with its layer patterns.
+    private WorldProgram lit, ground;
     private readonly Shader sky;
     private readonly Shader dayNightSky;
-    private Raylib_cs.Material litMaterial;
     private Raylib_cs.Material skyMaterial;
     private Raylib_cs.Material dayNightSkyMaterial;
     private readonly PMesh skyDome;
-    private readonly Dictionary<string, int> litLocs = new();
     private readonly Dictionary<string, int> skyLocs = new();
     private readonly Dictionary<string, int> dayNightLocs = new();
     private readonly List<MeshRenderer> renderers = new();
+    private readonly List<Item> items = new();
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
+    private readonly List<Light> allLights = new();
+    private readonly List<Light> picked = new();
+    private readonly ShadowMap shadows = new();
+    private readonly TerrainTextures terrainTextures = new();
+    private readonly FrameUniforms frame = new();
+    private RenderTexture2D mirror;
+    private Action<string>? warn;
+
+    private readonly record struct Item(MeshRenderer R, Matrix4x4 World, Vector3 Center, float Radius, float Dist);
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
+    /// <summary>Draw calls and triangles of this frame's shadow map (part of the totals).</summary>
+    public int ShadowTriangles { get; private set; }
 
     public SceneRenderer()
     {
-        lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        litPrograms = new WorldPrograms(Shaders.LitVertex, false);
+        terrainPrograms = new WorldPrograms(Shaders.LitVertex, false, "TERRAIN");
+        lit = litPrograms.For(false, false);
+        ground = terrainPrograms.For(false, false);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
-        litMaterial = Raylib.LoadMaterialDefault();
-        litMaterial.Shader = lit;
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
         dayNightSky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.DayNightSkyFragment);
         dayNightSkyMaterial = Raylib.LoadMaterialDefault();
         dayNightSkyMaterial.Shader = dayNightSky;
-        foreach (var name in new[] { "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular",
-                     "moonDir", "moonColor", "fogScale", "reflection", "skyReflect", "waterMode", "waterShallow", "waterDeep", "waterFoam", "soft" })
-            litLocs[name] = Raylib.GetShaderLocation(lit, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
@@ -81,6 +93,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     internal GpuMeshCache Meshes => meshes;
+    internal FrameUniforms Frame => frame;
+    internal TerrainTextures TerrainTextures => terrainTextures;
 
     internal void AddStats(int drawCalls, int triangles)
     {
@@ -88,18 +102,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Triangles += triangles;
     }
 
-    /// <summary>Draws a mesh with the lit shader outside any mesh renderer (terrain chunks).</summary>
-    internal void DrawMesh(PMesh mesh, PMaterial material, Matrix4x4 world)
+    /// <summary>Draws a terrain chunk with the terrain's shader.</summary>
+    internal void DrawGround(PMesh mesh, PMaterial material, Matrix4x4 world)
     {
-        ApplyMaterial(material);
+        ApplyMaterial(material, ground);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh))
         {
-            Raylib.DrawMesh(part, litMaterial, transposed);
+            Raylib.DrawMesh(part, ground.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
         }
     }
+
+    /// <summary>Draws a mesh into the shadow map being drawn.</summary>
+    internal void DrawDepth(PMesh mesh, Matrix4x4 world)
+    {
+        var transposed = Matrix4x4.Transpose(world);
+        foreach (var part in meshes.Get(mesh))
+        {
+            Raylib.DrawMesh(part, shadows.PlainMaterial, transposed);
+            DrawCalls++;
+            Triangles += part.TriangleCount;
+            ShadowTriangles += part.TriangleCount;
+        }
+    }
+
+    internal void DrawDepthInstanced(PMesh mesh, Matrix4x4[] transforms, int count)
+    {
+        foreach (var part in meshes.Get(mesh))
+        {
+            Raylib.DrawMeshInstanced(part, shadows.InstancedMaterial, transforms, count);
+            DrawCalls++;
+            Triangles += part.TriangleCount * count;
+            ShadowTriangles += part.TriangleCount * count;
+        }
+    }
+
+    internal void SetLayerRect(Vector4 rect) => ground.SetLayerRect(rect);
 
     /// <summary>Builds the frame's view from the scene's current camera, or null when there is none.</summary>
     public static SceneView? MakeView(Scene scene, int width, int height)
@@ -125,28 +165,39 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.NextFrame();
         DrawCalls = 0;
         Triangles = 0;
+        ShadowTriangles = 0;
+        var engine = v.Scene.Engine;
+        warn ??= engine.Log.Warning;
+        var q = engine.Quality;
         var rs = v.Scene.RenderSettings;
         var sun = rs.Sun ?? FindSun(v.Scene);
         var sunDir = sun != null ? Vector3.Normalize(sun.Transform.Forward) : Vector3.Normalize(new Vector3(0.3f, -1f, 0.4f));
         var sunColor = sun != null && sun.IsActiveAndEnabled ? sun.Color.ToVector3() * sun.Intensity : Vector3.Zero;
         SkyLook? look = SkyLook.IsDayNight(rs.SkyMaterial) ? SkyLook.Of(rs.SkyMaterial) : null;
         if (look != null) sunColor *= SkyLook.SunTint(sunDir);
-
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
-
-        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
-        else DrawSky(v, rs, sunDir, sunColor);
         v.Lighting = ComputeLighting(rs, sunDir, sunColor, look);
-        SetLitUniforms(v, v.Lighting);
 
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
+        frame.ViewPos = v.Position;
+        frame.Lighting = v.Lighting;
+        frame.WaterReflections = q.WaterReflections;
+        if (look is { } sl)
+        {
+            frame.SkyTop = sl.Top;
+            frame.SkyHorizon = sl.Horizon;
+            frame.SunDisc = SkyLook.DiscColor(sunDir) * MathF.Max(0f, 1f - sl.Night);
+        }
+        else
+        {
+            float si = rs.SkyMaterial.GetFloat("_Int", 1f);
+            frame.SkyTop = rs.SkyMaterial.GetColor("_SkyTop").ToVector3() * si;
+            frame.SkyHorizon = rs.SkyMaterial.GetColor("_SkyHorizon").ToVector3() * si;
+            frame.SunDisc = sunColor * 1.2f;
+        }
+
+        // What could be drawn this frame: within its draw distance of the camera.
         renderers.Clear();
         v.Scene.CollectComponents(renderers);
-        var frustum = new Frustum(v.View * v.Projection);
-        transparent.Clear();
+        items.Clear();
         foreach (var r in renderers)
         {
             if (!r.IsVisible) continue;
@@ -156,12 +207,47 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var s = r.Transform.LossyScale;
             float radius = b.Extents.Length() * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
             float dist = Vector3.Distance(center, v.Position) - radius;
-            float limit = r.DrawDistance > 0 ? r.DrawDistance * v.Scene.Engine.Quality.LodBias : v.Camera.FarClip;
-            if (dist > limit || !frustum.Intersects(center, radius)) continue;
-            if (r.Material!.Transparent || r.Material.Shader == ShaderKind.Water) { transparent.Add((r, dist)); continue; }
-            DrawRenderer(r, world);
+            float limit = r.DrawDistance > 0 ? r.DrawDistance * q.LodBias : v.Camera.FarClip;
+            if (dist > limit) continue;
+            items.Add(new Item(r, world, center, radius, dist));
         }
-        terrain.Draw(v, frustum, TerrainUniforms(v.Position, v.Lighting));
+        var frustum = new Frustum(v.View * v.Projection);
+        PickLights(v, frustum);
+
+        // The sun's shadows, while it is up; by night only the moon (which casts none) and the lamps light the world.
+        bool sunUp = sunDir.Y < -0.02f && sunColor.LengthSquared() > 1e-4f;
+        if (q.Shadows && sunUp) shadows.Render(v, q, sunDir, frame, lf => DrawCasters(v, lf), warn);
+        else frame.ShadowCount = 0;
+        terrainTextures.Update(q);
+        frame.ScreenSize = new Vector2(v.Width, v.Height);
+        frame.MirrorImage = q.WaterReflections && WaterBelow(v, frustum, out float waterY) && DrawMirror(v, rs, look, sunDir, sunColor, waterY);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
+
+        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
+        else DrawSky(v, rs, sunDir, sunColor);
+
+        BindTexture(TextureUnits.Shadow, frame.ShadowCount > 0 ? shadows.Texture : 0);
+        BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
+        BindTexture(TextureUnits.Reflection, frame.MirrorImage ? mirror.Texture.Id : 0);
+        lit = litPrograms.For(frame);
+        ground = terrainPrograms.For(frame);
+        lit.Apply(frame);
+        ground.Apply(frame);
+        terrain.ApplyFrame(frame);
+
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        transparent.Clear();
+        foreach (var it in items)
+        {
+            if (!frustum.Intersects(it.Center, it.Radius)) continue;
+            if (it.R.Material!.Transparent || it.R.Material.Shader == ShaderKind.Water) { transparent.Add((it.R, it.Dist)); continue; }
+            DrawRenderer(it.R, it.World);
+        }
+        terrain.Draw(v, frustum);
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -169,9 +255,182 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (r, _) in transparent) DrawRenderer(r, r.Transform.LocalToWorldMatrix);
             Raylib.EndBlendMode();
         }
+        Rlgl.DrawRenderBatchActive();
+        BindTexture(TextureUnits.Shadow, 0);
+        BindTexture(TextureUnits.Detail, 0);
+        BindTexture(TextureUnits.Layers, 0);
+        BindTexture(TextureUnits.Reflection, 0);
         Rlgl.SetCullFace(1);
         Rlgl.EnableBackfaceCulling();
     }
+
+    internal static void BindTexture(int unit, uint id)
+    {
+        Rlgl.ActiveTextureSlot(unit);
+        if (id != 0) Rlgl.EnableTexture(id);
+        else Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    /// <summary>The height of the nearest water in view, when the camera is above it.</summary>
+    private bool WaterBelow(SceneView v, Frustum frustum, out float height)
+    {
+        height = 0f;
+        float best = float.MaxValue;
+        foreach (var it in items)
+        {
+            if (it.R.Material!.Shader != ShaderKind.Water || it.Dist >= best || !frustum.Intersects(it.Center, it.Radius)) continue;
+            best = it.Dist;
+            height = it.Center.Y;
+        }
+        return best < float.MaxValue && v.Position.Y > height + 0.05f && WaterShows(v, height);
+    }
+
+    /// <summary>
+    /// Whether any of a few rays through the lower screen reach the water before the ground: the
+    /// sea's plane lies under the whole island, so its bounds alone say nothing about seeing it.
+    /// </summary>
+    private static bool WaterShows(SceneView v, float height)
+    {
+        var ground = Terrain.Active(v.Scene);
+        if (ground == null) return true;
+        var eye = v.Position;
+        float far = v.Camera.FarClip;
+        for (int gy = 0; gy < 5; gy++)
+            for (int gx = 0; gx < 7; gx++)
+            {
+                var (_, dir) = v.Camera.ScreenPointToRay(new Vector2((gx + 0.5f) / 7f * v.Width, (0.45f + gy * 0.13f) * v.Height), v.Width, v.Height);
+                if (dir.Y >= -1e-4f) continue;
+                float hit = (height - eye.Y) / dir.Y;
+                if (hit > far) continue;
+                bool blocked = false;
+                for (float t = 1f; t < hit; t += MathF.Max(2f, t * 0.03f))
+                {
+                    var p = eye + dir * t;
+                    if (ground.SampleHeight(p) > p.Y) { blocked = true; break; }
+                }
+                if (!blocked) return true;
+            }
+        return false;
+    }
+
+    /// <summary>
+    /// The water's mirror image at a quarter of the screen's size: the sky, the ground and the big
+    /// objects seen from below the water plane, cut at the plane. Drawn without shadows or lamps.
+    /// </summary>
+    private bool DrawMirror(SceneView v, RenderSettings rs, SkyLook? look, Vector3 sunDir, Vector3 sunColor, float height)
+    {
+        int w = Math.Max(16, v.Width / 4), h = Math.Max(16, v.Height / 4);
+        if (mirror.Id == 0 || mirror.Texture.Width != w || mirror.Texture.Height != h)
+        {
+            if (mirror.Id != 0) Raylib.UnloadRenderTexture(mirror);
+            mirror = Raylib.LoadRenderTexture(w, h);
+            if (mirror.Id == 0) return false;
+            Raylib.SetTextureFilter(mirror.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(mirror.Texture, TextureWrap.Clamp);
+        }
+        // Row vectors: reflect the world in the plane y = height, then look with the real camera.
+        var flip = new Matrix4x4(1, 0, 0, 0, 0, -1, 0, 0, 0, 0, 1, 0, 0, 2 * height, 0, 1);
+        var eye = new Vector3(v.Position.X, 2 * height - v.Position.Y, v.Position.Z);
+        var mv = new SceneView { Scene = v.Scene, Camera = v.Camera, Position = eye, View = flip * v.View, Projection = v.Projection, Width = w, Height = h, Lighting = v.Lighting };
+        var mirrorFrustum = new Frustum(mv.View * mv.Projection);
+
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(mirror);
+        Raylib.ClearBackground(new Raylib_cs.Color(ToByte(frame.SkyHorizon.X), ToByte(frame.SkyHorizon.Y), ToByte(frame.SkyHorizon.Z), (byte)255));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(mv.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(mv.View));
+        Mirrored = true;
+        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
+        else DrawSky(mv, rs, sunDir, sunColor);
+
+        int shadowCount = frame.ShadowCount, lightCount = frame.LightCount;
+        frame.ShadowCount = 0;
+        frame.LightCount = 0;
+        frame.ViewPos = eye;
+        frame.ClipHeight = height - 0.02f;
+        lit = litPrograms.For(frame);
+        ground = terrainPrograms.For(frame);
+        lit.Apply(frame);
+        ground.Apply(frame);
+        BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        foreach (var it in items)
+        {
+            var m = it.R.Material!;
+            if (it.Radius < MirrorMinRadius || it.Dist > MirrorObjects || it.Center.Y + it.Radius < height || m.Transparent || m.Shader == ShaderKind.Water
+                || !mirrorFrustum.Intersects(it.Center, it.Radius)) continue;
+            DrawRenderer(it.R, it.World);
+        }
+        // Ground wholly under the water never shows in it; far off, the fog has the mirror.
+        terrain.DrawGround(mv, mirrorFrustum, MirrorLodScale, height, MirrorReach, MirrorMinStep);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+
+        Mirrored = false;
+        frame.ShadowCount = shadowCount;
+        frame.LightCount = lightCount;
+        frame.ViewPos = v.Position;
+        frame.ClipHeight = -1e9f;
+        Rlgl.Viewport(0, 0, v.Width, v.Height);
+        return true;
+    }
+
+    /// <summary>Only objects at least this big show in the water; the mirror's ground is drawn coarser.</summary>
+    private const float MirrorMinRadius = 3f, MirrorLodScale = 0.3f, MirrorReach = 600f;
+    private const int MirrorMinStep = 5;
+    private const float MirrorObjects = 250f;
+
+    /// <summary>True while the mirror image is drawn: the flip turns every triangle's winding round.</summary>
+    internal static bool Mirrored;
+
+    /// <summary>The nearest lamps that reach into the view, into the frame's light arrays.</summary>
+    private void PickLights(SceneView v, Frustum frustum)
+    {
+        allLights.Clear();
+        v.Scene.CollectComponents(allLights);
+        LightPicker.Pick(allLights, v.Position, frustum.Intersects, LightPicker.MaxLights, picked);
+        frame.LightCount = picked.Count;
+        for (int i = 0; i < picked.Count; i++)
+        {
+            var l = picked[i];
+            frame.LightPos[i] = new Vector4(l.Transform.Position, l.Range);
+            float spot = l.Type == LightType.Spot ? MathF.Cos(Math.Clamp(l.SpotAngle, 1f, 179f) * 0.5f * Rotations.Deg2Rad) : -2f;
+            frame.LightCol[i] = new Vector4(l.Color.ToVector3() * l.Intensity, spot);
+            frame.LightDir[i] = MathUtil.SafeNormalize(l.Transform.Forward);
+        }
+    }
+
+    /// <summary>The shadow map's casters inside one cascade's light frustum: solid meshes, then the terrain and its trees.</summary>
+    private void DrawCasters(SceneView v, Frustum light)
+    {
+        // Shadows end at the shadow distance; a caster farther than that plus a long shadow cannot reach inside it.
+        float reach = RenderQuality.ShadowDistance(v.Scene.Engine.Quality) + ShadowReach;
+        foreach (var it in items)
+        {
+            var r = it.R;
+            var m = r.Material!;
+            if (!r.CastShadows || m.Transparent || m.Shader != ShaderKind.Lit || m.GetFloat("_Soft", 0f) > 0f) continue;
+            if (it.Dist > reach || !light.Intersects(it.Center, it.Radius) || HeldByCamera(r.Transform, v.Camera.Transform)) continue;
+            DrawDepth(r.Mesh!, it.World);
+        }
+        terrain.DrawShadows(v, light, reach);
+    }
+
+    /// <summary>
+    /// What the camera carries (hands, the held item) casts no shadow: it is thinner than the map's
+    /// texels right at the eye and would only speckle itself.
+    /// </summary>
+    private static bool HeldByCamera(Platform.Transform t, Platform.Transform camera)
+    {
+        for (var p = t; p != null; p = p.Parent)
+            if (ReferenceEquals(p, camera)) return true;
+        return false;
+    }
+
+    /// <summary>How far a shadow falling into the shadow distance may come from (a tall tree in a low sun).</summary>
+    internal const float ShadowReach = 20f;
 
     private static Light? FindSun(Scene scene)
     {
@@ -258,86 +517,50 @@ internal sealed unsafe class SceneRenderer : IDisposable
             rs.ReflectionIntensity, skyReflect);
     }
 
-    /// <summary>The terrain's own shader has no moon: moonlight joins its ambient light.</summary>
-    private static WorldUniforms TerrainUniforms(Vector3 viewPos, SceneLighting g) =>
-        new(viewPos, g.SunDirection, g.SunColor, g.AmbientSky + g.MoonColor * 0.6f, g.AmbientEquator + g.MoonColor * 0.4f, g.AmbientGround,
-            g.FogColor, g.FogDensity, g.FogMode);
-
-    private void SetLitUniforms(SceneView v, SceneLighting g)
-    {
-        SetVec3(lit, litLocs["moonDir"], g.MoonDirection);
-        SetVec3(lit, litLocs["moonColor"], g.MoonColor);
-        SetFloat(lit, litLocs["reflection"], g.ReflectionIntensity);
-        SetVec3(lit, litLocs["skyReflect"], g.SkyReflection);
-        SetVec3(lit, litLocs["viewPos"], v.Position);
-        SetVec3(lit, litLocs["sunDir"], g.SunDirection);
-        SetVec3(lit, litLocs["sunColor"], g.SunColor);
-        SetVec3(lit, litLocs["ambientSky"], g.AmbientSky);
-        SetVec3(lit, litLocs["ambientEquator"], g.AmbientEquator);
-        SetVec3(lit, litLocs["ambientGround"], g.AmbientGround);
-        SetVec3(lit, litLocs["fogColor"], g.FogColor);
-        SetInt(lit, litLocs["fogMode"], g.FogMode);
-        SetFloat(lit, litLocs["fogDensity"], g.FogDensity);
-    }
-
     private void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
-        var mat = r.Material!;
-        ApplyMaterial(mat);
+        ApplyMaterial(r.Material!);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(r.Mesh!))
         {
-            Raylib.DrawMesh(part, litMaterial, transposed);
+            Raylib.DrawMesh(part, lit.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
         }
     }
 
-    private void ApplyMaterial(PMaterial mat)
+    private void ApplyMaterial(PMaterial mat) => ApplyMaterial(mat, lit);
+
+    private static void ApplyMaterial(PMaterial mat, WorldProgram program)
     {
-        var c = mat.Color;
-        litMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        SetFloat(lit, litLocs["flatShade"], mat.GetFloat("_Flat", 1f));
-        SetFloat(lit, litLocs["unlit"], mat.Shader == ShaderKind.Unlit ? 1f : 0f);
-        SetFloat(lit, litLocs["specular"], mat.Shader == ShaderKind.Water ? mat.GetFloat("_Specular", 0.6f) : mat.GetFloat("_Specular", 0f));
-        SetFloat(lit, litLocs["fogScale"], mat.GetFloat("_Fog", 1f));
-        SetFloat(lit, litLocs["soft"], mat.GetFloat("_Soft", 0f));
-        // Water whose material carries the day/night gradient colours takes its colour from them.
-        bool gradients = mat.Shader == ShaderKind.Water && mat.HasProperty(WaterShallow);
-        SetFloat(lit, litLocs["waterMode"], gradients ? 1f : 0f);
-        if (gradients)
-        {
-            SetVec4(lit, litLocs["waterShallow"], mat.GetColor(WaterShallow).ToVector4());
-            SetVec4(lit, litLocs["waterDeep"], mat.GetColor("_DepthGradientDeep").ToVector4());
-            SetVec4(lit, litLocs["waterFoam"], mat.GetColor("_FoamColor").ToVector4());
-        }
+        program.SetMaterial(mat);
         // Our front faces wind clockwise, which OpenGL calls back faces once x is mirrored... and
         // the mirror flips winding again, so front faces arrive counter-clockwise: cull the back.
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(CullFront);
+            Rlgl.SetCullFace(Mirrored ? 1 - CullFront : CullFront);
         }
     }
 
     /// <summary>Which GL face to cull for the game's winding; fixed once by looking at the picture.</summary>
     internal static int CullFront = 0;
 
-    private const string WaterShallow = "_DepthGradientShallow";
-
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
 
     private static void SetVec3(Shader s, int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
-    private static void SetVec4(Shader s, int loc, Vector4 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec4); }
     private static void SetFloat(Shader s, int loc, float v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Float); }
-    private static void SetInt(Shader s, int loc, int v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Int); }
 
     public void Dispose()
     {
         terrain.Dispose();
+        shadows.Dispose();
+        terrainTextures.Dispose();
+        if (mirror.Id != 0) Raylib.UnloadRenderTexture(mirror);
         meshes.Dispose();
-        Raylib.UnloadShader(lit);
+        litPrograms.Dispose();
+        terrainPrograms.Dispose();
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(dayNightSky);
     }

@@ -51,9 +51,107 @@ internal static class Shaders
         uniform vec4 waterDeep;
         uniform vec4 waterFoam;
         uniform float soft;
+        // Water: 1 for water materials; reflections on or off; the sky it mirrors.
+        uniform float isWater;
+        uniform float waterReflect;
+        uniform vec3 skyTopC;
+        uniform vec3 skyHorizonC;
+        uniform vec3 sunDisc;
+        // The sun's shadow map: up to four cascades side by side in one depth texture.
+        uniform sampler2D shadowMap;
+        uniform int shadowCount;
+        uniform mat4 shadowVP[4];
+        uniform vec4 shadowTile[4];
+        uniform vec4 shadowSphere[4];
+        uniform vec4 shadowBias[4];
+        uniform vec3 shadowTexel;
+        uniform vec2 shadowFade;
+        // Point and spot lights: position and range, colour times intensity and the spot's cosine (-2 for a point), spot direction.
+        uniform int lightCount;
+        uniform vec4 lightPos[8];
+        uniform vec4 lightCol[8];
+        uniform vec3 lightDir[8];
+        // Terrain layers: pattern weights over the terrain and the patterns themselves.
+        uniform sampler2D detailMap;
+        uniform sampler2D layerMap;
+        // The water's mirror image (drawn from below the plane), and the screen size to look it up by.
+        uniform sampler2D reflectMap;
+        uniform float reflectOn;
+        uniform vec2 screenSize;
+        uniform float clipHeight;
+        uniform vec4 layerRect;
         out vec4 finalColor;
+
+        float depthTest(vec2 uv, float z) { return texture(shadowMap, uv).r < z ? 0.0 : 1.0; }
+
+        // 1 in full sun, 0 in shadow. The receiver moves out along its normal by a texel or so
+        // (more on surfaces the sun grazes), which keeps acne off without lifting the shadows.
+        float sunShadow(vec3 p, vec3 n, float ndl, float dist)
+        {
+            if (shadowCount == 0 || dist >= shadowFade.y) return 1.0;
+            for (int i = 0; i < 4; i++)
+            {
+                if (i >= shadowCount) break;
+                vec3 d = p - shadowSphere[i].xyz;
+                if (dot(d, d) > shadowSphere[i].w) continue;
+                vec3 q = p + n * (shadowBias[i].x * (1.0 + 2.0 * (1.0 - ndl)));
+                vec3 s = (shadowVP[i] * vec4(q, 1.0)).xyz * 0.5 + 0.5;
+                vec2 uv = s.xy * shadowTile[i].xy + shadowTile[i].zw;
+                // Depth bias grows with the slope the sun sees, a texel's depth per unit of tangent.
+                float slope = min(sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.05), 8.0);
+                float z = s.z - shadowBias[i].y - shadowBias[i].z * slope;
+                float lit;
+                if (shadowTexel.z < 0.5) lit = depthTest(uv, z);
+                else
+                {
+                    // The four texels around the point, each by how near it lies: edges blend over a texel instead of stepping.
+                    vec2 t = uv / shadowTexel.xy - 0.5;
+                    vec2 b = floor(t);
+                    vec2 f = t - b;
+                    vec2 c = (b + 0.5) * shadowTexel.xy;
+                    float s00 = depthTest(c, z);
+                    float s10 = depthTest(c + vec2(shadowTexel.x, 0.0), z);
+                    float s01 = depthTest(c + vec2(0.0, shadowTexel.y), z);
+                    float s11 = depthTest(c + shadowTexel.xy, z);
+                    lit = mix(mix(s00, s10, f.x), mix(s01, s11, f.x), f.y);
+                }
+                float fade = clamp((dist - shadowFade.x) / max(shadowFade.y - shadowFade.x, 0.001), 0.0, 1.0);
+                return mix(lit, 1.0, fade);
+            }
+            return 1.0;
+        }
+
+        vec3 localLights(vec3 p, vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < 8; i++)
+            {
+                if (i >= lightCount) break;
+                vec3 L = lightPos[i].xyz - p;
+                float r = lightPos[i].w;
+                float d2 = dot(L, L);
+                if (d2 >= r * r) continue;
+                float x = d2 / (r * r);
+                float w = 1.0 - x * x;
+                float att = w * w / (1.0 + 8.0 * x);
+                L *= inversesqrt(max(d2, 1e-6));
+                if (lightCol[i].w > -1.5)
+                {
+                    float c = dot(-L, lightDir[i]);
+                    att *= smoothstep(lightCol[i].w, lightCol[i].w + 0.08, c);
+                }
+                float ndl = max((dot(n, L) + soft) / (1.0 + soft), 0.0);
+                sum += lightCol[i].rgb * (att * ndl);
+            }
+            return sum;
+        }
+
         void main()
         {
+        #ifdef CLIP
+            // The mirror image holds only what stands above the water.
+            if (fragWorld.y < clipHeight) discard;
+        #endif
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
@@ -75,25 +173,60 @@ internal static class Shaders
                 g = mix(g, waterFoam, smoothstep(0.86, 0.99, w) * 0.45);
                 base = vec4(g.rgb * colDiffuse.rgb, g.a * colDiffuse.a * fragColor.a);
             }
+        #ifdef TERRAIN
+            {
+                // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
+                vec4 lw = texture(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw);
+                vec4 near = texture(detailMap, fragWorld.xz * 0.29);
+                vec4 far = texture(detailMap, fragWorld.xz * 0.041 + 0.37);
+                float dt = dot(near * 0.65 + far * 0.35, lw) / max(lw.r + lw.g + lw.b + lw.a, 0.001);
+                base.rgb *= 1.0 + (dt - 0.5) * 0.7;
+            }
+        #endif
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
                 // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
-                float diffuse = max((dot(n, -sunDir) + soft) / (1.0 + soft), 0.0);
+                float ndl = dot(n, -sunDir);
+                float diffuse = max((ndl + soft) / (1.0 + soft), 0.0);
+        #ifdef SHADOWS
+                if (diffuse > 0.0 && isWater < 0.5 && soft < 0.5) diffuse *= sunShadow(fragWorld, n, clamp(ndl, 0.0, 1.0), dist);
+        #endif
                 float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
                 vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
                 // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
                 ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
-                color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon);
+        #ifdef LIGHTS
+                vec3 local = localLights(fragWorld, n);
+        #else
+                vec3 local = vec3(0.0);
+        #endif
+                color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon + local);
                 if (specular > 0.0)
                 {
                     float s = pow(max(dot(reflect(sunDir, n), eye), 0.0), 48.0);
                     color += sunColor * s * specular * reflection;
                 }
-                if (waterMode > 0.5)
+                if (isWater > 0.5 && waterReflect > 0.5)
                 {
-                    float fresnel = pow(1.0 - facing, 4.0);
-                    color = mix(color, skyReflect, clamp(fresnel * 0.6 * reflection, 0.0, 1.0));
+                    // The sky and the sun mirrored along the view, stronger toward grazing angles; small
+                    // ripples tilt the mirror so the sun's image breaks up.
+                    vec2 rp = vec2(sin(fragWorld.x * 0.73 + fragWorld.z * 0.31) + sin(fragWorld.z * 1.1 - fragWorld.x * 0.2),
+                                   sin(fragWorld.z * 0.67 - fragWorld.x * 0.43) + sin(fragWorld.x * 1.3 + fragWorld.z * 0.17));
+                    vec3 wn = normalize(vec3(rp.x * 0.025, 1.0, rp.y * 0.025));
+                    vec3 r = reflect(-eye, wn);
+                    vec3 sky = mix(skyHorizonC, skyTopC, pow(clamp(r.y, 0.0, 1.0), 0.5));
+                    if (reflectOn > 0.5)
+                    {
+                        // The mirror image where this pixel looks, shifted a little by the ripples.
+                        vec2 uv = gl_FragCoord.xy / screenSize + rp * (0.006 / max(dist * 0.02, 1.0));
+                        sky = texture(reflectMap, clamp(uv, vec2(0.001), vec2(0.999))).rgb;
+                    }
+                    float fres = 0.03 + 0.97 * pow(1.0 - clamp(dot(wn, eye), 0.0, 1.0), 5.0);
+                    float k = clamp(fres * reflection, 0.0, 1.0);
+                    color = mix(color, sky, k);
+                    color += sunDisc * (pow(max(dot(r, -sunDir), 0.0), 900.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 60.0) * 0.15) * reflection;
+                    base.a = mix(base.a, 1.0, k);
                 }
             }
             float fd = fogDensity * fogScale;
@@ -103,6 +236,28 @@ internal static class Shaders
             else if (fogMode == 3) f = 1.0 - clamp(dist * fd, 0.0, 1.0);
             finalColor = vec4(mix(fogColor, color, clamp(f, 0.0, 1.0)), base.a);
         }
+        """;
+
+    /// <summary>Depth only, for the sun's shadow map: plain meshes and instanced ones.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthInstancedVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
         """;
 
     public const string SkyVertex = """

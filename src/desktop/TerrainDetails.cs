@@ -8,11 +8,11 @@ namespace Skerry.Desktop;
 /// <summary>
 /// The terrain's detail layers drawn near the camera: each cell's count becomes that many small
 /// tufts (grass, flowers, ferns, reeds) scattered by a fixed hash, so they never swim. The
-/// instance lists are rebuilt only when the camera has moved a few metres or the layers changed.
+/// instance lists are rebuilt only when the camera has moved a few metres, the layers changed or
+/// the terrain's detail distance or density did.
 /// </summary>
 internal sealed class TerrainDetails
 {
-    public const float Radius = 55f;
     private const float Refresh = 4f;
 
     public readonly PMesh[] Meshes;
@@ -21,6 +21,7 @@ internal sealed class TerrainDetails
     private Vector3 builtAt = new(float.MaxValue);
     private int builtVersion = -1;
     private TerrainData? builtFor;
+    private float builtRadius = -1f, builtDensity = -1f;
 
     public TerrainDetails()
     {
@@ -84,12 +85,16 @@ internal sealed class TerrainDetails
     public bool Update(Terrain terrain, Vector3 eye)
     {
         var data = terrain.Data!;
-        if (data.DetailLayerCount == 0) return false;
-        if (ReferenceEquals(builtFor, data) && builtVersion == data.DetailsVersion && Vector3.DistanceSquared(builtAt, eye) < Refresh * Refresh)
+        float Radius = RenderQuality.DetailRadius(terrain), density = RenderQuality.DetailDensity(terrain);
+        if (data.DetailLayerCount == 0 || Radius <= 0f || density <= 0f) return false;
+        if (ReferenceEquals(builtFor, data) && builtVersion == data.DetailsVersion && builtRadius == Radius && builtDensity == density
+            && Vector3.DistanceSquared(builtAt, eye) < Refresh * Refresh)
             return true;
         builtFor = data;
         builtVersion = data.DetailsVersion;
         builtAt = eye;
+        builtRadius = Radius;
+        builtDensity = density;
         foreach (var l in Instances) l.Clear();
         var h = data.Heights;
         var origin = h.Origin + terrain.Transform.Position;
@@ -105,6 +110,8 @@ internal sealed class TerrainDetails
                     int count = Math.Min(data.GetDetail(l, r, c), 8);
                     for (int k = 0; k < count; k++)
                     {
+                        // Thinned by the density setting, always the same tufts for the same setting.
+                        if (density < 1f && Hash(c + k * 5, r, l + 41) >= density) continue;
                         float x = origin.X + (c + Hash(r, c, l * 16 + k)) * cellX;
                         float z = origin.Z + (r + Hash(c, r, l * 16 + k + 7)) * cellZ;
                         float dx = x - eye.X, dz = z - eye.Z;

@@ -15,12 +15,9 @@ namespace Skerry.Desktop;
 internal sealed unsafe class TerrainDrawer : IDisposable
 {
     private readonly SceneRenderer renderer;
-    private readonly Shader instanced;
-    private readonly Shader billboard;
-    private Raylib_cs.Material instancedMaterial;
-    private Raylib_cs.Material billboardMaterial;
-    private readonly Dictionary<string, int> instLocs = new();
-    private readonly Dictionary<string, int> billLocs = new();
+    private readonly WorldPrograms instancedPrograms;
+    private readonly WorldPrograms billboardPrograms;
+    private WorldProgram instanced, billboard;
     private readonly List<Terrain> terrains = new();
     private readonly List<TreeInstances> forests = new();
     private readonly Dictionary<Terrain, TerrainCache> caches = new(ReferenceEqualityComparer.Instance);
@@ -41,22 +38,22 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     public TerrainDrawer(SceneRenderer renderer)
     {
         this.renderer = renderer;
-        instanced = Raylib.LoadShaderFromMemory(TerrainShaders.InstancedVertex, Shaders.LitFragment);
-        billboard = Raylib.LoadShaderFromMemory(TerrainShaders.BillboardVertex, Shaders.LitFragment);
-        instanced.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(instanced, "instanceTransform");
-        billboard.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(billboard, "instanceTransform");
-        instancedMaterial = Raylib.LoadMaterialDefault();
-        instancedMaterial.Shader = instanced;
-        billboardMaterial = Raylib.LoadMaterialDefault();
-        billboardMaterial.Shader = billboard;
-        foreach (var name in WorldUniforms.Names)
-        {
-            instLocs[name] = Raylib.GetShaderLocation(instanced, name);
-            billLocs[name] = Raylib.GetShaderLocation(billboard, name);
-        }
+        instancedPrograms = new WorldPrograms(TerrainShaders.InstancedVertex, true);
+        billboardPrograms = new WorldPrograms(TerrainShaders.BillboardVertex, true);
+        instanced = instancedPrograms.For(false, false);
+        billboard = billboardPrograms.For(false, false);
     }
 
-    public void Draw(SceneView v, Frustum frustum, WorldUniforms frame)
+    /// <summary>The frame's light, fog, shadows and lamps for the tree and grass shaders.</summary>
+    public void ApplyFrame(FrameUniforms frame)
+    {
+        instanced = instancedPrograms.For(frame);
+        billboard = billboardPrograms.For(frame);
+        instanced.Apply(frame);
+        billboard.Apply(frame);
+    }
+
+    public void Draw(SceneView v, Frustum frustum)
     {
         terrains.Clear();
         v.Scene.CollectComponents(terrains);
@@ -65,8 +62,6 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias);
         forests.Clear();
         v.Scene.CollectComponents(forests);
-        frame.Apply(instanced, instLocs);
-        frame.Apply(billboard, billLocs);
         bool treesOn = true;
         foreach (var t in terrains)
             if (t.IsActive && !t.DrawTreesAndFoliage) treesOn = false;
@@ -77,7 +72,72 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) DrawForest(f, v, frustum, bias);
     }
 
-    private void DrawTerrain(Terrain t, SceneView v, Frustum frustum, float bias)
+    /// <summary>The ground alone, coarser by the scale (the water's mirror image).</summary>
+    public void DrawGround(SceneView v, Frustum frustum, float lodScale, float above, float reach, int minStep)
+    {
+        terrains.Clear();
+        v.Scene.CollectComponents(terrains);
+        float bias = v.Scene.Engine.Quality.LodBias * lodScale;
+        foreach (var t in terrains)
+            if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias, above, reach, minStep);
+    }
+
+    /// <summary>
+    /// Near trees inside a light frustum, into the shadow map. The ground itself casts none: within
+    /// the shadow distance its slopes already darken by the sun's angle, and its triangles would
+    /// cost as much again as everything else the map holds.
+    /// </summary>
+    public void DrawShadows(SceneView v, Frustum light, float reach)
+    {
+        terrains.Clear();
+        v.Scene.CollectComponents(terrains);
+        float bias = v.Scene.Engine.Quality.LodBias;
+        bool treesOn = true;
+        foreach (var t in terrains)
+            if (t.IsActive && !t.DrawTreesAndFoliage) treesOn = false;
+        if (!treesOn) return;
+        forests.Clear();
+        v.Scene.CollectComponents(forests);
+        foreach (var f in forests)
+        {
+            if (!f.Visible || f.IsGone || !f.SceneObject.ActiveInHierarchy) continue;
+            int kinds = f.Prototypes.Count;
+            EnsureKinds(kinds);
+            for (int k = 0; k < kinds; k++) nearCount[k] = 0;
+            foreach (ref readonly var tree in f.Instances.AsSpan())
+            {
+                if (tree.Hidden || (uint)tree.Prototype >= (uint)kinds) continue;
+                var p = f.Prototypes[tree.Prototype];
+                float radius = p.Radius * tree.Scale;
+                float nearD = MathF.Min(p.NearDistance * bias, reach + radius);
+                float dx = tree.Position.X - v.Position.X, dz = tree.Position.Z - v.Position.Z;
+                if (dx * dx + dz * dz > nearD * nearD) continue;
+                if (!light.Intersects(tree.Position + new Vector3(0, radius, 0), radius)) continue;
+                var m = Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateRotationY(tree.Yaw * Rotations.Deg2Rad) * Matrix4x4.CreateTranslation(tree.Position);
+                Add(ref near[tree.Prototype], ref nearCount[tree.Prototype], Matrix4x4.Transpose(m));
+            }
+            for (int k = 0; k < kinds; k++)
+                if (nearCount[k] > 0) renderer.DrawDepthInstanced(f.Prototypes[k].Mesh, near[k], nearCount[k]);
+        }
+    }
+
+    private void EnsureKinds(int kinds)
+    {
+        if (near.Length < kinds)
+        {
+            Array.Resize(ref near, kinds);
+            Array.Resize(ref far, kinds);
+            Array.Resize(ref nearCount, kinds);
+            Array.Resize(ref farCount, kinds);
+        }
+        for (int k = 0; k < kinds; k++)
+        {
+            near[k] ??= new Matrix4x4[256];
+            far[k] ??= new Matrix4x4[256];
+        }
+    }
+
+    private TerrainCache Prepare(Terrain t)
     {
         var data = t.Data!;
         if (!caches.TryGetValue(t, out var cache)) caches[t] = cache = new TerrainCache();
@@ -93,8 +153,32 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             for (int i = 0; i < cx; i++)
                 for (int j = 0; j < cz; j++) cache.ChunkBounds[i, j] = TerrainMeshes.ChunkBounds(t, i, j);
         }
+        return cache;
+    }
+
+    private static PMesh ChunkMesh(Terrain t, TerrainCache cache, int i, int j, float dist, float bias, int minStep = 1)
+    {
+        int step = Math.Max(minStep, TerrainMeshes.ChooseStep(t.Lods, dist, bias, s =>
+        {
+            if (!cache.Errors.TryGetValue((i, j, s), out var e)) cache.Errors[(i, j, s)] = e = TerrainMeshes.StepError(t, i, j, s, cache.Colors);
+            return e;
+        }, t.ChunkCells));
+        if (!cache.Chunks.TryGetValue((i, j, step), out var mesh))
+            cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors);
+        return mesh;
+    }
+
+    private void DrawTerrain(Terrain t, SceneView v, Frustum frustum, float bias, float above = float.MinValue, float reach = float.MaxValue, int minStep = 1)
+    {
+        var data = t.Data!;
+        var cache = Prepare(t);
         var material = t.Material ?? DefaultTerrainMaterial;
-        float limit = t.DrawDistance > 0 ? MathF.Min(t.DrawDistance, v.Camera.FarClip) : v.Camera.FarClip;
+        float limit = MathF.Min(reach, t.DrawDistance > 0 ? MathF.Min(t.DrawDistance, v.Camera.FarClip) : v.Camera.FarClip);
+        // The layers' patterns, placed by the terrain's weight map.
+        var q = v.Scene.Engine.Quality;
+        SceneRenderer.BindTexture(TextureUnits.Layers, renderer.TerrainTextures.LayerMap(data, q.TextureLimit));
+        var origin = data.Heights.Origin + t.Transform.Position;
+        renderer.SetLayerRect(new Vector4(origin.X, origin.Z, 1f / MathF.Max(data.SizeX, 1e-3f), 1f / MathF.Max(data.SizeZ, 1e-3f)));
         var bounds = cache.ChunkBounds!;
         for (int i = 0; i < bounds.GetLength(0); i++)
             for (int j = 0; j < bounds.GetLength(1); j++)
@@ -102,15 +186,8 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 var b = bounds[i, j];
                 var closest = Vector3.Clamp(v.Position, b.Min, b.Max);
                 float dist = Vector3.Distance(closest, v.Position);
-                if (dist > limit || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
-                int step = TerrainMeshes.ChooseStep(t.Lods, dist, bias, s =>
-                {
-                    if (!cache.Errors.TryGetValue((i, j, s), out var e)) cache.Errors[(i, j, s)] = e = TerrainMeshes.StepError(t, i, j, s, cache.Colors);
-                    return e;
-                }, t.ChunkCells);
-                if (!cache.Chunks.TryGetValue((i, j, step), out var mesh))
-                    cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors);
-                renderer.DrawMesh(mesh, material, Matrix4x4.Identity);
+                if (dist > limit || b.Max.Y < above || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
+                renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias, minStep), material, Matrix4x4.Identity);
             }
     }
 
@@ -119,19 +196,8 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     private void DrawForest(TreeInstances f, SceneView v, Frustum frustum, float bias)
     {
         int kinds = f.Prototypes.Count;
-        if (near.Length < kinds)
-        {
-            Array.Resize(ref near, kinds);
-            Array.Resize(ref far, kinds);
-            Array.Resize(ref nearCount, kinds);
-            Array.Resize(ref farCount, kinds);
-        }
-        for (int k = 0; k < kinds; k++)
-        {
-            near[k] ??= new Matrix4x4[256];
-            far[k] ??= new Matrix4x4[256];
-            nearCount[k] = farCount[k] = 0;
-        }
+        EnsureKinds(kinds);
+        for (int k = 0; k < kinds; k++) nearCount[k] = farCount[k] = 0;
         var nearSq = new float[kinds];
         var farSq = new float[kinds];
         for (int k = 0; k < kinds; k++)
@@ -168,8 +234,8 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         for (int k = 0; k < kinds; k++)
         {
             var p = f.Prototypes[k];
-            if (nearCount[k] > 0) DrawInstanced(p.Mesh, p.Material, instancedMaterial, instanced, instLocs, near[k], nearCount[k]);
-            if (farCount[k] > 0 && p.Billboard != null) DrawInstanced(p.Billboard, p.BillboardMaterial ?? p.Material, billboardMaterial, billboard, billLocs, far[k], farCount[k]);
+            if (nearCount[k] > 0) DrawInstanced(p.Mesh, p.Material, instanced, near[k], nearCount[k]);
+            if (farCount[k] > 0 && p.Billboard != null) DrawInstanced(p.Billboard, p.BillboardMaterial ?? p.Material, billboard, far[k], farCount[k]);
         }
     }
 
@@ -183,7 +249,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
             var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list);
             if (detailBuffer.Length < span.Length) detailBuffer = new Matrix4x4[span.Length * 2];
             span.CopyTo(detailBuffer);
-            DrawInstanced(details.Meshes[l], details.Material, instancedMaterial, instanced, instLocs, detailBuffer, span.Length);
+            DrawInstanced(details.Meshes[l], details.Material, instanced, detailBuffer, span.Length);
         }
     }
 
@@ -195,58 +261,26 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         array[count++] = m;
     }
 
-    private void DrawInstanced(PMesh mesh, PMaterial mat, Raylib_cs.Material rayMat, Shader shader, Dictionary<string, int> locs, Matrix4x4[] transforms, int count)
+    private void DrawInstanced(PMesh mesh, PMaterial mat, WorldProgram program, Matrix4x4[] transforms, int count)
     {
-        var c = mat.Color;
-        rayMat.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.R), ToByte(c.G), ToByte(c.B), ToByte(c.A));
-        WorldUniforms.SetMaterial(shader, locs, mat);
+        program.SetMaterial(mat);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         else
         {
             Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(SceneRenderer.CullFront);
+            Rlgl.SetCullFace(SceneRenderer.Mirrored ? 1 - SceneRenderer.CullFront : SceneRenderer.CullFront);
         }
         foreach (var part in renderer.Meshes.Get(mesh))
         {
-            Raylib.DrawMeshInstanced(part, rayMat, transforms, count);
+            Raylib.DrawMeshInstanced(part, program.Material, transforms, count);
             renderer.AddStats(1, part.TriangleCount * count);
         }
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
-
     public void Dispose()
     {
-        Raylib.UnloadShader(instanced);
-        Raylib.UnloadShader(billboard);
+        instancedPrograms.Dispose();
+        billboardPrograms.Dispose();
     }
-}
-
-/// <summary>The per-frame light and fog values every world shader shares, set by name.</summary>
-internal readonly record struct WorldUniforms(Vector3 ViewPos, Vector3 SunDir, Vector3 SunColor, Vector3 AmbientSky, Vector3 AmbientEquator, Vector3 AmbientGround, Vector3 FogColor, float FogDensity, int FogMode)
-{
-    public static readonly string[] Names = { "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular" };
-
-    public void Apply(Shader s, Dictionary<string, int> locs)
-    {
-        Vec3(s, locs["viewPos"], ViewPos);
-        Vec3(s, locs["sunDir"], SunDir);
-        Vec3(s, locs["sunColor"], SunColor);
-        Vec3(s, locs["ambientSky"], AmbientSky);
-        Vec3(s, locs["ambientEquator"], AmbientEquator);
-        Vec3(s, locs["ambientGround"], AmbientGround);
-        Vec3(s, locs["fogColor"], FogColor);
-        if (locs["fogDensity"] >= 0) Raylib.SetShaderValue(s, locs["fogDensity"], FogDensity, ShaderUniformDataType.Float);
-        if (locs["fogMode"] >= 0) Raylib.SetShaderValue(s, locs["fogMode"], FogMode, ShaderUniformDataType.Int);
-    }
-
-    public static void SetMaterial(Shader s, Dictionary<string, int> locs, PMaterial mat)
-    {
-        if (locs["flatShade"] >= 0) Raylib.SetShaderValue(s, locs["flatShade"], mat.GetFloat("_Flat", 1f), ShaderUniformDataType.Float);
-        if (locs["unlit"] >= 0) Raylib.SetShaderValue(s, locs["unlit"], mat.Shader == ShaderKind.Unlit ? 1f : 0f, ShaderUniformDataType.Float);
-        if (locs["specular"] >= 0) Raylib.SetShaderValue(s, locs["specular"], mat.GetFloat("_Specular", 0f), ShaderUniformDataType.Float);
-    }
-
-    private static void Vec3(Shader s, int loc, Vector3 v) { if (loc >= 0) Raylib.SetShaderValue(s, loc, v, ShaderUniformDataType.Vec3); }
 }

@@ -19,6 +19,7 @@ public static class GameContent
         GameSettings.Attach(engine);
         ItemsContent.Register(engine);
         HeldItemsScene.Register(engine);
+        LampsScene.Register(engine);
         IslandTemplates.Register(engine.Resources);
     }
 

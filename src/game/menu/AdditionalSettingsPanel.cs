@@ -121,6 +121,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 break;
             case "graphic_shadows":
                 q.Shadows = optionIndex is 1 or 2;
+                q.SoftShadows = optionIndex != 1;
                 if (IsCustom) sv.graphic_shadows = optionIndex;
                 break;
             case "graphic_shadowResolution":
@@ -199,6 +200,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 sv.pers_autoSight = optionState;
                 break;
             case "graphic_reflectionsInTheWater":
+                Engine.Quality.WaterReflections = optionState;
                 sv.graphic_reflectionsInTheWater = optionState;
                 break;
             case "graphic_grassVisibility":
@@ -241,10 +243,12 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 break;
             case "graphic_grassDistance":
                 if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
+                else foreach (var t in Scene.FindObjectsOfType<Terrain>(true)) t.DetailObjectDistance = value;
                 sv.graphic_grassDistance = value;
                 break;
             case "graphic_grassDensity":
                 if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
+                else foreach (var t in Scene.FindObjectsOfType<Terrain>(true)) t.DetailObjectDensity = value;
                 sv.graphic_grassDensity = value;
                 break;
             case "pers_mouseSensitivity":

@@ -17,16 +17,20 @@ public static class QualityLevels
     public sealed record Level(float ViewDistance, float LodBias, int AntiAliasing, int TextureLimit, bool Anisotropic,
         bool Shadows, int ShadowResolution, int ShadowCascades, int ShadowDistance);
 
+    // Measured in the town centre under a software renderer: the sun's shadow map costs 6–10 ms a
+    // frame up to 2048 texels (mostly its casters' triangles), 4096 about 13 ms, and anisotropic
+    // filtering about 55 ms (seconds when multisampled); so medium, the default, draws neither,
+    // shadows start at high, and anisotropic filtering is left to the custom level's own choice.
     private static readonly Level[] Levels =
     {
-        new(450f, 0.4f, 0, 2, false, false, 0, 0, 0),
-        new(700f, 0.6f, 0, 1, false, true, 0, 1, 30),
-        // Medium, the default, keeps multisampling off: software renderers pay dearly for it.
-        new(1000f, 0.8f, 0, 0, true, true, 1, 2, 50),
-        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
-        new(2000f, 1.4f, 4, 0, true, true, 3, 4, 120),
+        new(450f, 0.4f, 0, 2, false, false, 0, 1, 0),
+        new(700f, 0.6f, 0, 1, false, false, 0, 1, 30),
+        // Medium keeps multisampling off too: software renderers pay dearly for it.
+        new(1000f, 0.8f, 0, 0, false, false, 1, 1, 40),
+        new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),
+        new(2000f, 1.4f, 4, 0, false, true, 3, 4, 120),
         // Custom: distances of "high"; the detailed values are the player's.
-        new(1400f, 1.0f, 2, 0, true, true, 2, 2, 80),
+        new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),
     };
 
     public static Level Get(int level) => Levels[Math.Clamp(level, 0, Count - 1)];
@@ -44,6 +48,8 @@ public static class QualityLevels
         q.TextureLimit = l.TextureLimit;
         q.AnisotropicFiltering = l.Anisotropic;
         q.Shadows = l.Shadows;
+        // The lower levels draw hard shadow edges: one depth test a pixel instead of nine.
+        q.SoftShadows = level >= 2;
         q.ShadowResolution = l.ShadowResolution;
         q.ShadowCascades = l.ShadowCascades;
         q.ShadowDistance = l.ShadowDistance;
@@ -58,6 +64,7 @@ public static class QualityLevels
         q.AntiAliasing = MultisampleOf(sv.graphic_antiAliasing);
         q.AnisotropicFiltering = sv.graphic_anisotropicTextures is 1 or 2;
         q.Shadows = sv.graphic_shadows is 1 or 2;
+        q.SoftShadows = sv.graphic_shadows != 1;
         q.ShadowResolution = sv.graphic_shadowResolution is >= 1 and <= 3 ? sv.graphic_shadowResolution : 0;
         q.ShadowCascades = sv.graphic_shadowCascades;
         if (sv.graphic_shadowDistance >= 0) q.ShadowDistance = sv.graphic_shadowDistance;

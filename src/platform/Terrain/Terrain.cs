@@ -15,6 +15,10 @@ public sealed class Terrain : Component
     public bool DrawHeightmap { get; set; } = true;
     /// <summary>Whether the trees and foliage that belong to this terrain are drawn.</summary>
     public bool DrawTreesAndFoliage { get; set; } = true;
+    /// <summary>How far from the camera grass and flowers are drawn, in metres.</summary>
+    public float DetailObjectDistance { get; set; } = 80f;
+    /// <summary>The share of the detail layers' counts that is drawn (0–1).</summary>
+    public float DetailObjectDensity { get; set; } = 1f;
     /// <summary>Cells along one side of a drawing chunk.</summary>
     public int ChunkCells { get; set; } = 30;
     /// <summary>Chunk detail by distance: step (in cells) and the farthest distance it is used at.</summary>
