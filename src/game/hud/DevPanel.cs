@@ -46,7 +46,7 @@ public sealed class DevPanel : Behaviour
     // Start from what the game draws with now, so opening the panel changes nothing by itself.
     private void ReadCurrent()
     {
-        var detail = Terrain.Active(Scene)?.SceneObject.GetComponent<ITerrainDetailDrawing>();
+        var detail = Terrain.Active(Scene);
         var proto = Scene.FindObjectOfType<TreeInstances>()?.Prototypes.FirstOrDefault();
         float[] now =
         {
@@ -82,10 +82,11 @@ public sealed class DevPanel : Behaviour
     private void Apply()
     {
         var v = Set_IntValue;
-        if (Terrain.Active(Scene)?.SceneObject.GetComponent<ITerrainDetailDrawing>() is { } detail)
+        // The grass sliders act on every terrain copy, so switching copies keeps the reach.
+        foreach (var terrain in Scene.FindObjectsOfType<Terrain>(true))
         {
-            detail.DetailObjectDistance = v[0];
-            detail.DetailObjectDensity = v[1];
+            terrain.DetailObjectDistance = v[0];
+            terrain.DetailObjectDensity = v[1];
         }
         foreach (var trees in Scene.FindObjectsOfType<TreeInstances>(true))
         {

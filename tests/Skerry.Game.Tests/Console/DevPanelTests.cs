@@ -8,12 +8,6 @@ namespace Skerry.Game.Tests.Console;
 
 public sealed class DevPanelTests
 {
-    private sealed class Grass : Component, ITerrainDetailDrawing
-    {
-        public float DetailObjectDistance { get; set; } = 60f;
-        public float DetailObjectDensity { get; set; } = 0.8f;
-    }
-
     private sealed class Post : Component, IPostProcessing
     {
         public bool Enabled { get; set; } = true;
@@ -22,13 +16,15 @@ public sealed class DevPanelTests
     [Fact]
     public void Sliders_start_at_what_is_drawn_and_labels_show_the_value_before_the_change()
     {
-        Grass grass = null!;
+        Terrain grass = null!;
         TreeInstances trees = null!;
         using var w = new ConsoleWorld(scene =>
         {
             var t = scene.CreateObject("Terrain").AddComponent<Terrain>();
             t.Data = new TerrainData(new HeightField(3, 3, 10f, Vector3.Zero), new[] { new TerrainLayer("g", new Color32(0, 1, 0)) }, 2, 2, 0);
-            grass = t.SceneObject.AddComponent<Grass>();
+            t.DetailObjectDistance = 60f;
+            t.DetailObjectDensity = 0.8f;
+            grass = t;
             trees = scene.CreateObject("Trees").AddComponent<TreeInstances>();
             var mesh = new MeshBuilder().AddBox(Vector3.Zero, Vector3.One, new Color32(1, 2, 3)).Build("m");
             trees.Prototypes.Add(new TreePrototype { Name = "fir", Mesh = mesh, Material = new Material("m"), NearDistance = 120f, FarDistance = 700f });

@@ -24,13 +24,6 @@ public interface ITerrainInstancing
     bool DrawInstanced { get; set; }
 }
 
-/// <summary>Detail (grass) drawing of a terrain, on the terrain's object (developer panel sliders 0 and 1).</summary>
-public interface ITerrainDetailDrawing
-{
-    float DetailObjectDistance { get; set; }
-    float DetailObjectDensity { get; set; }
-}
-
 /// <summary>Scene components that resize with the screen: the touch look pad, the joystick field, the settings' scale slider.</summary>
 public interface IResolutionListener
 {
