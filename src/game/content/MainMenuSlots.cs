@@ -62,8 +62,12 @@ internal static class MainMenuSlots
         var time = DefaultControls.Image(card, "PlayedTime", T.BackdropDeep.WithAlpha(0.6f), T.Rounded).At(24, 140, CardW - 48, 84);
         time.RaycastTarget = false;
         DefaultControls.Label(time.SceneObject, "Text", "", T.BodySize, T.TextColor, TextAnchor.MiddleCenter).At(8, 6, CardW - 64, 72);
-        var newGame = Word(card, "NewGameHint", MenuWords.NewGame, T.SmallSize, T.TextMuted, TextAnchor.MiddleCenter).At(12, CardH - 20 - 30, CardW - 24, 24);
-        card.AddComponent<NewGameHint>().Hint = newGame.SceneObject;
+        // Where a full card has its delete button, an empty one shows what a press on it does.
+        var hint = DefaultControls.Image(card, "NewGameHint", T.Accent.WithAlpha(0.16f), T.Rounded).At(24, CardH - 20 - 38, CardW - 48, 38);
+        hint.RaycastTarget = false;
+        var newGame = Word(hint.SceneObject, "Text", MenuWords.NewGame, T.BodySize, T.Accent, TextAnchor.MiddleCenter, true);
+        RectTransform.Of(newGame.SceneObject).Stretch();
+        card.AddComponent<NewGameHint>().Hint = hint.SceneObject;
     }
 
     /// <summary>Empty cards say a press starts a new game; full ones have the delete button there instead.</summary>
