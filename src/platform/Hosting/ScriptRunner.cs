@@ -84,7 +84,11 @@ public sealed class ScriptRunner
                     break;
                 case ScriptStepKind.Pause: engine.RaiseApplicationPause(true); break;
                 case ScriptStepKind.Resume: engine.RaiseApplicationPause(false); break;
-                case ScriptStepKind.Screenshot: ScreenshotRequests.Add(step.Text); break;
+                case ScriptStepKind.Screenshot:
+                    // The picture is of this frame: the steps after it wait for the next one.
+                    ScreenshotRequests.Add(step.Text);
+                    yieldFrame = true;
+                    break;
                 case ScriptStepKind.Quit:
                     engine.RequestQuit();
                     next = script.Steps.Count;

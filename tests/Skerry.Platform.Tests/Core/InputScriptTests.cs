@@ -59,4 +59,21 @@ public class InputScriptTests
         Assert.True(t.Engine.QuitRequested);
         Assert.True(t.Engine.Time.Time >= 0.5);
     }
+    [Fact]
+    public void A_screenshot_shows_the_frame_before_the_steps_after_it()
+    {
+        using var t = new TestEngine();
+        t.Scene();
+        t.Engine.Log.Echo = false;
+        t.Host.Script = new ScriptRunner(InputScript.Parse("key down W\nscreenshot a.png\nkey up W\nkey down E\nwait 2 frames\nquit\n"));
+        // The host takes the picture after drawing the frame that asked for it: the keys held in that frame are in it.
+        string? inPicture = null;
+        for (int i = 0; i < 10 && !t.Engine.QuitRequested && inPicture == null; i++)
+        {
+            t.Host.Step();
+            if (t.Engine.Log.Contains("a.png"))
+                inPicture = (t.Engine.Input.GetKey(Key.W) ? "W" : "") + (t.Engine.Input.GetKey(Key.E) ? "E" : "");
+        }
+        Assert.Equal("W", inPicture);
+    }
 }
