@@ -7,6 +7,15 @@ namespace Skerry.Game.Hud;
 // Getting into and out of cars: the car camera, the car controls and the walking controller.
 public sealed partial class MyCanvas_Game
 {
+    /// <summary>The F key or the get-in button: into the nearest live car, if the way is clear and it starts.</summary>
+    public void Bttn_GetInTheCar()
+    {
+        if (carController?.GetNearestCar() is not { } car || player == null) return;
+        if (!carController.ChechingForObstaclesToTheCar(player.Transform.Position, car)) return;
+        carController.SetCurrentCar(car.StartTheCar());
+        if (carController.GetCurrentCar() is { } current) GetInTheCar(current);
+    }
+
     public void GetInTheCar(Car car)
     {
         car.playerInThisCar = true;

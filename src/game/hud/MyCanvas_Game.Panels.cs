@@ -423,6 +423,9 @@ public sealed partial class MyCanvas_Game
     /// <summary>A watch was put on: the clock starts (it shows while the inventory is open).</summary>
     public void StartWatch() => EnableDisableCurrentTimeCoroutine(true);
 
+    /// <summary>The keyboard's fire click waits while such a panel is open.</summary>
+    public bool IsBlockingPanelOpen() => AreSomePanelsEnabled();
+
     /// <summary>True while a panel is open that takes the pointer from the world (firing and tapping wait).</summary>
     public bool AreSomePanelsEnabled() =>
         Shown(buildingPanel) || Shown(inventoryPanel) || Shown(inspectObjsPanel) || Shown(targetsPanel) ||

@@ -22,7 +22,7 @@ namespace Skerry.Game.Hud;
 /// kept in the save (<c>.Settings</c>), timed effects (<c>.Effects</c>) and the console (<c>.Console</c>).
 /// The layout itself is built by <see cref="HudLayout"/>, which assigns every panel and widget.
 /// </remarks>
-public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud
+public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHudKeyCommands
 {
     public enum UIType { Car, OtherInvPanel }
 

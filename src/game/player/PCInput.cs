@@ -71,6 +71,14 @@ public sealed class PCInput : Behaviour
 
     protected override void OnFrameUpdate()
     {
+        // Typing in the console keeps the keys for the text; Escape and the back quote still act.
+        if (Platform.UI.EventSystem.Of(Scene).IsTextInputFocused)
+        {
+            if (hud == null) return;
+            if (Input.GetKeyDown(Key.Escape)) hud.Bttn_Escape();
+            else if (Input.GetKeyDown(Key.BackQuote)) hud.Bttn_Command();
+            return;
+        }
         if (Input.GetMouseButtonDown(0) && !(hud?.IsBlockingPanelOpen() ?? false)) raycast?.FireBttn();
         if (Input.GetMouseButtonUp(0) && raycast != null) raycast.fireStarted = false;
         foreach (var (key, slot) in FastSlotKeys)

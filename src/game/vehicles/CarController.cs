@@ -10,7 +10,25 @@ public sealed class CarController : Behaviour
     public bool isPersInTheCar;
     public bool isPlayerInVehicle;
 
+    /// <summary>The car near the player that the interaction ray reported, if any.</summary>
+    public Car? nearestCar;
+
     public Car? GetCurrentCar() => currentCar;
+
+    public Car? GetNearestCar() => nearestCar is { isDead: false, IsDestroyed: false } car ? car : null;
+
+    /// <summary>Nothing solid stands between the player's chest and the car.</summary>
+    public bool ChechingForObstaclesToTheCar(Vector3 playerPosition, Car car)
+    {
+        var from = playerPosition + Vector3.UnitY;
+        var to = car.Transform.Position + Vector3.UnitY * 0.5f;
+        var dir = to - from;
+        float distance = dir.Length();
+        if (distance < 1e-3f) return true;
+        var mask = new LayerMask(~((1 << Player.FP_Controller.PlayerLayer) | (1 << LayerMask.IgnoreRaycastLayer)));
+        if (!this.Physics().Raycast(from, dir / distance, out var hit, distance, mask, QueryTriggers.Ignore)) return true;
+        return hit.Collider.GetComponentInParent<Car>() == car;
+    }
 
     public void SetCurrentCar(Car? car)
     {

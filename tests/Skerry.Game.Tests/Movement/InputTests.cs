@@ -77,11 +77,12 @@ public sealed class InputTests
             s.FindWithTag("MainCamera")!.AddComponent<CommandRecorder>().Calls = rec.Calls;
         });
         // The camera also carries the real interaction ray: the keys are pointed at the recorder.
-        // So do the inventory's fast slots, which answer the number keys in the game.
+        // So do the HUD and the inventory's fast slots, which answer them in the game.
         if (w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>() is { } keys)
         {
             keys.raycast = w.Scene.FindWithTag("MainCamera")!.GetComponent<CommandRecorder>();
             keys.invAss = rec;
+            keys.hud = rec;
         }
         return (w, rec!);
     }

@@ -69,7 +69,7 @@ public sealed class DevConsole : Behaviour
     protected override void OnCreate()
     {
         hud = GetComponent<MyCanvas_Game>() ?? Scene.FindObjectOfType<MyCanvas_Game>();
-        // The HUD's key handler already answers the back quote.
+        // On the game's canvas the keyboard input component answers the back quote.
         hudKeys = GetComponent<HudKeys>() != null;
         Actions ??= new ConsoleActions(this);
         Executor = new ConsoleExecutor(Actions, newRecordInDevLog);
