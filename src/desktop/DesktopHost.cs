@@ -126,8 +126,10 @@ public sealed class DesktopHost
                 Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(System.Numerics.Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
                 Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
                 Rlgl.DisableDepthTest();
+                PassProfiler.Mark("world");
                 foreach (var p in passes) p.DrawOverlay(engine, context);
                 Rlgl.DrawRenderBatchActive();
+                PassProfiler.Mark("overlay");
 
                 if (options.Script is { ScreenshotRequests.Count: > 0 } s)
                 {
@@ -138,6 +140,8 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
 
                 engine.EndFrame();
+                PassProfiler.Mark("update");
+                PassProfiler.EndFrame(engine.Log.Info);
                 if (last) engine.RequestQuit();
             }
             engine.Shutdown();

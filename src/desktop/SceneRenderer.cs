@@ -56,6 +56,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<string, int> dayNightLocs = new();
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Item> items = new();
+    private readonly List<Item> opaque = new();
+    private static readonly Comparison<Item> NearestFirst = (a, b) => a.Dist.CompareTo(b.Dist);
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
     private readonly List<Light> allLights = new();
     private readonly List<Light> picked = new();
@@ -100,6 +102,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls += drawCalls;
         Triangles += triangles;
+        PassProfiler.Calls += drawCalls; PassProfiler.Tris += triangles;
     }
 
     /// <summary>Draws a terrain chunk with the terrain's shader.</summary>
@@ -112,6 +115,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, ground.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
+            PassProfiler.Calls++; PassProfiler.Tris += part.TriangleCount;
         }
     }
 
@@ -213,21 +217,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var frustum = new Frustum(v.View * v.Projection);
         PickLights(v, frustum);
+        PassProfiler.Mark("collect");
 
         // The sun's shadows, while it is up; by night only the moon (which casts none) and the lamps light the world.
         bool sunUp = sunDir.Y < -0.02f && sunColor.LengthSquared() > 1e-4f;
         if (q.Shadows && sunUp) shadows.Render(v, q, sunDir, frame, lf => DrawCasters(v, lf), warn);
         else frame.ShadowCount = 0;
+        PassProfiler.Mark("shadows");
         terrainTextures.Update(q);
         frame.ScreenSize = new Vector2(v.Width, v.Height);
         frame.MirrorImage = q.WaterReflections && WaterBelow(v, frustum, out float waterY) && DrawMirror(v, rs, look, sunDir, sunColor, waterY);
+        PassProfiler.Mark("mirror");
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
-
-        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
-        else DrawSky(v, rs, sunDir, sunColor);
 
         BindTexture(TextureUnits.Shadow, frame.ShadowCount > 0 ? shadows.Texture : 0);
         BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
@@ -241,13 +245,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         transparent.Clear();
+        opaque.Clear();
         foreach (var it in items)
         {
             if (!frustum.Intersects(it.Center, it.Radius)) continue;
             if (it.R.Material!.Transparent || it.R.Material.Shader == ShaderKind.Water) { transparent.Add((it.R, it.Dist)); continue; }
-            DrawRenderer(it.R, it.World);
+            opaque.Add(it);
         }
+        // Nearest first: a software rasteriser skips shading whatever the depth test already hides,
+        // so what stands in front (the hands, the street, the nearest walls) should be drawn first.
+        opaque.Sort(NearestFirst);
+        foreach (var it in opaque) DrawRenderer(it.R, it.World);
+        PassProfiler.Mark("objects");
         terrain.Draw(v, frustum);
+        // The sky last of the opaque things, at the far plane: only the pixels nothing else covers pay for it.
+        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
+        else DrawSky(v, rs, sunDir, sunColor);
+        PassProfiler.Mark("sky");
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -255,6 +269,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (r, _) in transparent) DrawRenderer(r, r.Transform.LocalToWorldMatrix);
             Raylib.EndBlendMode();
         }
+        PassProfiler.Mark("transparent");
         Rlgl.DrawRenderBatchActive();
         BindTexture(TextureUnits.Shadow, 0);
         BindTexture(TextureUnits.Detail, 0);
@@ -341,8 +356,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(mv.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(mv.View));
         Mirrored = true;
-        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
-        else DrawSky(mv, rs, sunDir, sunColor);
 
         int shadowCount = frame.ShadowCount, lightCount = frame.LightCount;
         frame.ShadowCount = 0;
@@ -365,6 +378,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Ground wholly under the water never shows in it; far off, the fog has the mirror.
         terrain.DrawGround(mv, mirrorFrustum, MirrorLodScale, height, MirrorReach, MirrorMinStep);
+        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
+        else DrawSky(mv, rs, sunDir, sunColor);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
 
@@ -453,10 +468,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawDome(v, skyMaterial);
     }
 
+    /// <summary>
+    /// The dome sits on the far plane (its shader puts every vertex there) and is drawn after the
+    /// opaque world with a less-or-equal depth test and no depth writes, so it fills only the gaps.
+    /// </summary>
     private void DrawDome(SceneView v, Raylib_cs.Material material)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        GlDepth.Func(GlDepth.LessOrEqual);
         Rlgl.DisableBackfaceCulling();
         float radius = v.Camera.FarClip * 0.5f;
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position);
@@ -465,6 +486,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
+        Rlgl.DrawRenderBatchActive();
+        GlDepth.Func(GlDepth.Less);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -526,6 +549,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, lit.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
+            PassProfiler.Calls++; PassProfiler.Tris += part.TriangleCount;
         }
     }
 

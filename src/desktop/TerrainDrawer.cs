@@ -60,6 +60,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         float bias = v.Scene.Engine.Quality.LodBias;
         foreach (var t in terrains)
             if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias);
+        PassProfiler.Mark("ground");
         forests.Clear();
         v.Scene.CollectComponents(forests);
         bool treesOn = true;
@@ -68,8 +69,10 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         if (!treesOn) return;
         foreach (var t in terrains)
             if (t.IsActive && t.DrawTreesAndFoliage) DrawDetails(t, v);
+        PassProfiler.Mark("grass");
         foreach (var f in forests)
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) DrawForest(f, v, frustum, bias);
+        PassProfiler.Mark("trees");
     }
 
     /// <summary>The ground alone, coarser by the scale (the water's mirror image).</summary>
@@ -241,7 +244,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
 
     private void DrawDetails(Terrain t, SceneView v)
     {
-        if (!details.Update(t, v.Position)) return;
+        if (!details.Update(t, v.Position, v.Scene.Engine.Quality.LodBias < 1f)) return;
         for (int l = 0; l < details.Meshes.Length; l++)
         {
             var list = details.Instances[l];
