@@ -45,8 +45,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TerrainDrawer terrain;
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
-    // This frame's variants: plain meshes, and the terrain with its layer patterns.
-    private WorldProgram lit, ground;
+    private readonly WorldPrograms waterPrograms;
+    // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
+    private WorldProgram lit, ground, water;
     private readonly Shader sky;
     private readonly Shader dayNightSky;
     private Raylib_cs.Material skyMaterial;
@@ -80,6 +81,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         terrainPrograms = new WorldPrograms(Shaders.LitVertex, false, "TERRAIN");
         lit = litPrograms.For(false, false);
         ground = terrainPrograms.For(false, false);
+        waterPrograms = new WorldPrograms(Shaders.LitVertex, false, "WATER");
+        water = waterPrograms.For(false, false);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
@@ -238,8 +241,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         BindTexture(TextureUnits.Reflection, frame.MirrorImage ? mirror.Texture.Id : 0);
         lit = litPrograms.For(frame);
         ground = terrainPrograms.For(frame);
+        water = waterPrograms.For(frame);
         lit.Apply(frame);
         ground.Apply(frame);
+        water.Apply(frame);
         terrain.ApplyFrame(frame);
 
         Rlgl.EnableDepthTest();
@@ -542,18 +547,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
-        ApplyMaterial(r.Material!);
+        var program = r.Material!.Shader == ShaderKind.Water ? water : lit;
+        ApplyMaterial(r.Material!, program);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(r.Mesh!))
         {
-            Raylib.DrawMesh(part, lit.Material, transposed);
+            Raylib.DrawMesh(part, program.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
             PassProfiler.Calls++; PassProfiler.Tris += part.TriangleCount;
         }
     }
-
-    private void ApplyMaterial(PMaterial mat) => ApplyMaterial(mat, lit);
 
     private static void ApplyMaterial(PMaterial mat, WorldProgram program)
     {
@@ -585,6 +589,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         litPrograms.Dispose();
         terrainPrograms.Dispose();
+        waterPrograms.Dispose();
         Raylib.UnloadShader(sky);
         Raylib.UnloadShader(dayNightSky);
     }

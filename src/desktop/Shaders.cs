@@ -163,6 +163,7 @@ internal static class Shaders
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
             vec4 base = fragColor * colDiffuse;
+        #ifdef WATER
             float facing = clamp(dot(n, eye), 0.0, 1.0);
             if (waterMode > 0.5)
             {
@@ -173,6 +174,7 @@ internal static class Shaders
                 g = mix(g, waterFoam, smoothstep(0.86, 0.99, w) * 0.45);
                 base = vec4(g.rgb * colDiffuse.rgb, g.a * colDiffuse.a * fragColor.a);
             }
+        #endif
         #ifdef TERRAIN
             {
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
@@ -207,6 +209,7 @@ internal static class Shaders
                     float s = pow(max(dot(reflect(sunDir, n), eye), 0.0), 48.0);
                     color += sunColor * s * specular * reflection;
                 }
+        #ifdef WATER
                 if (isWater > 0.5 && waterReflect > 0.5)
                 {
                     // The sky and the sun mirrored along the view, stronger toward grazing angles; small
@@ -228,6 +231,7 @@ internal static class Shaders
                     color += sunDisc * (pow(max(dot(r, -sunDir), 0.0), 900.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 60.0) * 0.15) * reflection;
                     base.a = mix(base.a, 1.0, k);
                 }
+        #endif
             }
             float fd = fogDensity * fogScale;
             float f = 1.0;
