@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public int? MaxFrames { get; init; }
     public string? ScreenshotPath { get; init; }
     public ScriptRunner? Script { get; init; }
+    /// <summary>Frames as fast as they come, whatever the game's frame limiter says (for measuring).</summary>
+    public bool Uncapped { get; init; }
 }
 
 /// <summary>
@@ -69,9 +71,10 @@ public sealed class DesktopHost
             while (!engine.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) { engine.RequestQuit(); break; }
-                if (appliedFps != engine.Quality.TargetFrameRate)
+                int targetFps = options.Uncapped ? 0 : engine.Quality.TargetFrameRate;
+                if (appliedFps != targetFps)
                 {
-                    appliedFps = engine.Quality.TargetFrameRate;
+                    appliedFps = targetFps;
                     Raylib.SetTargetFPS(Math.Max(0, appliedFps));
                 }
                 bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
