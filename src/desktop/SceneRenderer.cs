@@ -49,12 +49,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
     private WorldProgram lit, ground, water;
     private readonly Shader sky;
-    private readonly Shader dayNightSky;
+    // The day/night sky by day, and with its stars and moon (a software renderer runs a branch it never takes).
+    private readonly Shader[] dayNightSky = new Shader[2];
     private Raylib_cs.Material skyMaterial;
-    private Raylib_cs.Material dayNightSkyMaterial;
+    private readonly Raylib_cs.Material[] dayNightSkyMaterial = new Raylib_cs.Material[2];
     private readonly PMesh skyDome;
     private readonly Dictionary<string, int> skyLocs = new();
-    private readonly Dictionary<string, int> dayNightLocs = new();
+    private readonly Dictionary<string, int>[] dayNightLocs = { new(), new() };
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Item> items = new();
     private readonly List<Item> opaque = new();
@@ -86,13 +87,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        dayNightSky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.DayNightSkyFragment);
-        dayNightSkyMaterial = Raylib.LoadMaterialDefault();
-        dayNightSkyMaterial.Shader = dayNightSky;
+        for (int k = 0; k < 2; k++)
+        {
+            var src = k == 0 ? Shaders.DayNightSkyFragment : Shaders.DayNightSkyFragment.Replace("#version 330\n", "#version 330\n#define NIGHT\n");
+            dayNightSky[k] = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, src);
+            dayNightSkyMaterial[k] = Raylib.LoadMaterialDefault();
+            dayNightSkyMaterial[k].Shader = dayNightSky[k];
+        }
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
-            dayNightLocs[name] = Raylib.GetShaderLocation(dayNightSky, name);
+            for (int k = 0; k < 2; k++) dayNightLocs[k][name] = Raylib.GetShaderLocation(dayNightSky[k], name);
         skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
         terrain = new TerrainDrawer(this);
     }
@@ -504,16 +509,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawDayNightSky(SceneView v, RenderSettings rs, SkyLook look, Vector3 sunDir)
     {
-        SetVec3(dayNightSky, dayNightLocs["skyTop"], look.Top);
-        SetVec3(dayNightSky, dayNightLocs["skyHorizon"], look.Horizon);
-        SetVec3(dayNightSky, dayNightLocs["skyBottom"], look.Bottom);
-        SetVec3(dayNightSky, dayNightLocs["fogColor"], rs.FogColor.ToVector3());
-        SetVec3(dayNightSky, dayNightLocs["sunDir"], sunDir);
-        SetVec3(dayNightSky, dayNightLocs["sunDisc"], SkyLook.DiscColor(sunDir));
-        SetVec3(dayNightSky, dayNightLocs["moonDir"], -sunDir);
-        SetFloat(dayNightSky, dayNightLocs["night"], look.Night);
-        SetFloat(dayNightSky, dayNightLocs["fogBlend"], rs.Fog ? 0.05f : 0f);
-        DrawDome(v, dayNightSkyMaterial);
+        int k = look.Night > 0f ? 1 : 0;
+        var shader = dayNightSky[k];
+        var locs = dayNightLocs[k];
+        SetVec3(shader, locs["skyTop"], look.Top);
+        SetVec3(shader, locs["skyHorizon"], look.Horizon);
+        SetVec3(shader, locs["skyBottom"], look.Bottom);
+        SetVec3(shader, locs["fogColor"], rs.FogColor.ToVector3());
+        SetVec3(shader, locs["sunDir"], sunDir);
+        SetVec3(shader, locs["sunDisc"], SkyLook.DiscColor(sunDir));
+        SetVec3(shader, locs["moonDir"], -sunDir);
+        SetFloat(shader, locs["night"], look.Night);
+        SetFloat(shader, locs["fogBlend"], rs.Fog ? 0.05f : 0f);
+        DrawDome(v, dayNightSkyMaterial[k]);
     }
 
     /// <summary>The frame's light as the lit shader gets it; shared with the other passes through the view.</summary>
@@ -591,6 +599,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         terrainPrograms.Dispose();
         waterPrograms.Dispose();
         Raylib.UnloadShader(sky);
-        Raylib.UnloadShader(dayNightSky);
+        foreach (var s in dayNightSky) Raylib.UnloadShader(s);
     }
 }

@@ -302,7 +302,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night.</summary>
+    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night (the NIGHT variant).</summary>
     public const string DayNightSkyFragment = """
         #version 330
         in vec3 dir;
@@ -331,6 +331,7 @@ internal static class Shaders
             float above = smoothstep(-0.03, 0.01, t);
             c += sunDisc * (pow(toSun, 6.0) * 0.18 + pow(toSun, 90.0) * 0.35) * (1.0 - night * 0.8);
             c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * above);
+        #ifdef NIGHT
             if (night > 0.0 && t > 0.0)
             {
                 vec3 g = d * 260.0;
@@ -343,6 +344,7 @@ internal static class Shaders
                 c = mix(c, vec3(0.86, 0.88, 0.93), smoothstep(0.99955, 0.99975, toMoon) * night);
                 c += vec3(0.10, 0.12, 0.18) * pow(max(toMoon, 0.0), 40.0) * night;
             }
+        #endif
             c = mix(fogColor, c, clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }
