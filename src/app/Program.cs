@@ -69,7 +69,7 @@ if (cl.Headless)
 // Sound for the window host; without a sound card it stays silent and changes nothing else.
 using var audio = AudioDevice.Open(engine.Log);
 engine.SetService<IAudioDevice>(audio);
-var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script });
+var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script, Uncapped = cl.NoFpsCap });
 desktop.Passes.Add(new UiPass());
 if (cl.Stats) desktop.Passes.Add(new FrameStatsPass());
 return desktop.Run();

@@ -12,6 +12,8 @@ public sealed class DesktopOptions
     public int? MaxFrames { get; init; }
     public string? ScreenshotPath { get; init; }
     public ScriptRunner? Script { get; init; }
+    /// <summary>Frames as fast as they come, whatever the game's frame limiter says (for measuring).</summary>
+    public bool Uncapped { get; init; }
 }
 
 /// <summary>
@@ -69,9 +71,10 @@ public sealed class DesktopHost
             while (!engine.QuitRequested)
             {
                 if (Raylib.WindowShouldClose()) { engine.RequestQuit(); break; }
-                if (appliedFps != engine.Quality.TargetFrameRate)
+                int targetFps = options.Uncapped ? 0 : engine.Quality.TargetFrameRate;
+                if (appliedFps != targetFps)
                 {
-                    appliedFps = engine.Quality.TargetFrameRate;
+                    appliedFps = targetFps;
                     Raylib.SetTargetFPS(Math.Max(0, appliedFps));
                 }
                 bool away = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
@@ -126,8 +129,10 @@ public sealed class DesktopHost
                 Rlgl.SetMatrixProjection(System.Numerics.Matrix4x4.Transpose(System.Numerics.Matrix4x4.CreateOrthographicOffCenter(0, w, h, 0, -1, 1)));
                 Rlgl.SetMatrixModelView(System.Numerics.Matrix4x4.Identity);
                 Rlgl.DisableDepthTest();
+                PassProfiler.Mark("world");
                 foreach (var p in passes) p.DrawOverlay(engine, context);
                 Rlgl.DrawRenderBatchActive();
+                PassProfiler.Mark("overlay");
 
                 if (options.Script is { ScreenshotRequests.Count: > 0 } s)
                 {
@@ -138,6 +143,8 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
 
                 engine.EndFrame();
+                PassProfiler.Mark("update");
+                PassProfiler.EndFrame(engine.Log.Info);
                 if (last) engine.RequestQuit();
             }
             engine.Shutdown();

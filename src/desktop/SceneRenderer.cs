@@ -45,17 +45,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TerrainDrawer terrain;
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
-    // This frame's variants: plain meshes, and the terrain with its layer patterns.
-    private WorldProgram lit, ground;
+    private readonly WorldPrograms waterPrograms;
+    // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
+    private WorldProgram lit, ground, water;
     private readonly Shader sky;
-    private readonly Shader dayNightSky;
+    // The day/night sky by day, and with its stars and moon (a software renderer runs a branch it never takes).
+    private readonly Shader[] dayNightSky = new Shader[2];
     private Raylib_cs.Material skyMaterial;
-    private Raylib_cs.Material dayNightSkyMaterial;
+    private readonly Raylib_cs.Material[] dayNightSkyMaterial = new Raylib_cs.Material[2];
     private readonly PMesh skyDome;
     private readonly Dictionary<string, int> skyLocs = new();
-    private readonly Dictionary<string, int> dayNightLocs = new();
+    private readonly Dictionary<string, int>[] dayNightLocs = { new(), new() };
     private readonly List<MeshRenderer> renderers = new();
     private readonly List<Item> items = new();
+    private readonly List<Item> opaque = new();
+    private static readonly Comparison<Item> NearestFirst = (a, b) => a.Dist.CompareTo(b.Dist);
     private readonly List<(MeshRenderer R, float Dist)> transparent = new();
     private readonly List<Light> allLights = new();
     private readonly List<Light> picked = new();
@@ -78,16 +82,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         terrainPrograms = new WorldPrograms(Shaders.LitVertex, false, "TERRAIN");
         lit = litPrograms.For(false, false);
         ground = terrainPrograms.For(false, false);
+        waterPrograms = new WorldPrograms(Shaders.LitVertex, false, "WATER");
+        water = waterPrograms.For(false, false);
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        dayNightSky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.DayNightSkyFragment);
-        dayNightSkyMaterial = Raylib.LoadMaterialDefault();
-        dayNightSkyMaterial.Shader = dayNightSky;
+        for (int k = 0; k < 2; k++)
+        {
+            var src = k == 0 ? Shaders.DayNightSkyFragment : Shaders.DayNightSkyFragment.Replace("#version 330\n", "#version 330\n#define NIGHT\n");
+            dayNightSky[k] = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, src);
+            dayNightSkyMaterial[k] = Raylib.LoadMaterialDefault();
+            dayNightSkyMaterial[k].Shader = dayNightSky[k];
+        }
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
-            dayNightLocs[name] = Raylib.GetShaderLocation(dayNightSky, name);
+            for (int k = 0; k < 2; k++) dayNightLocs[k][name] = Raylib.GetShaderLocation(dayNightSky[k], name);
         skyDome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
         terrain = new TerrainDrawer(this);
     }
@@ -100,6 +110,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         DrawCalls += drawCalls;
         Triangles += triangles;
+        PassProfiler.Calls += drawCalls; PassProfiler.Tris += triangles;
     }
 
     /// <summary>Draws a terrain chunk with the terrain's shader.</summary>
@@ -112,6 +123,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, ground.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
+            PassProfiler.Calls++; PassProfiler.Tris += part.TriangleCount;
         }
     }
 
@@ -213,41 +225,53 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         var frustum = new Frustum(v.View * v.Projection);
         PickLights(v, frustum);
+        PassProfiler.Mark("collect");
 
         // The sun's shadows, while it is up; by night only the moon (which casts none) and the lamps light the world.
         bool sunUp = sunDir.Y < -0.02f && sunColor.LengthSquared() > 1e-4f;
         if (q.Shadows && sunUp) shadows.Render(v, q, sunDir, frame, lf => DrawCasters(v, lf), warn);
         else frame.ShadowCount = 0;
+        PassProfiler.Mark("shadows");
         terrainTextures.Update(q);
         frame.ScreenSize = new Vector2(v.Width, v.Height);
         frame.MirrorImage = q.WaterReflections && WaterBelow(v, frustum, out float waterY) && DrawMirror(v, rs, look, sunDir, sunColor, waterY);
+        PassProfiler.Mark("mirror");
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(v.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.View));
-
-        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
-        else DrawSky(v, rs, sunDir, sunColor);
 
         BindTexture(TextureUnits.Shadow, frame.ShadowCount > 0 ? shadows.Texture : 0);
         BindTexture(TextureUnits.Detail, terrainTextures.Pattern);
         BindTexture(TextureUnits.Reflection, frame.MirrorImage ? mirror.Texture.Id : 0);
         lit = litPrograms.For(frame);
         ground = terrainPrograms.For(frame);
+        water = waterPrograms.For(frame);
         lit.Apply(frame);
         ground.Apply(frame);
+        water.Apply(frame);
         terrain.ApplyFrame(frame);
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         transparent.Clear();
+        opaque.Clear();
         foreach (var it in items)
         {
             if (!frustum.Intersects(it.Center, it.Radius)) continue;
             if (it.R.Material!.Transparent || it.R.Material.Shader == ShaderKind.Water) { transparent.Add((it.R, it.Dist)); continue; }
-            DrawRenderer(it.R, it.World);
+            opaque.Add(it);
         }
+        // Nearest first: a software rasteriser skips shading whatever the depth test already hides,
+        // so what stands in front (the hands, the street, the nearest walls) should be drawn first.
+        opaque.Sort(NearestFirst);
+        foreach (var it in opaque) DrawRenderer(it.R, it.World);
+        PassProfiler.Mark("objects");
         terrain.Draw(v, frustum);
+        // The sky last of the opaque things, at the far plane: only the pixels nothing else covers pay for it.
+        if (look is { } l) DrawDayNightSky(v, rs, l, sunDir);
+        else DrawSky(v, rs, sunDir, sunColor);
+        PassProfiler.Mark("sky");
         if (transparent.Count > 0)
         {
             transparent.Sort((a, b) => b.Dist.CompareTo(a.Dist));
@@ -255,6 +279,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             foreach (var (r, _) in transparent) DrawRenderer(r, r.Transform.LocalToWorldMatrix);
             Raylib.EndBlendMode();
         }
+        PassProfiler.Mark("transparent");
         Rlgl.DrawRenderBatchActive();
         BindTexture(TextureUnits.Shadow, 0);
         BindTexture(TextureUnits.Detail, 0);
@@ -341,8 +366,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(mv.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(mv.View));
         Mirrored = true;
-        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
-        else DrawSky(mv, rs, sunDir, sunColor);
 
         int shadowCount = frame.ShadowCount, lightCount = frame.LightCount;
         frame.ShadowCount = 0;
@@ -365,6 +388,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         // Ground wholly under the water never shows in it; far off, the fog has the mirror.
         terrain.DrawGround(mv, mirrorFrustum, MirrorLodScale, height, MirrorReach, MirrorMinStep);
+        if (look is { } l) DrawDayNightSky(mv, rs, l, sunDir);
+        else DrawSky(mv, rs, sunDir, sunColor);
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
 
@@ -453,10 +478,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawDome(v, skyMaterial);
     }
 
+    /// <summary>
+    /// The dome sits on the far plane (its shader puts every vertex there) and is drawn after the
+    /// opaque world with a less-or-equal depth test and no depth writes, so it fills only the gaps.
+    /// </summary>
     private void DrawDome(SceneView v, Raylib_cs.Material material)
     {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
+        GlDepth.Func(GlDepth.LessOrEqual);
         Rlgl.DisableBackfaceCulling();
         float radius = v.Camera.FarClip * 0.5f;
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position);
@@ -465,6 +496,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, material, Matrix4x4.Transpose(world));
             DrawCalls++;
         }
+        Rlgl.DrawRenderBatchActive();
+        GlDepth.Func(GlDepth.Less);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
@@ -476,16 +509,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     private void DrawDayNightSky(SceneView v, RenderSettings rs, SkyLook look, Vector3 sunDir)
     {
-        SetVec3(dayNightSky, dayNightLocs["skyTop"], look.Top);
-        SetVec3(dayNightSky, dayNightLocs["skyHorizon"], look.Horizon);
-        SetVec3(dayNightSky, dayNightLocs["skyBottom"], look.Bottom);
-        SetVec3(dayNightSky, dayNightLocs["fogColor"], rs.FogColor.ToVector3());
-        SetVec3(dayNightSky, dayNightLocs["sunDir"], sunDir);
-        SetVec3(dayNightSky, dayNightLocs["sunDisc"], SkyLook.DiscColor(sunDir));
-        SetVec3(dayNightSky, dayNightLocs["moonDir"], -sunDir);
-        SetFloat(dayNightSky, dayNightLocs["night"], look.Night);
-        SetFloat(dayNightSky, dayNightLocs["fogBlend"], rs.Fog ? 0.05f : 0f);
-        DrawDome(v, dayNightSkyMaterial);
+        int k = look.Night > 0f ? 1 : 0;
+        var shader = dayNightSky[k];
+        var locs = dayNightLocs[k];
+        SetVec3(shader, locs["skyTop"], look.Top);
+        SetVec3(shader, locs["skyHorizon"], look.Horizon);
+        SetVec3(shader, locs["skyBottom"], look.Bottom);
+        SetVec3(shader, locs["fogColor"], rs.FogColor.ToVector3());
+        SetVec3(shader, locs["sunDir"], sunDir);
+        SetVec3(shader, locs["sunDisc"], SkyLook.DiscColor(sunDir));
+        SetVec3(shader, locs["moonDir"], -sunDir);
+        SetFloat(shader, locs["night"], look.Night);
+        SetFloat(shader, locs["fogBlend"], rs.Fog ? 0.05f : 0f);
+        DrawDome(v, dayNightSkyMaterial[k]);
     }
 
     /// <summary>The frame's light as the lit shader gets it; shared with the other passes through the view.</summary>
@@ -519,17 +555,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
-        ApplyMaterial(r.Material!);
+        var program = r.Material!.Shader == ShaderKind.Water ? water : lit;
+        ApplyMaterial(r.Material!, program);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(r.Mesh!))
         {
-            Raylib.DrawMesh(part, lit.Material, transposed);
+            Raylib.DrawMesh(part, program.Material, transposed);
             DrawCalls++;
             Triangles += part.TriangleCount;
+            PassProfiler.Calls++; PassProfiler.Tris += part.TriangleCount;
         }
     }
-
-    private void ApplyMaterial(PMaterial mat) => ApplyMaterial(mat, lit);
 
     private static void ApplyMaterial(PMaterial mat, WorldProgram program)
     {
@@ -561,7 +597,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         meshes.Dispose();
         litPrograms.Dispose();
         terrainPrograms.Dispose();
+        waterPrograms.Dispose();
         Raylib.UnloadShader(sky);
-        Raylib.UnloadShader(dayNightSky);
+        foreach (var s in dayNightSky) Raylib.UnloadShader(s);
     }
 }

@@ -163,6 +163,7 @@ internal static class Shaders
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
             vec4 base = fragColor * colDiffuse;
+        #ifdef WATER
             float facing = clamp(dot(n, eye), 0.0, 1.0);
             if (waterMode > 0.5)
             {
@@ -173,6 +174,7 @@ internal static class Shaders
                 g = mix(g, waterFoam, smoothstep(0.86, 0.99, w) * 0.45);
                 base = vec4(g.rgb * colDiffuse.rgb, g.a * colDiffuse.a * fragColor.a);
             }
+        #endif
         #ifdef TERRAIN
             {
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
@@ -207,6 +209,7 @@ internal static class Shaders
                     float s = pow(max(dot(reflect(sunDir, n), eye), 0.0), 48.0);
                     color += sunColor * s * specular * reflection;
                 }
+        #ifdef WATER
                 if (isWater > 0.5 && waterReflect > 0.5)
                 {
                     // The sky and the sun mirrored along the view, stronger toward grazing angles; small
@@ -228,6 +231,7 @@ internal static class Shaders
                     color += sunDisc * (pow(max(dot(r, -sunDir), 0.0), 900.0) * 3.0 + pow(max(dot(r, -sunDir), 0.0), 60.0) * 0.15) * reflection;
                     base.a = mix(base.a, 1.0, k);
                 }
+        #endif
             }
             float fd = fogDensity * fogScale;
             float f = 1.0;
@@ -268,7 +272,8 @@ internal static class Shaders
         void main()
         {
             dir = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // On the far plane, whatever the dome's size: drawn last, behind everything.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -297,7 +302,7 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night.</summary>
+    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night (the NIGHT variant).</summary>
     public const string DayNightSkyFragment = """
         #version 330
         in vec3 dir;
@@ -326,6 +331,7 @@ internal static class Shaders
             float above = smoothstep(-0.03, 0.01, t);
             c += sunDisc * (pow(toSun, 6.0) * 0.18 + pow(toSun, 90.0) * 0.35) * (1.0 - night * 0.8);
             c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * above);
+        #ifdef NIGHT
             if (night > 0.0 && t > 0.0)
             {
                 vec3 g = d * 260.0;
@@ -338,6 +344,7 @@ internal static class Shaders
                 c = mix(c, vec3(0.86, 0.88, 0.93), smoothstep(0.99955, 0.99975, toMoon) * night);
                 c += vec3(0.10, 0.12, 0.18) * pow(max(toMoon, 0.0), 40.0) * night;
             }
+        #endif
             c = mix(fogColor, c, clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0));
             finalColor = vec4(c, 1.0);
         }

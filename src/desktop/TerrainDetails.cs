@@ -21,7 +21,21 @@ internal sealed class TerrainDetails
     private Vector3 builtAt = new(float.MaxValue);
     private int builtVersion = -1;
     private TerrainData? builtFor;
-    private float builtRadius = -1f, builtDensity = -1f;
+    private float builtRadius = -1f, builtDensity = -1f, builtThin = -1f;
+
+    /// <summary>
+    /// At the lower quality levels tufts thin out beyond this share of the reach, down to
+    /// <see cref="FarKeep"/> at its edge: far off they are a pixel or two each, and the survivors grow
+    /// a little so the meadow keeps its cover. The higher levels keep every tuft.
+    /// </summary>
+    public const float ThinFrom = 0.35f, FarKeep = 0.3f;
+
+    /// <summary>The share of tufts kept at a distance, as a fraction of the reach (1 everywhere when thinning is off).</summary>
+    public static float Keep(float fraction, bool thin)
+    {
+        if (!thin || fraction <= ThinFrom) return 1f;
+        return 1f - (1f - FarKeep) * Math.Clamp((fraction - ThinFrom) / (1f - ThinFrom), 0f, 1f);
+    }
 
     public TerrainDetails()
     {
@@ -82,12 +96,13 @@ internal sealed class TerrainDetails
     }
 
     /// <summary>Refreshes the instance lists around the eye when needed; true when there is anything to draw.</summary>
-    public bool Update(Terrain terrain, Vector3 eye)
+    public bool Update(Terrain terrain, Vector3 eye, bool thin = false)
     {
         var data = terrain.Data!;
         float Radius = RenderQuality.DetailRadius(terrain), density = RenderQuality.DetailDensity(terrain);
         if (data.DetailLayerCount == 0 || Radius <= 0f || density <= 0f) return false;
         if (ReferenceEquals(builtFor, data) && builtVersion == data.DetailsVersion && builtRadius == Radius && builtDensity == density
+            && builtThin == (thin ? 1f : 0f)
             && Vector3.DistanceSquared(builtAt, eye) < Refresh * Refresh)
             return true;
         builtFor = data;
@@ -95,6 +110,7 @@ internal sealed class TerrainDetails
         builtAt = eye;
         builtRadius = Radius;
         builtDensity = density;
+        builtThin = thin ? 1f : 0f;
         foreach (var l in Instances) l.Clear();
         var h = data.Heights;
         var origin = h.Origin + terrain.Transform.Position;
@@ -115,9 +131,12 @@ internal sealed class TerrainDetails
                         float x = origin.X + (c + Hash(r, c, l * 16 + k)) * cellX;
                         float z = origin.Z + (r + Hash(c, r, l * 16 + k + 7)) * cellZ;
                         float dx = x - eye.X, dz = z - eye.Z;
-                        if (dx * dx + dz * dz > Radius * Radius) continue;
+                        float d2 = dx * dx + dz * dz;
+                        if (d2 > Radius * Radius) continue;
+                        float keep = Keep(MathF.Sqrt(d2) / Radius, thin);
+                        if (keep < 1f && Hash(r + k * 3, c, l + 97) >= keep) continue;
                         float y = h.GetHeight(x - terrain.Transform.Position.X, z - terrain.Transform.Position.Z) + terrain.Transform.Position.Y;
-                        float s = 0.7f + 0.6f * Hash(r + k, c, l);
+                        float s = (0.7f + 0.6f * Hash(r + k, c, l)) * (1f + 0.5f * (1f - keep));
                         var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(Hash(c, r + k, l) * MathF.Tau) * Matrix4x4.CreateTranslation(x, y - 0.03f, z);
                         Instances[l].Add(Matrix4x4.Transpose(m));
                     }

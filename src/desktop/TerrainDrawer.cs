@@ -60,6 +60,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         float bias = v.Scene.Engine.Quality.LodBias;
         foreach (var t in terrains)
             if (t.IsActive && t.DrawHeightmap) DrawTerrain(t, v, frustum, bias);
+        PassProfiler.Mark("ground");
         forests.Clear();
         v.Scene.CollectComponents(forests);
         bool treesOn = true;
@@ -68,8 +69,10 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         if (!treesOn) return;
         foreach (var t in terrains)
             if (t.IsActive && t.DrawTreesAndFoliage) DrawDetails(t, v);
+        PassProfiler.Mark("grass");
         foreach (var f in forests)
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) DrawForest(f, v, frustum, bias);
+        PassProfiler.Mark("trees");
     }
 
     /// <summary>The ground alone, coarser by the scale (the water's mirror image).</summary>
@@ -180,6 +183,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
         var origin = data.Heights.Origin + t.Transform.Position;
         renderer.SetLayerRect(new Vector4(origin.X, origin.Z, 1f / MathF.Max(data.SizeX, 1e-3f), 1f / MathF.Max(data.SizeZ, 1e-3f)));
         var bounds = cache.ChunkBounds!;
+        visible.Clear();
         for (int i = 0; i < bounds.GetLength(0); i++)
             for (int j = 0; j < bounds.GetLength(1); j++)
             {
@@ -187,9 +191,16 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 var closest = Vector3.Clamp(v.Position, b.Min, b.Max);
                 float dist = Vector3.Distance(closest, v.Position);
                 if (dist > limit || b.Max.Y < above || !frustum.Intersects(b.Center, b.Extents.Length())) continue;
-                renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias, minStep), material, Matrix4x4.Identity);
+                visible.Add((i, j, dist));
             }
+        // Nearest first, so hills behind hills fail the depth test before they are shaded.
+        visible.Sort(NearestChunk);
+        foreach (var (i, j, dist) in visible)
+            renderer.DrawGround(ChunkMesh(t, cache, i, j, dist, bias, minStep), material, Matrix4x4.Identity);
     }
+
+    private readonly List<(int I, int J, float Dist)> visible = new();
+    private static readonly Comparison<(int I, int J, float Dist)> NearestChunk = (a, b) => a.Dist.CompareTo(b.Dist);
 
     private static readonly PMaterial DefaultTerrainMaterial = new("Terrain");
 
@@ -241,7 +252,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
 
     private void DrawDetails(Terrain t, SceneView v)
     {
-        if (!details.Update(t, v.Position)) return;
+        if (!details.Update(t, v.Position, v.Scene.Engine.Quality.LodBias < 1f)) return;
         for (int l = 0; l < details.Meshes.Length; l++)
         {
             var list = details.Instances[l];

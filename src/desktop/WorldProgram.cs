@@ -58,10 +58,11 @@ internal sealed unsafe class WorldProgram : IDisposable
     private readonly Dictionary<string, int> locs = new();
     private readonly int[] shadowVP = new int[4], shadowTile = new int[4], shadowSphere = new int[4], shadowBias = new int[4];
 
-    /// <summary>Compiles the lit fragment shader with the given features (SHADOWS, LIGHTS, TERRAIN) switched on.</summary>
+    /// <summary>Compiles the lit fragment shader with the given features (SHADOWS, LIGHTS, TERRAIN, WATER) switched on.</summary>
     public WorldProgram(string vertex, bool instanced, params string[] features)
     {
-        // Features off are left out of the shader altogether: a software renderer pays for every branch it carries.
+        // Features off are left out of the shader altogether: a software renderer pays for every branch it carries,
+        // taken or not (the water's colouring and mirror are only in the WATER variant).
         var body = Shaders.LitFragment;
         int line = body.IndexOf('\n');
         var src = body[..(line + 1)] + string.Concat(features.Select(f => $"#define {f}\n")) + body[(line + 1)..];
