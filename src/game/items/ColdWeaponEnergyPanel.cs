@@ -33,10 +33,8 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
         }
     }
 
-    /// <summary>The settings file's manager, whose melee-style option this indicator follows.</summary>
+    /// <summary>The settings file's manager: the stored melee style is shown from the start; the settings rows change it later.</summary>
     public Persistence.SettingsSaveManager? settings;
-    /// <summary>The option's value last seen in the settings record.</summary>
-    private int seenStyle;
     /// <summary>The value last shown, so a change of style can show it again; -1 before any.</summary>
     private int shownValue = -1;
 
@@ -45,19 +43,7 @@ public sealed class ColdWeaponEnergyPanel : Behaviour
     {
         settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
         if (settings == null) return;
-        seenStyle = settings.sv.pers_MeleeWeaponIndicator;
-        if (settings.SaveFileExists) SetEnergyPointsPanelType(seenStyle);
-    }
-
-    // The settings pages only store the option; a change of it is taken up here, while playing.
-    // Only a change counts, so a style set directly stays until the option changes.
-    protected override void OnLateUpdate()
-    {
-        if (settings == null) return;
-        int style = settings.sv.pers_MeleeWeaponIndicator;
-        if (style == seenStyle) return;
-        seenStyle = style;
-        SetEnergyPointsPanelType(style);
+        if (settings.SaveFileExists) SetEnergyPointsPanelType(settings.sv.pers_MeleeWeaponIndicator);
     }
 
     /// <summary>

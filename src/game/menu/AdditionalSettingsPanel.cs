@@ -147,6 +147,9 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 break;
             case "pers_MeleeWeaponIndicator":
                 sv.pers_MeleeWeaponIndicator = optionIndex;
+                // In the game the indicator changes style at once, even while it is showing.
+                if (sceneType == SceneType.game)
+                    foreach (var indicator in Scene.FindObjectsOfType<Items.ColdWeaponEnergyPanel>(true)) indicator.SetEnergyPointsPanelType(optionIndex);
                 break;
             case "extra_inputType":
                 int type = optionIndex == 1 ? 1 : 0;
