@@ -19,9 +19,15 @@ public static class GameSettingsContent
         var obj = scene.CreateObject("GameSettings");
         // First on the object: the pages must exist before the panel and the file manager are created.
         obj.AddComponent<PauseSettingsPages>();
+        return AddSettingsLogic(obj, SceneType.game);
+    }
+
+    /// <summary>The settings file, its panel logic and the screen resolution, wired to each other, in the order they must be created.</summary>
+    public static AdditionalSettingsPanel AddSettingsLogic(SceneObject obj, SceneType sceneType)
+    {
         var settings = obj.AddComponent<SettingsSaveManager>();
         var panel = obj.AddComponent<AdditionalSettingsPanel>();
-        panel.sceneType = SceneType.game;
+        panel.sceneType = sceneType;
         panel.settingsSaveManager = settings;
         settings.additSettingsPanel = panel;
         var resolution = obj.AddComponent<ScreenResolutionConfigurator>();

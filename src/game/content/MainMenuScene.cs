@@ -25,14 +25,7 @@ public static class MainMenuScene
         canvasObj.Tag = "PersCanvas";
         canvasObj.AddComponent<LangManager>();
         // Order matters: the settings are read before the menu writes the input type from them.
-        var settings = canvasObj.AddComponent<SettingsSaveManager>();
-        var panel = canvasObj.AddComponent<AdditionalSettingsPanel>();
-        panel.sceneType = SceneType.menu;
-        panel.settingsSaveManager = settings;
-        settings.additSettingsPanel = panel;
-        var resolution = canvasObj.AddComponent<ScreenResolutionConfigurator>();
-        resolution.additSettingsPanel = panel;
-        panel.screenResolutionConfig = resolution;
+        var panel = GameSettingsContent.AddSettingsLogic(canvasObj, SceneType.menu);
         var menu = canvasObj.AddComponent<MenuController>();
         menu.choiceSelected = SelectedSprite;
         menu.choiceNotSelected = PlainSprite;
