@@ -69,6 +69,13 @@ public sealed partial class SaveManager
         public bool[]? ST_HelicobterSaveBools;
         public bool soundEnabled;
         public bool hintsEnabled;
+        // Fields after this line are newer than the first saves; a file without them reads the defaults.
+        /// <summary>Names one game from its new game on, so a save of another game never replaces its backup; null in older files.</summary>
+        public string? extra_gameId;
+        /// <summary>The seed the world's item spawn points roll from; 0 in older files (a seed is drawn at their next start).</summary>
+        public int extra_worldSeed;
+        /// <summary>Item spawn points whose item was taken, so a restored game does not lay it out again.</summary>
+        public int[]? extra_takenItemSpawns;
     }
 
     /// <summary>A saveable object's template path and world placement.</summary>
