@@ -157,6 +157,6 @@ public sealed class DesktopHost
             fonts.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        return engine.ExitCode;
     }
 }

@@ -3,6 +3,7 @@ using System.Globalization;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Items;
+using Skerry.Game.Persistence;
 using Skerry.Platform;
 
 namespace Skerry.Game.Content;
@@ -60,6 +61,11 @@ public static class ItemsContent
     private static SceneObject Lying(Scene scene, int id, Material material)
     {
         var root = scene.CreateObject("Item " + id);
+        // Dropped, death-dropped and given items survive a reload; the world's spawn points switch
+        // this off on what they lay out, which comes back from the seed instead.
+        var saved = root.AddComponent<ObjectToSave>();
+        saved.objectType = ObjectToSave.ObjectType.Default;
+        saved.path = PrefabPrefix + id.ToString(CultureInfo.InvariantCulture);
         var loot = scene.CreateObject("Loot", root.Transform);
         var marker = loot.AddComponent<ObjectStateForRay>();
         marker.state = "Loot";

@@ -92,6 +92,12 @@ public sealed partial class InventoryAssistent
         EndDrag();
     }
 
+    /// <summary>A drag still in progress ends with the item back in the slot it came from (before a save).</summary>
+    public void SettlePendingDrag()
+    {
+        if (dragID >= 0) ReturnDragToSource();
+    }
+
     private void ReturnDragToSource()
     {
         var src = selectedDragBttn;

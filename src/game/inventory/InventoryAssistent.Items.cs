@@ -26,24 +26,25 @@ public sealed partial class InventoryAssistent
         for (int i = 0; i < count; i++) AddItem(id);
     }
 
-    /// <summary>Picks up a lying item; with every slot full it stays where it lies.</summary>
+    /// <summary>Picks up a lying item (a lying stack whole); with every slot full it stays where it lies.</summary>
     public void AddItem(int id, int count, int quantityOfAmmunition, bool isStackable, SceneObject? itemObject)
     {
         if (!IsRealItem(id)) return;
         var free = GetFreeInventorySlots();
         if (free.Count == 0) return;
-        Fill(free[0], id, quantityOfAmmunition);
+        int units = itemObject != null ? LyingStack.Of(LyingRoot(itemObject)) : 1;
+        Fill(free[0], id, quantityOfAmmunition, units);
         if (itemObject != null) Scene.Destroy(LyingRoot(itemObject));
-        CurrentWeightPlus(UnitWeight(id));
+        CurrentWeightPlus(UnitWeight(id) * units);
         achMan?.AchivEvent(3, 1);
         sounds?.SoundCast("Take_" + Scene.Random.Range(1, 2), 0.3f, Scene.Random.Range(1.1f, 1.3f));
     }
 
-    private void Fill(InvBttn slot, int id, int quantityOfAmmunition)
+    private void Fill(InvBttn slot, int id, int quantityOfAmmunition, int units = 1)
     {
         slot.id = id;
         slot.FoolSlot = true;
-        slot.number += 1;
+        slot.number += units;
         slot.quantityOfAmmunition = quantityOfAmmunition;
         slot.UpdateImg();
     }

@@ -79,7 +79,7 @@ public sealed partial class InventoryAssistent
         }
     }
 
-    /// <summary>Puts units into a free grid or fast slot, or beside the player when there is none.</summary>
+    /// <summary>Puts units into a free grid or fast slot, or as one lying stack beside the player when there is none.</summary>
     internal void PlaceOrDrop(int id, int number, int quantityOfAmmunition)
     {
         if (id < 1 || number < 1) return;
@@ -89,6 +89,6 @@ public sealed partial class InventoryAssistent
             free[0].SetInvBttnProperties(id, number, quantityOfAmmunition, true);
             CurrentWeightPlus(UnitWeight(id) * number);
         }
-        else DropItemById(id, number, quantityOfAmmunition);
+        else DropStack(id, number, quantityOfAmmunition);
     }
 }

@@ -33,6 +33,15 @@ public sealed partial class InventoryAssistent
         for (int i = 0; i < dragNumber; i++) DropOne(id, PlayerPosition(), dragAddOption);
     }
 
+    /// <summary>number units as one lying stack: one object however many units.</summary>
+    public SceneObject? DropStack(int id, int number, int quantityOfAmmunition)
+    {
+        PlayDropSound();
+        var obj = DropOne(id, PlayerPosition(), quantityOfAmmunition);
+        if (obj != null && number > 1) LyingStack.Set(obj, number);
+        return obj;
+    }
+
     private void PlayDropSound() =>
         sounds?.SoundCast("Drop_" + Scene.Random.Range(1, 2), 0.3f, Scene.Random.Range(1.1f, 1.3f));
 

@@ -33,7 +33,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
         graphic_antiAliasing, graphic_anisotropicTextures, graphic_shadows, graphic_shadowResolution, graphic_shadowCascades,
         graphic_shadowDistance, graphic_fpsLimiter;
 
-    // Rows beyond the original options.
+    // Rows of the settings added after the first settings files (their extra_ fields).
     public SelectionBttn? extra_fieldOfView, extra_headBob, extra_cameraShake, extra_fullscreen, extra_inputType;
 
     public ScreenResolutionConfigurator? screenResolutionConfig;

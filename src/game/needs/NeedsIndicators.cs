@@ -153,17 +153,29 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
         SM.sv.NI_CurRadiation = CurrentRadiation;
     }
 
+    /// <summary>
+    /// The saved needs, each kept within its bar. A game saved while dead (health at its minimum) is
+    /// loaded as the respawn the player had not pressed yet: health, satiety and water full, the
+    /// player at the spawn point the save stored. Death's losses were taken before that save.
+    /// </summary>
     public void LoadCurrentValues(float curHealth, float curHungry, float curWater, float curRadiation)
     {
-        CurrentHealth = Finite(curHealth, MaxHealth);
-        CurrentHungry = Finite(curHungry, MaxHungry);
-        CurrentWater = Finite(curWater, MaxWater);
-        CurrentRadiation = Finite(curRadiation, MaxRadiation);
+        CurrentHealth = InRange(curHealth, MinHealth, MaxHealth);
+        CurrentHungry = InRange(curHungry, MinHungry, MaxHungry);
+        CurrentWater = InRange(curWater, MinWater, MaxWater);
+        CurrentRadiation = InRange(curRadiation, 0, MaxRadiation);
+        if (!(CurrentHealth > MinHealth))
+        {
+            Engine.Log.Info("The game was saved while the player was dead; it starts respawned.");
+            CurrentHealth = MaxHealth;
+            CurrentHungry = MaxHungry;
+            CurrentWater = MaxWater;
+        }
         ShowAll();
     }
 
-    // A hand-edited or damaged file may hold NaN; it restores as a full bar rather than poisoning every sum.
-    private static float Finite(float v, float fallback) => float.IsFinite(v) ? v : fallback;
+    // A hand-edited or damaged file may hold NaN or 1e30; NaN restores as a full bar, anything else within the bar.
+    private static float InRange(float v, float min, float max) => float.IsFinite(v) ? Math.Clamp(v, min, max) : max;
 
     private void ShowAll()
     {

@@ -1,5 +1,6 @@
 using Skerry.Game.Construction;
 using Skerry.Game.Hud;
+using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;
@@ -12,6 +13,8 @@ namespace Skerry.Game.Persistence;
 /// <summary>
 /// Marks an object created during play that must survive a reload: it writes itself into the list
 /// of its kind at save and takes its state back after the restore re-created it from its template.
+/// Switched off (or removed) on an instance, that object is not saved: items laid out by the world's
+/// spawn points come back from the seed instead.
 /// </summary>
 public sealed class ObjectToSave : Behaviour
 {
@@ -55,6 +58,8 @@ public sealed class ObjectToSave : Behaviour
         switch (objectType)
         {
             case ObjectType.Default:
+                obj.extra_number = GetComponent<LyingStack>()?.number ?? 0;
+                obj.extra_quantOfAmm = LootMarker()?.additionalOption ?? 0;
                 sv.objects.Add(obj);
                 break;
             case ObjectType.Building:
@@ -100,6 +105,21 @@ public sealed class ObjectToSave : Behaviour
                 });
                 break;
         }
+    }
+
+    /// <summary>A restored lying item: its units and the rounds loaded in it.</summary>
+    public void LoadLyingState(SaveManager.Object record)
+    {
+        path = record.path ?? "";
+        if (record.extra_number > 1) LyingStack.Set(SceneObject, record.extra_number);
+        if (LootMarker() is { } marker) marker.additionalOption = Math.Max(0, record.extra_quantOfAmm);
+    }
+
+    private ObjectStateForRay? LootMarker()
+    {
+        foreach (var m in SceneObject.GetComponentsInChildren<ObjectStateForRay>(true))
+            if (m.state == "Loot") return m;
+        return null;
     }
 
     /// <summary>A restored car: health, fuel, boot, and the player back in it when it was driven and intact.</summary>

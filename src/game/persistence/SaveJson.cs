@@ -18,7 +18,13 @@ public static class SaveJson
         return GameJson.Serialize(sv);
     }
 
-    /// <summary>Reads a record; false with the reason when the text is not one (not JSON, wrong types, truncated, empty).</summary>
+    /// <summary>Keys without which a record holds no player: an object like <c>{}</c> is no game.</summary>
+    public static readonly string[] PlayerKeys = { "playerPos", "NI_CurHealth" };
+
+    /// <summary>
+    /// Reads a record; false with the reason when the text is not one (not JSON, wrong types,
+    /// truncated, empty, no player in it). What it lacks or holds as null is completed as writing does.
+    /// </summary>
     public static bool TryRead(string text, out SaveManager.Save sv, out string? error)
     {
         sv = new SaveManager.Save();
@@ -31,6 +37,11 @@ public static class SaveJson
                     error = "the file is not a JSON object";
                     return false;
                 }
+                if (!PlayerKeys.Any(k => doc.RootElement.TryGetProperty(k, out var v) && v.ValueKind != JsonValueKind.Null))
+                {
+                    error = "the file holds no player (" + string.Join(", ", PlayerKeys) + " missing)";
+                    return false;
+                }
             }
         }
         catch (JsonException e)
@@ -39,7 +50,7 @@ public static class SaveJson
             return false;
         }
         if (!GameJson.TryDeserialize(text, out sv, out error)) return false;
-        FillNullElements(sv);
+        Complete(sv);
         return true;
     }
 
@@ -86,31 +97,6 @@ public static class SaveJson
                 list[i] ??= Activator.CreateInstance(element);
                 Complete(list[i]!);
             }
-        }
-    }
-
-    // A file may hold null inside a list ("cars": [null]); the readers of the record expect entries.
-    private static void FillNullElements(object record)
-    {
-        foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
-        {
-            var t = f.FieldType;
-            if (f.GetValue(record) is not { } value) continue;
-            Type? element = t.IsArray ? t.GetElementType() : t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>) ? t.GetGenericArguments()[0] : null;
-            if (element != null)
-            {
-                var list = (IList)value;
-                for (int i = 0; i < list.Count; i++)
-                {
-                    if (element == typeof(string)) list[i] ??= "";
-                    else if (IsRecord(element))
-                    {
-                        list[i] ??= Activator.CreateInstance(element);
-                        FillNullElements(list[i]!);
-                    }
-                }
-            }
-            else if (IsRecord(t)) FillNullElements(value);
         }
     }
 

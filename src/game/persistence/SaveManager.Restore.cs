@@ -12,6 +12,7 @@ public sealed partial class SaveManager
     /// <summary>New game in the current mode.</summary>
     public void LoadDefaultSceneParameters()
     {
+        sv.extra_gameId = NewGameId();
         int m = Prefs.GetInt(SlotKeys.CurrentMode);
         if (m == SlotKeys.StoryMode)
         {
@@ -39,12 +40,14 @@ public sealed partial class SaveManager
     /// <summary>Restores the whole game from <see cref="sv"/>.</summary>
     public void LoadScene()
     {
-        // R1–R6: saveable objects come back from their templates, each kind with its own state.
+        CheckRecord(sv);
+
+        // Saveable objects come back from their templates, each kind with its own state.
         unrestored.Clear();
         foreach (var e in sv.objects)
         {
             var ots = Restore(e);
-            if (ots != null) ots.path = e.path ?? "";
+            if (ots != null) ots.LoadLyingState(e);
             else Keep(s => s.objects.Add(e));
         }
         foreach (var e in sv.cars)
@@ -73,40 +76,48 @@ public sealed partial class SaveManager
             else Keep(s => s.buildings_EnergyElementWithLiquid.Add(e));
         }
 
-        // R7, R8: the level's static storages and tanks, matched by their ids.
+        // The level's static storages and tanks, matched by their ids.
         foreach (var storage in Scene.FindObjectsOfType<OtherInventory>(includeInactive: true)) storage.Load(sv.storages);
         foreach (var tank in Scene.FindObjectsOfType<LiquidTriggerScript>(includeInactive: true)) tank.Load(sv.liquidStorages);
 
-        // R9
+        // Played time from the slot keys.
         int n = SlotKeys.CurrentSlot(Prefs);
         gameTime = Prefs.GetInt(SlotKeys.GT(n));
         StartGameTimer(gameTime);
 
-        // R10
         skManager?.LoadSkillsAndXpAtStart();
 
-        // R11
-        if (player != null)
-        {
-            player.Transform.Position = Finite(sv.playerPos);
-            player.Transform.LocalRotation = Usable(sv.localPlayerRot);
-            fP_CameraLook?.SetRotation(Usable(sv.localPlayerHeadRot));
-        }
+        RestorePlayerPlacement();
 
-        // R12, R13
         achManager?.LoadAchivAtStart(sv.achivSlots);
         NI?.LoadCurrentValues(sv.NI_CurHealth, sv.NI_CurHungry, sv.NI_CurWater, sv.NI_CurRadiation);
 
-        // R14: the inventory's slots are applied at the end of this frame, after R15 set the armour.
+        // The inventory's slots are applied at the end of this frame, after its armour is set below.
         StartRoutine(LoadSceneWithDelay());
 
-        // R15, R16
         InvAss?.LoadParametersAtStart(sv.armorValue);
         MCG?.GetSettingsDataFromSave();
 
-        // R17
         if (Prefs.GetInt(SlotKeys.CurrentMode) == SlotKeys.StoryMode)
             story?.LoadParametersAtStart(sv.ST_storyKeys, sv.ST_HelicopterSaveKey, sv.ST_HelicobterSaveBools);
+    }
+
+    private void RestorePlayerPlacement()
+    {
+        if (player == null) return;
+        if (!IsUsablePosition(sv.playerPos))
+        {
+            // A damaged coordinate would drop the player into the void or under the sea at the corner.
+            Engine.Log.Warning($"Save: player position {sv.playerPos} is outside the world; the player starts at a spawn point.");
+            if (fPC_RandomSpawner != null && fPC_RandomSpawner.spawnPoints.Count > 0)
+            {
+                fPC_RandomSpawner.RandomSpawnPlayer();
+                return;
+            }
+        }
+        else player.Transform.Position = sv.playerPos;
+        player.Transform.LocalRotation = Usable(sv.localPlayerRot, "player rotation");
+        fP_CameraLook?.SetRotation(Usable(sv.localPlayerHeadRot, "head rotation"));
     }
 
     // Entries that could not be restored (their template is gone) are written back unchanged at
@@ -115,11 +126,12 @@ public sealed partial class SaveManager
 
     private void Keep(Action<Save> putBack) => unrestored.Add(putBack);
 
-    /// <summary>Waits for the end of the frame, then lets the inventory apply its saved slots.</summary>
+    /// <summary>Waits for the end of the frame, then lets the inventory apply its saved slots; from then on the slot may be saved.</summary>
     public IEnumerator LoadSceneWithDelay()
     {
         yield return Wait.EndOfFrame;
         InvAss?.LoadInventory();
+        slotReady = true;
     }
 
     /// <summary>Instantiates an entry's template at its placement; null (logged) when it cannot be restored.</summary>
@@ -132,7 +144,12 @@ public sealed partial class SaveManager
             Engine.Log.Error($"Saved object '{entry.path}' has no template; it is left out.");
             return null;
         }
-        var obj = Scene.Instantiate(template, Finite(entry.position), Usable(entry.rotation));
+        if (!IsUsablePosition(entry.position))
+        {
+            Engine.Log.Warning($"Saved object '{entry.path}' lies at {entry.position}, outside the world; it is left out.");
+            return null;
+        }
+        var obj = Scene.Instantiate(template, entry.position, Usable(entry.rotation, "rotation of " + entry.path));
         var ots = obj?.GetComponent<ObjectToSave>() ?? obj?.GetComponentInChildren<ObjectToSave>(true);
         if (ots == null)
         {
@@ -152,6 +169,20 @@ public sealed partial class SaveManager
         return Quaternion.Normalize(q);
     }
 
-    internal static Vector3 Finite(Vector3 v) =>
-        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
+    private Quaternion Usable(Quaternion q, string what)
+    {
+        var usable = Usable(q);
+        float len = q.Length();
+        if (!float.IsFinite(len) || len < 1e-4f) Engine.Log.Warning($"Save: {what} {q} is no rotation; none is used.");
+        return usable;
+    }
+
+    /// <summary>How far outside the island (x and z from 0 to 3000) a saved position may lie.</summary>
+    public const float WorldMargin = 2000f;
+
+    /// <summary>Finite and within reach of the island: a boat trip off the coast, not 1e30.</summary>
+    internal static bool IsUsablePosition(Vector3 v) =>
+        float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z)
+        && v.X >= -WorldMargin && v.X <= 3000f + WorldMargin && v.Z >= -WorldMargin && v.Z <= 3000f + WorldMargin
+        && v.Y >= -WorldMargin && v.Y <= 3000f + WorldMargin;
 }

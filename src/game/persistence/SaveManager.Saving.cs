@@ -8,15 +8,49 @@ namespace Skerry.Game.Persistence;
 // Collecting the game into the record, in its fixed order, and writing the slot.
 public sealed partial class SaveManager
 {
-    /// <summary>Collects everything into <see cref="sv"/>, writes the slot keys and the file; false when the file could not be written.</summary>
+    /// <summary>
+    /// Collects everything into <see cref="sv"/>, writes the slot keys and the file; false when nothing
+    /// was written. Before the slot's game is restored (or set up) it writes nothing, so an early pause
+    /// or quit leaves the file and its backup as they were. A failure is shown and sets the exit code.
+    /// </summary>
     public bool SaveScene()
     {
-        // S1
+        int n = SlotKeys.CurrentSlot(Prefs);
+        if (!slotReady)
+        {
+            Engine.Log.Info($"Slot {n} not saved: its game is not restored yet, so the file is left as it is.");
+            return false;
+        }
+        bool wasFull = Prefs.HasKey(SlotKeys.IsFool(n));
+        try
+        {
+            if (CollectAndWrite(n)) return true;
+        }
+        catch (Exception e)
+        {
+            Engine.Log.Error($"Saving slot {n} failed: {e}");
+        }
+        if (!wasFull && !File.Exists(path))
+        {
+            // A first save that never reached the disk must not leave the slot looking full.
+            SlotKeys.DeleteSlot(Prefs, n);
+        }
+        SaveNotice.Show(Scene, "The game could not be saved; the previous save is kept.");
+        Engine.ReportFailure(SaveFailedExitCode, $"The save of slot {n} failed.");
+        return false;
+    }
+
+    private bool CollectAndWrite(int n)
+    {
+        // A drag in progress would otherwise leave its item out of the file.
+        InvAss?.SettlePendingDrag();
+
+        // The level's static storages.
         sv.storages.Clear();
         foreach (var storage in Scene.FindObjectsOfType<OtherInventory>(includeInactive: true))
             if (!storage.IsDestroyed) storage.Save();
 
-        // S2, S3
+        // Every saveable object into the list of its kind; entries whose template is gone stay.
         sv.energyElements.Clear();
         sv.cars.Clear();
         sv.buildings.Clear();
@@ -25,33 +59,31 @@ public sealed partial class SaveManager
         sv.buildings_WithInventory.Clear();
         sv.objects.Clear();
         foreach (var o in Scene.FindObjectsOfType<ObjectToSave>(includeInactive: true))
-            if (!o.IsDestroyed) o.Save();
+            if (!o.IsDestroyed && o.Enabled) o.Save();
         foreach (var putBack in unrestored) putBack(sv);
 
-        // S4
+        // The level's static tanks.
         sv.liquidStorages.Clear();
         foreach (var tank in Scene.FindObjectsOfType<LiquidTriggerScript>(includeInactive: true))
             if (!tank.IsDestroyed) tank.Save();
 
-        // S5–S8
+        // The managers write their own fields.
         InvAss?.SaveInventory();
         NI?.SaveCurrentValues();
         skManager?.SaveSkillsAndXp();
         MCG?.SaveSettingsData();
 
-        // S9
         SavePlayerPlacement();
 
-        // S10
         if (achManager != null) sv.achivSlots = (int[])achManager.achSlotNumber.Clone();
 
-        // S11
+        // Day and night.
         SS?.WriteDayNightFields(sv);
         var sun = Scene.FindWithTag("DirectionalLight");
         if (sun != null) sv.SS_directLightRot = sun.Transform.EulerAngles;
         if (treesManager != null) sv.SS_treeBillboardsChangeFactor = treesManager.changeFactor;
 
-        // S12
+        // The story.
         if (story != null)
         {
             sv.ST_storyKeys = (string[])story.storyKeys.Clone();
@@ -59,27 +91,15 @@ public sealed partial class SaveManager
             sv.ST_HelicobterSaveBools = (bool[])story.helicopterSaveBools.Clone();
         }
 
-        // S13
-        int n = SlotKeys.CurrentSlot(Prefs);
-        bool wasFull = Prefs.HasKey(SlotKeys.IsFool(n));
+        // The slot keys: full, its mode, its played time.
         Prefs.SetInt(SlotKeys.IsFool(n), 1);
         Prefs.SetInt(SlotKeys.GM(n), Prefs.GetInt(SlotKeys.CurrentMode));
         Prefs.SetInt(SlotKeys.GT(n), gameTime);
 
-        // S14
-        if (SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit))
-        {
-            // Once written, the file is this slot's save whatever was read at the start.
-            readOutcome = SaveReadOutcome.Loaded;
-            return true;
-        }
-        if (!wasFull && !File.Exists(path))
-        {
-            // A first save that never reached the disk must not leave the slot looking full.
-            SlotKeys.DeleteSlot(Prefs, n);
-        }
-        SaveNotice.Show(Scene, "The game could not be saved; the previous save is kept.");
-        return false;
+        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit)) return false;
+        // Once written, the file is this slot's save whatever was read at the start.
+        readOutcome = SaveReadOutcome.Loaded;
+        return true;
     }
 
     private void SavePlayerPlacement()

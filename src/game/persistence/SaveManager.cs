@@ -37,9 +37,19 @@ public sealed partial class SaveManager : Behaviour
     public bool isObjectIDGeneratorInitialized;
     public int lastGeneratedObjectID;
 
+    /// <summary>Exit code of a run in which a save failed.</summary>
+    public const int SaveFailedExitCode = 5;
+
     private Routine? gameTimer;
     private SaveReadOutcome readOutcome;
     private string? readNotice;
+    private bool slotReady;
+
+    /// <summary>
+    /// True once the slot's game is in the scene: restored (inventory included) or set up as a new game.
+    /// Before that a save would write a fresh record over the player's file, so nothing is saved.
+    /// </summary>
+    public bool IsSlotReady => slotReady;
 
     /// <summary>How the slot's file read at creation (missing, loaded, from the backup, unreadable).</summary>
     public SaveReadOutcome ReadOutcome => readOutcome;
@@ -89,6 +99,7 @@ public sealed partial class SaveManager : Behaviour
             // values (armour, interface settings) into the next save either.
             sv = new Save();
             LoadDefaultSceneParameters();
+            slotReady = true;
         }
         SelectInput(Prefs.GetInt(SlotKeys.MobileInput));
     }
@@ -112,11 +123,12 @@ public sealed partial class SaveManager : Behaviour
     /// <summary>Counts played seconds of game time from the given value; frozen game time freezes it.</summary>
     public IEnumerator GameTimer(int initialValue)
     {
-        gameTime = initialValue;
+        gameTime = Math.Max(0, initialValue);
         while (true)
         {
             yield return Wait.Seconds(1f);
-            gameTime++;
+            // Stops at the largest count rather than wrapping to a negative played time.
+            if (gameTime < int.MaxValue) gameTime++;
         }
     }
 

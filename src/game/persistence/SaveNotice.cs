@@ -34,7 +34,8 @@ public sealed class SaveNotice : Behaviour
         text ??= GetComponent<ScreenText>() ?? SceneObject.AddComponent<ScreenText>();
         // A second message while the first still shows goes below it.
         text.Text = text.Enabled && text.Text.Length > 0 && shownFor < ShowSeconds ? text.Text + "\n" + message : message;
-        text.Position = new Vector2(0.03f, 0.12f);
+        // Below the needs panel in the top left corner, which would hide its first half.
+        text.Position = new Vector2(0.03f, 0.26f);
         text.Size = 20;
         text.Color = new Color(1f, 0.85f, 0.4f);
         text.Enabled = true;

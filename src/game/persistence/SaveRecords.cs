@@ -84,6 +84,11 @@ public sealed partial class SaveManager
         public string? path;
         public Vector3 position;
         public Quaternion rotation;
+        // Newer than the first saves, for lying items; 0 elsewhere and in older files.
+        /// <summary>Units in a lying stack; 0 or 1 is one unit.</summary>
+        public int extra_number;
+        /// <summary>Rounds loaded in a lying item.</summary>
+        public int extra_quantOfAmm;
     }
 
     /// <summary>A container's id and its slots in order.</summary>

@@ -38,7 +38,7 @@ public sealed class SettingsSave
     public bool pers_autoSight;
     public float pers_mouseSensitivity;
 
-    // Beyond the original fields; older files without them read these defaults.
+    // Added after the first settings files; a file without them reads these defaults.
     public float extra_fieldOfView = 60f;
     public bool extra_headBob = true;
     public bool extra_cameraShake = true;

@@ -90,19 +90,22 @@ public sealed class SkillsManager : Behaviour
     public void XpPlus(int number)
     {
         int n = Math.Min(number, MaxSingleGain);
-        xpNumber = Math.Max(0, xpNumber + n);
+        xpNumber = ClampedSum(xpNumber, n);
         UpdateXPCurrentValueText();
         if (number > 0) xpNotification?.ShowNotification(n, XpNotification.NotificationType.Increase);
     }
 
     public void XpMinus(int number)
     {
-        xpNumber = Math.Max(0, xpNumber - number);
+        xpNumber = ClampedSum(xpNumber, -(long)number);
         UpdateXPCurrentValueText();
         if (number > 0) xpNotification?.ShowNotification(number, XpNotification.NotificationType.Decrease);
     }
 
     public int GetXPNumber() => xpNumber;
+
+    // Near the largest int a gain stops there instead of wrapping to a negative (then zero) total.
+    private static int ClampedSum(int xp, long change) => (int)Math.Clamp(xp + change, 0L, int.MaxValue);
 
     /// <summary>Buys the next level of a skill when the experience covers its price.</summary>
     public void SlotEvent(int slotID)

@@ -40,6 +40,19 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
     public bool HasQuit { get; private set; }
 
+    /// <summary>The process exit code the hosts return: 0, or the code of the first failure reported.</summary>
+    public int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Something the player would lose went wrong (a save that could not be written): logged, and the
+    /// host's run ends with this code so scripts and launchers see it. The first failure's code stays.
+    /// </summary>
+    public void ReportFailure(int exitCode, string message)
+    {
+        Log.Error(message);
+        if (ExitCode == 0 && exitCode != 0) ExitCode = exitCode;
+    }
+
     /// <summary>Raised after behaviours heard the pause (true: sent to the background).</summary>
     public event Action<bool>? ApplicationPaused;
     public event Action? Quitting;

@@ -91,6 +91,6 @@ public sealed class HeadlessHost
         }
         Engine.Shutdown();
         Engine.Log.Info($"Headless: {frames} frames, {Engine.Time.Time:F1} s of game time in {watch.Elapsed.TotalSeconds:F2} s.");
-        return 0;
+        return Engine.ExitCode;
     }
 }

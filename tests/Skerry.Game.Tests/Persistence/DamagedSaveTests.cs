@@ -19,6 +19,7 @@ public sealed class DamagedSaveTests
     [InlineData("garbage")]
     [InlineData("truncated")]
     [InlineData("wrong types")]
+    [InlineData("no player")]
     public void An_unreadable_save_is_set_aside_and_the_slot_starts_a_new_game_with_a_notice(string damage)
     {
         using var dir = new TempFolder();
@@ -29,6 +30,7 @@ public sealed class DamagedSaveTests
             "empty" => "",
             "garbage" => "\u0001\u0002 this is not a save }{",
             "truncated" => good[..(good.Length / 2)],
+            "no player" => "{}",
             _ => good.Replace("\"NI_CurHealth\": 37", "\"NI_CurHealth\": \"37\""),
         };
         File.WriteAllText(Path.Combine(dir.Path, "Saves2.json"), bad);

@@ -16,6 +16,7 @@ public sealed class SaveFileFormatTests
         "SS_directLightRot", "SS_currentLightFactor", "SS_currentEnvLightFactor", "SS_currentAmbientIntensity", "SS_currentEnvReflectFactor",
         "SS_currentTime", "SS_currH", "SS_currS", "SS_currV", "SS_NM", "SS_MD", "SS_DE", "SS_EN", "SS_waterBrightnessChangeFactor",
         "SS_treeBillboardsChangeFactor", "ST_storyKeys", "ST_HelicopterSaveKey", "ST_HelicobterSaveBools", "soundEnabled", "hintsEnabled",
+        "extra_gameId", "extra_worldSeed", "extra_takenItemSpawns",
     };
 
     [Fact]
@@ -40,6 +41,7 @@ public sealed class SaveFileFormatTests
         Assert.Equal(JsonValueKind.True, root.GetProperty("soundEnabled").ValueKind);
         Assert.True(root.GetProperty("NI_CurHungry").GetSingle() < 100f);
         Assert.Equal(new[] { "x", "y", "z", "w" }, root.GetProperty("localPlayerRot").EnumerateObject().Select(p => p.Name));
+        Assert.Matches("^[0-9a-f]{16}$", root.GetProperty("extra_gameId").GetString());
 
         Assert.Equal(1, w.Prefs.GetInt("Slot4isFool"));
         Assert.Equal(0, w.Prefs.GetInt("Slot4GM"));
@@ -48,9 +50,9 @@ public sealed class SaveFileFormatTests
     }
 
     [Fact]
-    public void A_file_without_later_keys_reads_with_fresh_values_and_ignores_unknown_ones()
+    public void A_file_without_later_keys_reads_completed_as_writing_completes_and_ignores_unknown_ones()
     {
-        const string old = """{ "NI_CurHealth": 55.5, "objects": [ { "path": "Items/Prefabs/3" } ], "someFutureKey": { "a": 1 } }""";
+        const string old = """{ "NI_CurHealth": 55.5, "objects": [ { "path": "Items/Prefabs/3" } ], "cars": null, "someFutureKey": { "a": 1 } }""";
         Assert.True(SaveJson.TryRead(old, out var sv, out var error), error);
 
         Assert.Equal(55.5f, sv.NI_CurHealth);
@@ -58,8 +60,9 @@ public sealed class SaveFileFormatTests
         Assert.False(sv.hintsEnabled);
         Assert.Equal(0f, sv.interfaceScale);
         Assert.Empty(sv.cars);
-        Assert.Null(sv.INV_IDs);
-        Assert.Null(sv.ST_HelicopterSaveKey);
+        Assert.Equal(Array.Empty<int>(), sv.INV_IDs);
+        Assert.Equal("", sv.ST_HelicopterSaveKey);
+        Assert.Equal("", sv.extra_gameId);
     }
 
     [Theory]
@@ -70,6 +73,8 @@ public sealed class SaveFileFormatTests
     [InlineData("""{ "INV_IDs": { "x": 1 } }""")]
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
+    [InlineData("{}")]
+    [InlineData("""{ "objects": [], "xpNumber": 5 }""")]
     public void Text_that_is_not_the_record_is_refused(string text)
     {
         Assert.False(SaveJson.TryRead(text, out _, out var error));

@@ -78,34 +78,6 @@ public sealed class SlotKeyTests
         Assert.Equal(mode == 1 ? "10222" : "", w.SM.sv.ST_storyKeys![0]);
     }
 
-    [Fact]
-    public void A_game_saved_while_dead_restarts_alive_at_a_spawn_point_where_damage_waits_for_regeneration()
-    {
-        using var dir = new TempFolder();
-        using (var a = new GameWorld(dir.Path).Boot())
-        {
-            a.NI.Damage(1000);
-            Assert.True(a.NI.isDied);
-            a.Save();
-            var at = a.SM.sv.playerPos;
-            Assert.Contains(a.Spawner.spawnPoints, p => p.position == at);
-        }
-        using var w = new GameWorld(dir.Path).Boot();
-        Assert.False(w.NI.isDied);
-        Assert.Equal(1f, w.Engine.Time.TimeScale);
-        Assert.Contains(w.Spawner.spawnPoints, p => p.position == w.Player.Transform.Position);
-        Assert.Equal(w.NI.MinHealth, w.NI.CurrentHealth);
-
-        w.NI.Damage(10);
-        Assert.Equal(w.NI.MinHealth, w.NI.CurrentHealth);
-        Assert.False(w.NI.isDied);
-
-        w.Host.RunFor(1.1f);
-        Assert.Equal(1f, w.NI.CurrentHealth);
-        w.NI.Damage(0.5f);
-        Assert.Equal(0.5f, w.NI.CurrentHealth);
-    }
-
     [Theory]
     [InlineData(0, 3)]
     [InlineData(1, 3)]
