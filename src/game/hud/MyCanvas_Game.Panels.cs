@@ -39,7 +39,7 @@ public sealed partial class MyCanvas_Game
             pausePanel?.SetActive(false);
             FPCD?.SetVisibilityOfUIElements_Pause(true);
             // The viewer of an object still held for inspection was closed by the pause: reopen it.
-            if (currentInspectObject is { IsDestroyed: false } inspected)
+            if (InspectedObject is { } inspected)
                 OpenCloseInspectObjsPanel(inspected.GetComponent<IInspectObject>()?.isSingle ?? true, true);
             Time.TimeScale = 1f;
             isPaused = false;
@@ -325,24 +325,25 @@ public sealed partial class MyCanvas_Game
     public void Bttn_PreviousInspectObject()
     {
         Play("FlippingPaper_2", 1f, Scene.Random.Range(0.8f, 1f));
-        currentInspectObject?.GetComponent<IInspectObject>()?.Previous();
+        InspectedObject?.GetComponent<IInspectObject>()?.Previous();
     }
 
     public void Bttn_NextInspectObject()
     {
         Play("FlippingPaper_2", 1f, Scene.Random.Range(0.8f, 1f));
-        currentInspectObject?.GetComponent<IInspectObject>()?.Next();
+        InspectedObject?.GetComponent<IInspectObject>()?.Next();
     }
 
     public void Bttn_CloseInspectObject()
     {
         OpenCloseInspectObjsPanel(true);
-        if (currentInspectObject is { } o) Scene.Destroy(o);
+        if (InspectedObject is { } o) Scene.Destroy(o);
+        if (InvAss != null) InvAss.currentInspectObject = null;
         FPCD?.SetAppearanceOfWeapon_InspectObject(true);
     }
 
-    /// <summary>The object held up for reading, if any (the interaction ray sets it).</summary>
-    public SceneObject? currentInspectObject;
+    /// <summary>The object held up for reading: the inventory's, which the interaction ray sets.</summary>
+    private SceneObject? InspectedObject => InvAss?.currentInspectObject is { IsDestroyed: false } o ? o : null;
 
     /// <summary>The container panel's logic (closing writes its slots back).</summary>
     public IClosablePanel? otherInvPanel;

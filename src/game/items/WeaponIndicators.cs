@@ -86,5 +86,11 @@ public static class WeaponIndicators
             backgroundPointColor = new Color(0.16f, 0.17f, 0.2f, 0.8f),
         };
         energy.AddComponent(panel);
+        // The HUD closes it with its panels: opening the inventory or pausing hides it.
+        if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud)
+        {
+            panel.MCG = hud;
+            hud.coldWeaponEnergyPanel = panel;
+        }
     }
 }

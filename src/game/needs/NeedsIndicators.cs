@@ -78,7 +78,7 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
         if (fp_Controller != null)
         {
             fp_Controller.onPlayerStartsDiving += OnPlayerStartsDiving;
-            fp_Controller.onPlayerStartsFloating += OnPlayerStartsFloating;
+            fp_Controller.onPlayerEndsFloating += OnPlayerEndsFloating;
         }
     }
 
@@ -86,7 +86,7 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
     {
         if (fp_Controller == null) return;
         fp_Controller.onPlayerStartsDiving -= OnPlayerStartsDiving;
-        fp_Controller.onPlayerStartsFloating -= OnPlayerStartsFloating;
+        fp_Controller.onPlayerEndsFloating -= OnPlayerEndsFloating;
     }
 
     protected override void OnPhysicsStep()
@@ -279,7 +279,9 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
         if (oxygenConsumption is not { IsRunning: true }) oxygenConsumption = StartRoutine(OxygenConsumption());
     }
 
-    public void OnPlayerStartsFloating()
+    // The breath is taken when the head is back at the surface, not when floating up starts: a float
+    // held under a ledge, or steered down again, keeps using the oxygen.
+    public void OnPlayerEndsFloating()
     {
         oxygenPanel?.SetActive(false);
         oxygenConsumption?.Stop();

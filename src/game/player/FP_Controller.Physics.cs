@@ -52,7 +52,7 @@ public sealed partial class FP_Controller
                 SetBobFrequency(4f);
                 SetFogDensity(underwaterFogDensity);
                 if (currentWaterPlane != null && HeadHeight > currentWaterPlane.SurfaceHeight - headDistanceFromWater
-                    && floatRoutine == null && diveRoutine == null)
+                    && floatRoutine == null && diveRoutine == null && CanRise())
                 {
                     floatRoutine = StartRoutine(Float());
                     return;

@@ -45,21 +45,46 @@ public sealed partial class FP_Controller
             float target = currentWaterPlane.SurfaceHeight + headDistanceFromWater;
             if (HeadHeight >= target)
             {
-                headPosition = HeadPosition.AboveWater;
-                currentWaterPlane.SetUnderwaterMode(false);
-                moveDirection.Y = 0;
-                onPlayerEndsFloating?.Invoke();
+                Surfaced();
                 break;
             }
             yield return Wait.EndOfFrame;
-            if (controller == null) break;
+            if (controller == null || currentWaterPlane == null) break;
             float step = MathF.Min(headDistanceFromWater * RoutineSpeed * Time.DeltaTime, MathF.Max(0f, target - HeadHeight) + 1e-4f);
             float before = Transform.Position.Y;
             MoveCapsule(new Vector3(0, step, 0));
-            // Something overhead holds the player under: give up, the next step tries again.
-            if (Transform.Position.Y <= before + 1e-5f) break;
+            // Something overhead (the player drifted under a ledge): with the head out of the water the
+            // float ends there; under water it keeps waiting for room, without starting over.
+            if (Transform.Position.Y <= before + 1e-5f && HeadHeight > currentWaterPlane.SurfaceHeight)
+            {
+                Surfaced();
+                break;
+            }
         }
         floatRoutine = null;
+    }
+
+    private void Surfaced()
+    {
+        headPosition = HeadPosition.AboveWater;
+        currentWaterPlane?.SetUnderwaterMode(false);
+        moveDirection.Y = 0;
+        onPlayerEndsFloating?.Invoke();
+    }
+
+    /// <summary>
+    /// Room over the capsule for the whole float, up to the swimming line. Under a ledge at the
+    /// surface there is none: the float waits and the player swims on under water.
+    /// </summary>
+    public bool CanRise()
+    {
+        if (controller == null || currentWaterPlane == null) return false;
+        float rise = currentWaterPlane.SurfaceHeight + headDistanceFromWater - HeadHeight;
+        if (rise <= 0) return true;
+        // A slightly thinner sphere than the capsule, so a wall it leans on does not count as overhead.
+        float radius = MathF.Max(0.01f, controller.Radius - controller.SkinWidth);
+        float distance = controller.Height * 0.5f - radius + rise + controller.SkinWidth;
+        return !this.Physics().SphereCast(controller.WorldCenter, radius, Vector3.UnitY, out _, distance, canStandLayers, QueryTriggers.Ignore);
     }
 
     protected override void OnTriggerEnter(Collider other)
@@ -105,9 +130,11 @@ public sealed partial class FP_Controller
         var water = other.GetComponent<IWaterBody>();
         if (water != null && water == currentWaterPlane)
         {
+            // Out of the water the head is out of it too, whatever it was on the last step: a dive
+            // cut short by a teleport or a respawn ends as if the head had surfaced.
+            if (isPlayerStartedDiving) Surfaced();
             currentWaterPlane = null;
             isPlayerInWater = false;
-            // Out of the water the head is out of it too, whatever it was on the last step.
             headPosition = HeadPosition.OutOfWater;
         }
         if (other.Tag == LadderTag)

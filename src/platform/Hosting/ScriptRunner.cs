@@ -13,6 +13,10 @@ public sealed class ScriptRunner
     private readonly bool[] buttons = new bool[3];
     private readonly List<Key> releaseNext = new();
     private readonly List<int> buttonReleaseNext = new();
+    // What a press of the last frame let go of in this one: pressing it again waits a frame, so
+    // the game sees it up in between and the second press counts as a press.
+    private readonly HashSet<Key> releasedNow = new();
+    private readonly bool[] buttonReleasedNow = new bool[3];
     private int next;
     private double waitUntilTime = double.NegativeInfinity;
     private long waitUntilFrame = -1;
@@ -31,9 +35,11 @@ public sealed class ScriptRunner
     /// <summary>Runs steps up to the next wait and writes the script's input into the frame.</summary>
     public void Apply(InputFrame frame, Engine engine)
     {
-        foreach (var k in releaseNext) held.Remove(k);
+        releasedNow.Clear();
+        Array.Clear(buttonReleasedNow);
+        foreach (var k in releaseNext) { held.Remove(k); releasedNow.Add(k); }
         releaseNext.Clear();
-        foreach (var b in buttonReleaseNext) buttons[b] = false;
+        foreach (var b in buttonReleaseNext) { buttons[b] = false; buttonReleasedNow[b] = true; }
         buttonReleaseNext.Clear();
         var previousMouse = mouse;
         wheel = 0;
@@ -46,7 +52,9 @@ public sealed class ScriptRunner
         var screen = new Vector2(engine.Screen.Width, engine.Screen.Height);
         while (next < script.Steps.Count)
         {
-            var step = script.Steps[next++];
+            var step = script.Steps[next];
+            if (MustWaitForRelease(step)) break;
+            next++;
             bool yieldFrame = false;
             switch (step.Kind)
             {
@@ -99,6 +107,13 @@ public sealed class ScriptRunner
         }
         Write(frame, engine, previousMouse);
     }
+
+    private bool MustWaitForRelease(ScriptStep step) => step.Kind switch
+    {
+        ScriptStepKind.KeyDown or ScriptStepKind.KeyPress => releasedNow.Contains(step.Key),
+        ScriptStepKind.MouseDown or ScriptStepKind.MouseClick => buttonReleasedNow[step.Button],
+        _ => false,
+    };
 
     private bool IsWaiting(Engine engine) =>
         (waitUntilFrame >= 0 && engine.Time.FrameCount < waitUntilFrame) ||

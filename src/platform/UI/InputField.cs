@@ -139,6 +139,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
     {
         if (!IsFocused) return;
         var input = Input;
+        // Text typed in this frame goes in before this frame's keys act on it: typing a line and
+        // pressing Enter within one frame runs the whole line.
+        if (!ReadOnly && input.TypedText.Length > 0) Insert(input.TypedText);
         if (input.GetKeyDown(Key.Return) || input.GetKeyDown(Key.KeypadEnter)) { EndEdit(true); return; }
         if (input.GetKeyDown(Key.Escape))
         {
@@ -146,7 +149,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, IUpdateSelect
             DeactivateInputField();
             return;
         }
-        if (!ReadOnly && input.TypedText.Length > 0) Insert(input.TypedText);
         foreach (var k in new[] { Key.Backspace, Key.Delete, Key.LeftArrow, Key.RightArrow, Key.Home, Key.End })
             if (Repeats(k)) Edit(k);
     }

@@ -60,4 +60,24 @@ public sealed class IslandConsoleRunTests : IClassFixture<IslandFixture>
         Assert.Equal("<color=red>ERROR: Unknown command (<color=silver>blorp..</color>)</color>", log[0]);
         Assert.Equal(ConsoleTexts.HelpLines.Reverse(), log.Skip(1).Take(22));
     }
+
+    [Fact]
+    public void A_line_typed_and_entered_in_one_frame_runs_and_after_an_error_the_next_line_runs_too()
+    {
+        var scene = island.Scene;
+        var console = scene.FindObjectOfType<DevConsole>()!;
+        var player = scene.FindWithTag("Player")!;
+        // As a person types: the text and Enter without a frame between, the next line straight after the error.
+        var runner = new ScriptRunner(InputScript.Parse("wait 2 frames\nkey press BackQuote\nwait 2 frames\n"
+            + "type blorp 1\nkey press Return\ntype tp lighthouse\nkey press Return\nwait 3 frames\n", "error then a line"));
+        island.Host.Script = runner;
+        try { Assert.True(island.Host.RunUntil(() => runner.Finished, 600)); }
+        finally { island.Host.Script = null; }
+
+        Assert.Equal("<color=red>ERROR: Unknown command (<color=silver>blorp..</color>)</color>", console.Log!.Lines.First());
+        var lighthouse = ConsoleTexts.Places["lighthouse"];
+        Assert.True(Vector3.Distance(lighthouse, player.Transform.Position) < 1f, $"{player.Transform.Position} is not at the lighthouse");
+        Assert.False(console.IsOpen);
+        Assert.Equal("", console.Field!.Text);
+    }
 }

@@ -121,7 +121,7 @@ public sealed class PanelRulesTests
     {
         using var w = HudWorld.BootHud();
         var m = w.MCG;
-        m.currentInspectObject = w.Scene.CreateObject("Note");
+        w.Inv.currentInspectObject = w.Scene.CreateObject("Note");
         m.OpenCloseInspectObjsPanel(true, true);
         w.Press(Key.Escape);
         Assert.False(m.inspectObjsPanel!.ActiveSelf);

@@ -57,4 +57,21 @@ public class HeldItemHudTests
         w.Host.Step();
         Assert.Equal(1, hud.buildingClosed);
     }
+
+    [Theory]
+    [InlineData(Key.Tab)]
+    [InlineData(Key.Escape)]
+    public void The_melee_energy_indicator_closes_with_the_HUDs_panels(Key key)
+    {
+        using var w = new ItemsWorld().Boot();
+        var axe = w.Hold(31);
+        w.Ray.FireBttn();
+        w.Host.RunUntil(() => axe.animEnded, 200);
+        var indicator = w.Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true)!;
+        Assert.True(indicator.IsOpen);
+        // The inventory or the pause menu opened: the indicator is not drawn over it.
+        w.Press(key);
+        Assert.False(indicator.IsOpen);
+        Assert.Same(indicator, w.Canvas.GetComponent<Skerry.Game.Hud.MyCanvas_Game>()!.coldWeaponEnergyPanel);
+    }
 }

@@ -135,6 +135,46 @@ public sealed class SwimmingTests
     }
 
     [Fact]
+    public void Under_a_slab_at_the_surface_the_float_waits_for_room_and_the_breath_runs_out()
+    {
+        // A slab over the whole pool, its underside just above the water: the head cannot get out.
+        const float underside = MovementWorld.WaterLevel + 0.1f;
+        SceneObject? slab = null;
+        using var w = new MovementWorld(extra: s => slab = MovementWorld.Box(s, "Slab", MovementWorld.PoolCentre with { Y = underside + 0.25f },
+            new Vector3(MovementWorld.PoolHalf * 2 + 4, 0.5f, MovementWorld.PoolHalf * 2 + 4), "Surface_Stone"));
+        w.Sturdy();
+        int floats = 0;
+        w.FPC.onPlayerStartsFloating += () => floats++;
+        w.Teleport(MovementWorld.PoolCentre with { Y = MovementWorld.WaterLevel - 2.5f });
+        // Swimming up against it, for longer than a breath lasts.
+        w.Look.rotationY = 60;
+        w.Hold(Key.W);
+        w.Host.RunFor(40f);
+        Assert.Equal(HeadPosition.UnderWater, w.FPC.headPosition);
+        Assert.True(w.FPC.HeadHeight > MovementWorld.WaterLevel - w.FPC.headDistanceFromWater, $"the head at {w.FPC.HeadHeight} never reached the slab");
+        Assert.Equal(0, floats);
+        Assert.Equal(0f, w.NI.currentOxygen);
+        Assert.True(w.NI.CurrentHealth < 1000f);
+        Assert.True(w.NI.oxygenPanel!.ActiveSelf);
+
+        // With the slab gone the float takes the head up once, and the breath comes back at the surface.
+        w.Scene.Destroy(slab!);
+        Assert.True(w.Host.RunUntil(() => w.FPC.headPosition == HeadPosition.AboveWater && !w.FPC.IsFloating, 600));
+        w.Hold();
+        Assert.Equal(1, floats);
+        Assert.False(w.NI.oxygenPanel.ActiveSelf);
+        Assert.False(w.FPC.isPlayerStartedDiving);
+
+        // Lifted out of the water while diving, the breath stops too.
+        Swim(w);
+        Dive(w);
+        w.Teleport(MovementWorld.Start);
+        w.Host.RunFor(1f);
+        Assert.False(w.FPC.isPlayerStartedDiving);
+        Assert.False(w.NI.oxygenPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void There_is_no_dive_without_room_below_the_feet()
     {
         var shelf = SwimSpot + new Vector3(10, 0, 0);

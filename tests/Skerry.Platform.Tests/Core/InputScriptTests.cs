@@ -59,6 +59,27 @@ public class InputScriptTests
         Assert.True(t.Engine.QuitRequested);
         Assert.True(t.Engine.Time.Time >= 0.5);
     }
+    [Theory]
+    // A press straight after a press of the same key or button: the game sees it let go for a
+    // frame in between, so the second counts as a press too.
+    [InlineData("key press Return\ntype a\nkey press Return\nwait 2 frames\nquit\n", 2)]
+    [InlineData("key press Return\nkey down Return\nwait 2 frames\nkey up Return\nwait 2 frames\nquit\n", 2)]
+    [InlineData("mouse click left\nmouse click left\nwait 2 frames\nquit\n", 2)]
+    [InlineData("key press Return\nkey press E\nwait 2 frames\nquit\n", 1)]
+    public void A_press_right_after_a_press_of_the_same_key_is_a_second_press(string text, int presses)
+    {
+        using var t = new TestEngine();
+        t.Scene();
+        t.Host.Script = new ScriptRunner(InputScript.Parse(text));
+        int seen = 0;
+        for (int i = 0; i < 20 && !t.Engine.QuitRequested; i++)
+        {
+            t.Host.Step();
+            if (t.Engine.Input.GetKeyDown(Key.Return) || t.Engine.Input.GetMouseButtonDown(0)) seen++;
+        }
+        Assert.Equal(presses, seen);
+    }
+
     [Fact]
     public void A_screenshot_shows_the_frame_before_the_steps_after_it()
     {

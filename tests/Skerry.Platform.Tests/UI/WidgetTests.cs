@@ -106,6 +106,24 @@ public class WidgetTests
         Assert.Equal(how == "escape" ? "old" : "old!", f.Text);
     }
 
+    [Theory]
+    // Keys pressed in the frame the text was typed in act on the text: Enter submits all of it,
+    // Backspace takes its last letter, Escape puts back what was there before.
+    [InlineData(Key.Return, "xp 10", "xp 10")]
+    [InlineData(Key.Backspace, "xp 1", null)]
+    [InlineData(Key.Escape, "", null)]
+    public void Text_typed_in_a_frame_reaches_the_field_before_that_frames_keys(Key key, string text, string? submitted)
+    {
+        InputField f = null!;
+        var ended = new List<string>();
+        using var ui = new UiKit().Build(k => { f = MakeField(k); f.OnSubmit.AddListener(ended.Add); });
+        ui.Click(200, 118);
+        ui.Host.Held.TypedText = "xp 10";
+        ui.Tap(key);
+        Assert.Equal(text, f.Text);
+        Assert.Equal(submitted == null ? Array.Empty<string>() : new[] { submitted }, ended);
+    }
+
     [Fact]
     public void A_field_reactivated_from_its_end_of_editing_keeps_the_keyboard()
     {
