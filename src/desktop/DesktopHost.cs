@@ -54,7 +54,7 @@ public sealed class DesktopHost
         int appliedFps = -1;
         int shownW = options.Width, shownH = options.Height;
 
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var fonts = new FontLibrary(engine.Log.Warning);
         // Interface layouts (wrapping, best fit) measure with the fonts that draw them.
         engine.SetService<Skerry.Platform.UI.ITextMeasurer>(new UiTextMeasurer(fonts));

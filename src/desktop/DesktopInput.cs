@@ -5,10 +5,13 @@ using Skerry.Platform;
 namespace Skerry.Desktop;
 
 /// <summary>Reads keyboard, mouse and touch from raylib into the engine's input frame.</summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     private static readonly Dictionary<Key, KeyboardKey> Map = BuildMap();
+    private static readonly MouseButton[] Buttons = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
     private bool discardDelta = true;
+    private readonly X11Clicks? clicks = X11Clicks.TryOpen();
+    private readonly bool[] wasDown = new bool[3];
 
     public void Read(InputFrame frame)
     {
@@ -24,9 +27,17 @@ internal sealed class DesktopInput
         frame.MouseDelta = discardDelta ? Vector2.Zero : delta;
         discardDelta = false;
         frame.MouseWheel = Raylib.GetMouseWheelMove();
-        frame.MouseButtons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        frame.MouseButtons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        frame.MouseButtons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // Clicks pressed and released between two frames still count once, as keys do.
+        var presses = clicks?.TakePresses();
+        bool inWindow = Raylib.IsWindowFocused() && (Raylib.IsCursorHidden() || Raylib.IsCursorOnScreen());
+        for (int i = 0; i < 3; i++)
+        {
+            bool down = Raylib.IsMouseButtonDown(Buttons[i]);
+            frame.MouseButtons[i] = down;
+            bool lost = presses != null && presses[i] > 0 && inWindow;
+            if (lost && !down && !wasDown[i]) frame.MouseButtonsTapped[i] = true;
+            wasDown[i] = down;
+        }
 
         int touches = Raylib.GetTouchPointCount();
         for (int i = 0; i < touches; i++)
@@ -37,6 +48,8 @@ internal sealed class DesktopInput
             if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
         frame.TypedText = typed.ToString();
     }
+
+    public void Dispose() => clicks?.Dispose();
 
     /// <summary>The first delta after the cursor is locked or freed can be huge; drop it.</summary>
     public void DiscardNextDelta() => discardDelta = true;

@@ -95,9 +95,12 @@ public sealed partial class MyCanvas_Game
     private readonly List<RaycastResult> pointerHits = new();
 
     /// <summary>Whether the pointer is over an interface element that does not let taps through.</summary>
-    public bool IsMouseOverUIWithIgnores()
+    public bool IsMouseOverUIWithIgnores() => IsMouseOverUIWithIgnores(Input.MousePosition);
+
+    /// <summary>The same for a given screen point (a touch's own position).</summary>
+    public bool IsMouseOverUIWithIgnores(System.Numerics.Vector2 screen)
     {
-        EventSystem.Of(Scene).RaycastAll(Input.MousePosition, pointerHits);
+        EventSystem.Of(Scene).RaycastAll(screen, pointerHits);
         foreach (var hit in pointerHits)
             if (hit.Graphic.GetComponent<MouseUIClickTrough>() == null) return true;
         return false;

@@ -16,6 +16,7 @@ public sealed class HudForRay : IRayHud
 
     public bool AreSomePanelsEnabled() => mcg.AreSomePanelsEnabled();
     public bool IsMouseOverUIWithIgnores() => mcg.IsMouseOverUIWithIgnores();
+    public bool IsMouseOverUIWithIgnores(System.Numerics.Vector2 screen) => mcg.IsMouseOverUIWithIgnores(screen);
     public bool inspectObjsPanelEnabled => mcg.inspectObjsPanelEnabled;
     public void CamShaking(float strength, bool bloody) => mcg.CamShaking(strength, bloody);
     public void Bttn_Building() => mcg.Bttn_Building();

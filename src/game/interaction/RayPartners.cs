@@ -12,6 +12,8 @@ public interface IRayHud
 {
     bool AreSomePanelsEnabled();
     bool IsMouseOverUIWithIgnores();
+    /// <summary>The same question for a given screen point (a touch, or the crosshair).</summary>
+    bool IsMouseOverUIWithIgnores(System.Numerics.Vector2 screen) => IsMouseOverUIWithIgnores();
     /// <summary>The inspect panel is open (the HUD's inspectObjsPanelEnabled).</summary>
     bool inspectObjsPanelEnabled { get; }
     void CamShaking(float strength, bool bloody);

@@ -46,6 +46,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
     public bool fireStarted { get; set; }
 
     private Routine? autoFire;
+    private SceneObject? player;
 
     // The HUD controller looks for the ray at its own creation, before the player's camera exists.
     protected override void OnCreate()
@@ -66,7 +67,8 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
             builder ??= canvas.GetComponent<IRayBuilder>();
             carController ??= canvas.GetComponent<IRayCarController>();
         }
-        FPCD ??= Scene.FindWithTag("Player")?.GetComponent<FPC_Data>();
+        player ??= Scene.FindWithTag("Player");
+        FPCD ??= player?.GetComponent<FPC_Data>();
         cam ??= GetComponent<Camera>();
         autoSight ??= GetComponent<AutoSight>();
         StartScan();
@@ -134,25 +136,42 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
             return;
         }
         bool mobile = Engine.Preferences.GetInt("mobileInput", 0) == 1;
-        bool touchBegan = Input.TouchCount > 0 && !touchWasDown;
-        touchWasDown = Input.TouchCount > 0;
-        bool pressed = mobile ? Input.GetMouseButtonDown(0) || touchBegan : Input.GetKeyDown(Key.E);
-        if (!pressed) return;
-        if (MCG != null && (MCG.AreSomePanelsEnabled() || MCG.IsMouseOverUIWithIgnores())) return;
-        // With keyboard and mouse the crosshair (the middle of the screen) is what E points at.
-        var pointer = mobile ? PointerPosition() : new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        var newTouch = NewTouch();
+        Vector2 pointer;
+        if (!mobile)
+        {
+            if (!Input.GetKeyDown(Key.E)) return;
+            // With keyboard and mouse the crosshair (the middle of the screen) is what E points at.
+            pointer = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
+        }
+        else if (newTouch is { } touch) pointer = touch.Position;
+        else if (Input.GetMouseButtonDown(0)) pointer = Input.MousePosition;
+        else return;
+        if (MCG != null && (MCG.AreSomePanelsEnabled() || MCG.IsMouseOverUIWithIgnores(pointer))) return;
         TapAt(pointer);
     }
 
-    private bool touchWasDown;
+    private readonly HashSet<int> touchesLastFrame = new();
 
-    private Vector2 PointerPosition() => Input.TouchCount > 0 ? Input.Touches[^1].Position : Input.MousePosition;
+    /// <summary>
+    /// The latest touch that began this frame, if any: a finger put down while a thumb is already on
+    /// the stick is a tap too.
+    /// </summary>
+    private TouchPoint? NewTouch()
+    {
+        TouchPoint? began = null;
+        foreach (var t in Input.Touches)
+            if (!touchesLastFrame.Contains(t.Id)) began = t;
+        touchesLastFrame.Clear();
+        foreach (var t in Input.Touches) touchesLastFrame.Add(t.Id);
+        return began;
+    }
 
     /// <summary>Casts the interaction ray through a screen point and acts on what it hits.</summary>
     public void TapAt(Vector2 screenPoint)
     {
         var (origin, dir) = ScreenRay(screenPoint);
-        if (!Scene.Physics().Raycast(origin, dir, out hit, rayDistance, ignoreLayers))
+        if (!PlayerRay.Cast(Scene, FPCD?.SceneObject ?? player, origin, dir, rayDistance, ignoreLayers, out hit))
         {
             hitDistance = float.PositiveInfinity;
             autoSight?.StopTracking();

@@ -109,7 +109,7 @@ public sealed partial class InventoryAssistent
         UpdateNumberOfInvBttns();
     }
 
-    /// <summary>Empties one slot; with drop its units fall beside the player. After a use only the first unit is consumed.</summary>
+    /// <summary>Empties one slot; with drop its units fall beside the player (without, only the first unit is lost, the rest falls).</summary>
     public void DeleteFromInventoryAllSlot(InvBttn currentInvBttn, bool drop)
     {
         var slot = currentInvBttn;
@@ -194,7 +194,14 @@ public sealed partial class InventoryAssistent
             if (e.IsUsable)
             {
                 NI?.IndicatorsPlus(e.Value(5), e.Value(6), e.Value(7), e.Value(8));
-                DeleteFromInventoryAllSlot(slot, false);
+                // One can eaten from a stack: the rest stays in the slot (and selected), not at the feet.
+                if (slot.number > 1)
+                {
+                    slot.number--;
+                    CurrentWeightMinus(UnitWeight(slot.id));
+                    slot.UpdateImg();
+                }
+                else DeleteFromInventoryAllSlot(slot, false);
             }
             else if (e.IsConstruct && MCG != null)
             {

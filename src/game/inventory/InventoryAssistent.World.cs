@@ -9,6 +9,15 @@ public sealed partial class InventoryAssistent
     /// <summary>How far the ground ray of dropping looks down.</summary>
     public const float DropRayLength = 100f;
 
+    /// <summary>
+    /// The ground ray starts this far above the player's feet, so on a slope it begins above the
+    /// highest ground the offsets reach (2.8 m away that is any slope up to about 45°), not under it.
+    /// </summary>
+    public const float DropLift = 3f;
+
+    /// <summary>Surfaces higher than this above the feet are a roof or ceiling over the drop, not its ground.</summary>
+    public const float DropHeadroom = 1.9f;
+
     /// <summary>One unit beside the player (or beside the car the player sits in).</summary>
     public SceneObject? DropItemById(int id)
     {
@@ -53,7 +62,8 @@ public sealed partial class InventoryAssistent
         // Without ground under it the item stays at the drop origin rather than being lost.
         var point = origin;
         var normal = Vector3.UnitY;
-        if (ground != null && ground.RayDown(origin, DropRayLength, dropItemsLayers, out var p, out var n))
+        var from = origin + Vector3.UnitY * DropLift;
+        if (ground != null && ground.RayDown(from, DropLift + DropRayLength, dropItemsLayers, basePosition.Y + DropHeadroom, out var p, out var n))
         {
             point = p;
             normal = n.LengthSquared() > 1e-6f ? Vector3.Normalize(n) : Vector3.UnitY;

@@ -74,7 +74,11 @@ public interface IInventoryLanguage
 /// <summary>The physics world: the downward ray that finds where a dropped item lands.</summary>
 public interface IInventoryGround
 {
-    bool RayDown(Vector3 origin, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal);
+    /// <summary>
+    /// The first surface below the origin that lies no higher than highestLanding (anything above it
+    /// is a roof over the drop), or the first surface at all when none does.
+    /// </summary>
+    bool RayDown(Vector3 origin, float maxDistance, int layerMask, float highestLanding, out Vector3 point, out Vector3 normal);
 }
 
 /// <summary>The slot groups as the save record stores them.</summary>

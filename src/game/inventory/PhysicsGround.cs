@@ -3,16 +3,26 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;
 
-/// <summary>Finds where a dropped item lands: the physics world's ray straight down, triggers left out.</summary>
+/// <summary>Finds where a dropped item lands: the physics world's ray straight down, triggers and the player left out.</summary>
 public sealed class PhysicsGround : Behaviour, IInventoryGround
 {
-    public bool RayDown(Vector3 origin, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal)
+    private SceneObject? player;
+
+    public bool RayDown(Vector3 origin, float maxDistance, int layerMask, float highestLanding, out Vector3 point, out Vector3 normal)
     {
-        var physics = Scene.Physics();
-        if (physics.Raycast(origin, -Vector3.UnitY, out var hit, maxDistance, new LayerMask(layerMask), QueryTriggers.Ignore))
+        if (player is not { IsGone: false }) player = Scene.FindWithTag("Player");
+        RaycastHit? first = null, landing = null;
+        foreach (var hit in Scene.Physics().RaycastAll(origin, -Vector3.UnitY, maxDistance, new LayerMask(layerMask), QueryTriggers.Ignore))
         {
-            point = hit.Point;
-            normal = hit.Normal;
+            // The ray starts above the player's head and may pass through the player's own capsule.
+            if (player != null && hit.Collider.SceneObject.Transform.IsChildOf(player.Transform)) continue;
+            first ??= hit;
+            if (hit.Point.Y <= highestLanding) { landing = hit; break; }
+        }
+        if ((landing ?? first) is { } h)
+        {
+            point = h.Point;
+            normal = h.Normal;
             return true;
         }
         point = origin;

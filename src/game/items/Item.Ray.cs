@@ -47,7 +47,7 @@ public partial class Item
         dir = Vector3.Normalize(dir);
         var origin = mainCamera?.Position ?? Transform.Position;
         int mask = ray?.fireLayers ?? LayerMask.DefaultRaycastLayers;
-        if (!Scene.Physics().Raycast(origin, dir, out var hit, rayLength, mask)) return;
+        if (!PlayerRay.Cast(Scene, player, origin, dir, rayLength, mask, out var hit)) return;
         ApplyHit(hit, isGunshot);
     }
 
@@ -203,7 +203,7 @@ public partial class Item
         if (!animEnded || mainCamera == null) return;
         if (quantityOfAmmunition <= 0)
         {
-            if (!Scene.Physics().Raycast(mainCamera.Position, mainCamera.Forward, out var h, 6f)) return;
+            if (!PlayerRay.Cast(Scene, player, mainCamera.Position, mainCamera.Forward, 6f, LayerMask.DefaultRaycastLayers, out var h)) return;
             if (h.SceneObject.GetComponent<ILiquidReceptacle>() is not { liquidType: "Water" } r) return;
             int t = Math.Min(r.content, maxQuantityOfAmmunation);
             if (t <= 0 || quantityOfAmmunition >= maxQuantityOfAmmunation) return;

@@ -96,7 +96,7 @@ public sealed class PCInput : Behaviour
         if (Input.GetKeyDown(Key.F))
         {
             if (carController != null && carController.IsPersInTheCar()) hud.Bttn_GetOutOfTheCar();
-            else if (carController?.GetCurrentCar() is { isDead: false }) hud.Bttn_GetInTheCar();
+            else if (carController != null && carController.IsVehicleDetected() && carController.GetNearestCar() is { isDead: false }) hud.Bttn_GetInTheCar();
         }
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0) hud.MouseScrollWheel(wheel);

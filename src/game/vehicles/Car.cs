@@ -1,3 +1,4 @@
+using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;
@@ -5,7 +6,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Vehicles;
 
 /// <summary>A car's health, fuel tank, boot and whether the player sits in it.</summary>
-public sealed class Car : Behaviour
+public sealed class Car : Behaviour, IRayCar
 {
     public float hp = 100;
     public bool playerInThisCar;

@@ -91,7 +91,7 @@ public sealed class Engine
     {
         InFrame = true;
         int steps = Time.BeginFrame(realDelta);
-        Input.Apply(input, Time.UnscaledDeltaTime);
+        Input.Apply(input, Time.UnscaledDeltaTime, Screen.CursorLocked ? new System.Numerics.Vector2(Screen.Width / 2f, Screen.Height / 2f) : null);
         Scenes.StepAsync();
         var scene = Scenes.ActiveScene;
         if (scene == null) return;

@@ -35,7 +35,8 @@ public sealed class HeadlessHost
         Held.MouseDelta = default;
         frame.MouseWheel = Held.MouseWheel;
         Held.MouseWheel = 0;
-        for (int i = 0; i < 3; i++) frame.MouseButtons[i] = Held.MouseButtons[i];
+        for (int i = 0; i < 3; i++) (frame.MouseButtons[i], frame.MouseButtonsTapped[i]) = (Held.MouseButtons[i], Held.MouseButtonsTapped[i]);
+        Array.Clear(Held.MouseButtonsTapped);
         frame.Touches.AddRange(Held.Touches);
         frame.TypedText = Held.TypedText;
         Held.TypedText = "";

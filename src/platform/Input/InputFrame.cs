@@ -18,6 +18,8 @@ public sealed class InputFrame
     public Vector2 MouseDelta { get; set; }
     public float MouseWheel { get; set; }
     public bool[] MouseButtons { get; } = new bool[3];
+    /// <summary>Buttons that went down and up again within the frame still count as clicked.</summary>
+    public bool[] MouseButtonsTapped { get; } = new bool[3];
     public List<TouchPoint> Touches { get; } = new();
     public string TypedText { get; set; } = "";
 
@@ -28,6 +30,7 @@ public sealed class InputFrame
         MouseDelta = Vector2.Zero;
         MouseWheel = 0;
         Array.Clear(MouseButtons);
+        Array.Clear(MouseButtonsTapped);
         Touches.Clear();
         TypedText = "";
     }

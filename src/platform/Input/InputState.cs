@@ -56,7 +56,11 @@ public sealed class InputState
     private float RawHorizontal() => (GetKey(Key.D) || GetKey(Key.RightArrow) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.LeftArrow) ? 1f : 0f);
     private float RawVertical() => (GetKey(Key.W) || GetKey(Key.UpArrow) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.DownArrow) ? 1f : 0f);
 
-    internal void Apply(InputFrame frame, float unscaledDelta)
+    /// <param name="lockedPointer">
+    /// Where the pointer is while the cursor is locked for mouse look: the crosshair. The device's own
+    /// position then drifts with every look and must not decide what the pointer is over.
+    /// </param>
+    internal void Apply(InputFrame frame, float unscaledDelta, Vector2? lockedPointer = null)
     {
         pressed.Clear();
         released.Clear();
@@ -73,9 +77,11 @@ public sealed class InputState
         {
             mousePressed[i] = frame.MouseButtons[i] && !mouseDown[i];
             mouseReleased[i] = !frame.MouseButtons[i] && mouseDown[i];
+            // A click that went down and up between two frames is one press and one release.
+            if (frame.MouseButtonsTapped[i] && !mouseDown[i] && !frame.MouseButtons[i]) mousePressed[i] = mouseReleased[i] = true;
             mouseDown[i] = frame.MouseButtons[i];
         }
-        MousePosition = frame.MousePosition;
+        MousePosition = lockedPointer ?? frame.MousePosition;
         MouseDelta = frame.MouseDelta;
         MouseWheel = frame.MouseWheel;
         TypedText = frame.TypedText;

@@ -186,12 +186,13 @@ public sealed class EventSystem : ISceneService
             EnterExit(p, over);
             Press(p, over, hit);
         }
-        else if (released)
+        // A click quicker than a frame is pressed and released in the same one.
+        if (released)
         {
             if (p.IsPressed) Release(p, over);
             EnterExit(p, hovers ? over : null);
         }
-        else
+        else if (!pressed)
         {
             if (hovers || p.IsPressed) EnterExit(p, over);
             if (p.IsPressed) Drag(p);

@@ -57,25 +57,29 @@ public class InventoryModelTests
         Assert.Equal(25 * w.Weight(Beans), w.Inv.currentWeight, 3);
     }
 
-    [Fact]
-    public void Using_a_slot_of_three_consumes_one_unit_and_drops_the_other_two()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Using_one_unit_of_a_stack_leaves_the_rest_in_the_slot_and_drops_nothing(int units)
     {
         using var w = new InventoryWorld();
         w.Boot();
-        var slot = w.Put(w.Inv.invBttns[2], Beans, 3);
+        var slot = w.Put(w.Inv.invBttns[2], Beans, units);
         slot.SelectItem();
         Assert.Equal(Beans, w.Inv.selectedItemID);
         w.Inv.ItemUse();
         w.Host.Step();
         Assert.Equal(new[] { (0, 25, 0, 0) }, w.P.needs);
-        Assert.False(slot.FoolSlot);
-        Assert.Equal(new[] { Beans, Beans }, w.Lying());
-        Assert.Equal(0f, w.Inv.currentWeight);
-        Assert.Equal(-1, w.Inv.selectedItemID);
+        Assert.Empty(w.Lying());
+        Assert.Equal(units - 1, w.Inv.CheckForNumberOfItems(Beans));
+        Assert.Equal((units - 1) * w.Weight(Beans), w.Inv.currentWeight, 3);
+        Assert.Equal(units > 1, slot.FoolSlot);
+        Assert.Equal(units > 1 ? Beans : -1, w.Inv.selectedItemID);
         Assert.Equal(1, w.Flags.visibilityRefreshes);
-        // Nothing selected any more: a second press does nothing.
+        // The rest is still selected and can be eaten; an emptied slot leaves nothing to use.
         w.Inv.ItemUse();
-        Assert.Single(w.P.needs);
+        Assert.Equal(units > 1 ? 2 : 1, w.P.needs.Count);
     }
 
     [Fact]

@@ -138,7 +138,7 @@ public sealed class Partners : Behaviour, IInventoryNeeds, IInventoryHud, IInven
         SlotGroup.INV => INV, SlotGroup.FS => FS, SlotGroup.CS => CS, _ => SpS,
     };
 
-    public bool RayDown(Vector3 origin, float maxDistance, int layerMask, out Vector3 point, out Vector3 normal)
+    public bool RayDown(Vector3 origin, float maxDistance, int layerMask, float highestLanding, out Vector3 point, out Vector3 normal)
     {
         point = origin with { Y = 0 };
         normal = Vector3.UnitY;

@@ -143,7 +143,7 @@ public sealed class InputTests
             var c = w.Scene.CreateObject("Car").AddComponent<Skerry.Game.Vehicles.Car>();
             if (car == "wreck") { c.hp = 0; c.AfterLoad(); }
             if (car == "inside") cars.SetPlayerInVehicle(c);
-            else cars.currentCar = c;
+            else cars.SetVehicleStatus(true, c);
         }
         w.Host.Held.KeysTapped.Add(Key.F);
         w.Host.Step(2);
