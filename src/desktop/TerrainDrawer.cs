@@ -120,7 +120,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
                 Add(ref near[tree.Prototype], ref nearCount[tree.Prototype], Matrix4x4.Transpose(m));
             }
             for (int k = 0; k < kinds; k++)
-                if (nearCount[k] > 0) renderer.DrawDepthInstanced(f.Prototypes[k].Mesh, near[k], nearCount[k]);
+                if (nearCount[k] > 0) renderer.Shadows.DrawDepthInstanced(f.Prototypes[k].Mesh, near[k], nearCount[k]);
         }
     }
 
@@ -275,12 +275,7 @@ internal sealed unsafe class TerrainDrawer : IDisposable
     private void DrawInstanced(PMesh mesh, PMaterial mat, WorldProgram program, Matrix4x4[] transforms, int count)
     {
         program.SetMaterial(mat);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else
-        {
-            Rlgl.EnableBackfaceCulling();
-            Rlgl.SetCullFace(SceneRenderer.Mirrored ? 1 - SceneRenderer.CullFront : SceneRenderer.CullFront);
-        }
+        FaceCulling.Apply(mat);
         foreach (var part in renderer.Meshes.Get(mesh))
         {
             Raylib.DrawMeshInstanced(part, program.Material, transforms, count);
