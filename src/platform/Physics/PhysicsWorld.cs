@@ -26,6 +26,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     private readonly Dictionary<ulong, ColliderShape> shapesById = new();
     private readonly uint[] layerCollisions = new uint[LayerMask.LayerCount];
     private readonly HashSet<(Collider, Collider)> ignoredPairs = new();
+    private readonly TerrainContacts terrainContacts;
     private bool bodyOrderDirty;
     private Scene? scene;
 
@@ -33,6 +34,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     {
         World = new World { AllowDeactivation = true, Gravity = new JVector(0, -9.81f, 0) };
         World.BroadPhaseFilter = this;
+        terrainContacts = new TerrainContacts(this);
         World.NullBody.Friction = 0.8f;
         Array.Fill(layerCollisions, uint.MaxValue);
     }
@@ -390,8 +392,6 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
     internal void RegisterShape(ColliderShape s) => shapesById[s.ShapeId] = s;
     internal void UnregisterShape(ColliderShape s) => shapesById.Remove(s.ShapeId);
 
-    private const int TileCells = 32;
-    private const float TileDepth = 50f;
     /// <summary>Jitter's own default for switching from MPR to EPA.</summary>
     internal const float EpaThreshold = 0.02f;
 
@@ -402,28 +402,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         t.ShapeDirty = false;
         if (f == null || !t.IsActiveInWorld) return;
         t.BuiltVersion = f.Version;
-        int cellsX = f.SamplesX - 1, cellsZ = f.SamplesZ - 1;
-        t.TriangleIdCount = (ulong)cellsX * (ulong)cellsZ * 2;
-        t.TriangleIdBase = World.RequestId((int)Math.Min(t.TriangleIdCount, int.MaxValue)).Item1;
-        for (int ti = 0; ti < cellsX; ti += TileCells)
-            for (int tj = 0; tj < cellsZ; tj += TileCells)
-            {
-                int i1 = Math.Min(ti + TileCells, cellsX) - 1, j1 = Math.Min(tj + TileCells, cellsZ) - 1;
-                float lo = float.MaxValue, hi = float.MinValue;
-                for (int j = tj; j <= j1 + 1; j++)
-                    for (int i = ti; i <= i1 + 1; i++)
-                    {
-                        float h = f[i, j];
-                        if (h < lo) lo = h;
-                        if (h > hi) hi = h;
-                    }
-                // The box reaches well below the surface: under the ground is inside it.
-                var min = new JVector(f.Origin.X + ti * f.CellSize, lo - TileDepth, f.Origin.Z + tj * f.CellSize);
-                var max = new JVector(f.Origin.X + (i1 + 1) * f.CellSize, hi + 0.01f, f.Origin.Z + (j1 + 1) * f.CellSize);
-                var tile = new TerrainTile(t, ti, tj, i1, j1, new JBoundingBox(min, max));
-                t.Tiles.Add(tile);
-                World.DynamicTree.AddProxy(tile, false);
-            }
+        terrainContacts.AddTiles(t, f);
         World.NullBody.Friction = t.Friction;
         // Bodies resting on the old ground must look again.
         foreach (var rb in bodies) rb.WakeUp();
@@ -431,8 +410,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     private void RemoveTerrain(TerrainCollider t)
     {
-        foreach (var tile in t.Tiles) World.DynamicTree.RemoveProxy(tile);
-        t.Tiles.Clear();
+        terrainContacts.RemoveTiles(t);
         t.BuiltVersion = -1;
     }
 
@@ -480,33 +458,6 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         UpdateTriggers();
     }
 
-    private static bool Under(in Triangle tri, ColliderShape s, JQuaternion q, JVector p, out JVector onSurface, out JVector deepest)
-    {
-        onSurface = deepest = default;
-        s.GetCenter(out var c);
-        var centre = JVector.Transform(c, q) + p;
-        var up = tri.Normal;
-        if (JVector.Dot(centre - tri.A, up) >= 0) return false;
-        // Only over this triangle's footprint (the horizontal test is enough for a height field).
-        if (!InFootprint(tri, centre.X, centre.Z)) return false;
-        var down = JVector.ConjugatedTransform(-up, q);
-        s.SupportMap(down, out var local);
-        deepest = JVector.Transform(local, q) + p;
-        float depth = JVector.Dot(tri.A - deepest, up);
-        if (depth > 5f) return false; // far below: not this surface's business
-        onSurface = deepest + up * depth;
-        return true;
-    }
-
-    private static bool InFootprint(in Triangle t, float x, float z)
-    {
-        float d1 = Edge(x, z, t.A, t.B), d2 = Edge(x, z, t.B, t.C), d3 = Edge(x, z, t.C, t.A);
-        bool neg = d1 < 0 || d2 < 0 || d3 < 0, pos = d1 > 0 || d2 > 0 || d3 > 0;
-        return !(neg && pos);
-    }
-
-    private static float Edge(float x, float z, JVector a, JVector b) => (x - b.X) * (a.Z - b.Z) - (a.X - b.X) * (z - b.Z);
-
     private static int Depth(Transform t)
     {
         int d = 0;
@@ -518,8 +469,8 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
 
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
-        if (a is TerrainTile ta) return CollideTerrain(ta, b);
-        if (b is TerrainTile tb) return CollideTerrain(tb, a);
+        if (a is TerrainTile ta) return terrainContacts.Collide(ta, b);
+        if (b is TerrainTile tb) return terrainContacts.Collide(tb, a);
         if (a is ColliderShape ca && b is ColliderShape cb)
         {
             if (ca.Owner.IsTrigger || cb.Owner.IsTrigger) return false;
@@ -527,48 +478,6 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             return PairCollides(ca, cb);
         }
         return true;
-    }
-
-    private bool CollideTerrain(TerrainTile tile, IDynamicTreeProxy other)
-    {
-        if (other is not ColliderShape s || s.Owner.IsTrigger) return false;
-        var body = s.RigidBody;
-        if (body == null || body.MotionType != MotionType.Dynamic) return false;
-        var t = tile.Owner;
-        if (!LayersCollide(t.SceneObject.Layer, s.Owner.SceneObject.Layer)) return false;
-        var box = s.WorldBoundingBox;
-        if (!t.CellRange(box, out int i0, out int j0, out int i1, out int j1)) return false;
-        i0 = Math.Max(i0, tile.I0);
-        j0 = Math.Max(j0, tile.J0);
-        i1 = Math.Min(i1, tile.I1);
-        j1 = Math.Min(j1, tile.J1);
-        var q = body.Orientation;
-        var p = body.Position;
-        var ident = JQuaternion.Identity;
-        var zero = JVector.Zero;
-        for (int j = j0; j <= j1; j++)
-            for (int i = i0; i <= i1; i++)
-            {
-                t.GetCell(i, j, out var tri0, out var tri1);
-                for (int k = 0; k < 2; k++)
-                {
-                    var tri = k == 0 ? tri0 : tri1;
-                    float triMax = MathF.Max(tri.A.Y, MathF.Max(tri.B.Y, tri.C.Y));
-                    if (box.Min.Y > triMax + 0.05f) continue;
-                    JVector pa, pb, n;
-                    if (Under(tri, s, q, p, out pa, out pb)) n = tri.Normal; // fallen through in one step: push back up
-                    else
-                    {
-                        if (!NarrowPhase.MprEpa(tri, s, ident, q, zero, p, out pa, out pb, out n, out _, EpaThreshold)) continue;
-                        float along = JVector.Dot(n, tri.Normal);
-                        if (along < 0) continue; // touching from beneath: the triangle it is under handles it
-                        if (along < 0.2f) n = tri.Normal;
-                    }
-                    var minusN = -n;
-                    World.RegisterContact(s.ShapeId, t.TriangleId(i, j, k), body, World.NullBody, pb, pa, minusN, ContactData.SolveMode.None);
-                }
-            }
-        return false;
     }
 
     /// <summary>How many wheels of a car touch the ground now (for sharing its mass between them).</summary>
