@@ -59,6 +59,9 @@ public sealed partial class SaveManager
             sv.ST_HelicobterSaveBools = (bool[])story.helicopterSaveBools.Clone();
         }
 
+        // The seed the world's items roll from, and the spawn points whose item was taken.
+        Scene.FindObjectOfType<ItemsSpawnManager>()?.SaveState(sv);
+
         // S13
         int n = SlotKeys.CurrentSlot(Prefs);
         bool wasFull = Prefs.HasKey(SlotKeys.IsFool(n));
