@@ -15,6 +15,7 @@ var all = new Dictionary<string, Action>
     ["menu"] = MenuBench.Run,
     ["movement"] = MovementBench.Run,
     ["icons"] = IconBench.Run,
+    ["soak"] = SoakBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -91,6 +91,9 @@ public sealed partial class SaveManager
             sv.ST_HelicobterSaveBools = (bool[])story.helicopterSaveBools.Clone();
         }
 
+        // The seed the world's items roll from, and the spawn points whose item was taken.
+        Scene.FindObjectOfType<ItemsSpawnManager>()?.SaveState(sv);
+
         // The slot keys: full, its mode, its played time.
         Prefs.SetInt(SlotKeys.IsFool(n), 1);
         Prefs.SetInt(SlotKeys.GM(n), Prefs.GetInt(SlotKeys.CurrentMode));

@@ -23,6 +23,8 @@ public sealed class IslandFixture : IDisposable
             Progress.Add(op.Progress);
         }
         BuildSeconds = watch.Elapsed.TotalSeconds;
+        // And its first frame, so every start has run (the spawn points have laid out their items).
+        host.Step();
         Scene = Engine.ActiveScene!;
         World = Scene.FindObjectOfType<IslandWorld>()!;
     }

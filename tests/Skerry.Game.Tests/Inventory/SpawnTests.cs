@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
+using Skerry.Game.Persistence;
 using Skerry.Platform;
 using static Skerry.Game.Inventory.ItemsSpawnManager;
 
@@ -76,6 +77,29 @@ public class SpawnTests
             if (idArray.Length == 1 && seen.Count > 1)
                 Assert.All(seen.Values, v => Assert.InRange(v, 2000 / seen.Count * 0.8, 2000 / seen.Count * 1.2));
             Assert.Equal(0, w.Engine.Log.ErrorCount);
+        }
+    }
+
+    [Fact]
+    public void A_spawned_item_drops_any_saveable_marker_its_template_carries()
+    {
+        // Lying items may be saveable (dropped ones survive a reload); spawned ones roll again instead.
+        var (w, points) = World(1f, new[] { new ItemsGorup(ItemType.Home, "7") }, (Vector3.Zero, new[] { "Home" }));
+        using (w)
+        {
+            w.Engine.Resources.RegisterTemplate("Items/Prefabs/7", scene =>
+            {
+                var root = scene.CreateObject("Item 7");
+                root.AddComponent<ObjectToSave>().path = "Items/Prefabs/7";
+                var loot = scene.CreateObject("Loot", root.Transform);
+                loot.AddComponent<ObjectStateForRay>().type = "7";
+                loot.AddComponent<ObjectToSave>();
+                return root;
+            });
+            var item = points[0].Roll()!;
+            w.Host.Step();
+            Assert.False(item.IsDestroyed);
+            Assert.Empty(item.GetComponentsInChildren<ObjectToSave>(includeInactive: true));
         }
     }
 

@@ -90,6 +90,8 @@ internal static class Buildings
         k.Box(new Vector3(-3.2f, 0.45f, -2.8f), new Vector3(1.0f, 0.6f, 2.0f), CanvasBlue, "Surface_Wood");
         k.Items(new Vector3(2.2f, FloorY + 0.1f, 1.0f), ItemCategory.Kitchen, ItemCategory.Food);
         k.Items(new Vector3(-2.0f, FloorY + 0.1f, -0.5f), ItemCategory.Home, ItemCategory.Clothes, ItemCategory.Medicine);
+        // On the living room's table, where it catches the eye from the door.
+        k.Items(new Vector3(-2.4f, 1.05f, 2.4f), ItemCategory.Kitchen, ItemCategory.Food);
         k.Enemy(new Vector3(-1.8f, FloorY, 0.8f), EnemyPlace.City);
         k.PlayerSpawn(new Vector3(1.5f, FloorY + 0.05f, -1.5f));
     }
@@ -174,6 +176,8 @@ internal static class Buildings
         k.Storage(new Vector3(4.6f, FloorY, 6.5f), 270, "Chest", 8);
         k.Items(new Vector3(3.0f, FloorY + 0.1f, 2.0f), ItemCategory.Tools, ItemCategory.Materials);
         k.Items(new Vector3(-2.0f, FloorY + 0.1f, -4.0f), ItemCategory.Food, ItemCategory.Materials);
+        k.Items(new Vector3(3.5f, FloorY + 0.1f, -5.5f), ItemCategory.Tools);
+        k.Items(new Vector3(3.2f, FloorY + 0.1f, 6.5f), ItemCategory.Tools);
         k.Enemy(new Vector3(1f, FloorY, -2f), EnemyPlace.Farm);
     }
 
@@ -217,6 +221,8 @@ internal static class Buildings
         }
         k.Items(new Vector3(-11f, FloorY + 0.1f, 8.5f), ItemCategory.Tools, ItemCategory.Materials, ItemCategory.RareMaterials);
         k.Items(new Vector3(0f, FloorY + 0.1f, 4f), ItemCategory.Materials, ItemCategory.Tools);
+        k.Items(new Vector3(8f, FloorY + 0.1f, 10f), ItemCategory.Military);
+        k.Items(new Vector3(-6f, FloorY + 0.1f, 11f), ItemCategory.Military);
         k.Enemy(new Vector3(-4f, FloorY, 2f), EnemyPlace.Warehouse);
         k.PlayerSpawn(new Vector3(5f, FloorY + 0.05f, -6f), 180);
     }
@@ -251,7 +257,7 @@ internal static class Buildings
         k.Storage(new Vector3(-3.3f, cabFloor, 2.8f), 90, "Cabinet", 6);
         k.Box(new Vector3(-3.3f, cabFloor + 0.6f, 2.8f), new Vector3(0.7f, 1.2f, 1.0f), Metal, "Surface_Metal");
         k.StoryPoint("Drawing_NH90", new Vector3(-2.4f, cabFloor + 0.95f, -3.3f), new Vector3(0.4f, 0.05f, 0.3f));
-        k.Items(new Vector3(-1.0f, cabFloor + 0.1f, 1.0f), ItemCategory.Tools, ItemCategory.RareMaterials);
+        k.Items(new Vector3(-1.0f, cabFloor + 0.1f, 1.0f), ItemCategory.Military, ItemCategory.Tools, ItemCategory.RareMaterials);
         k.Items(new Vector3(sc.X - 0.8f, FloorY + 0.1f, sc.Y - 0.8f), ItemCategory.Tools);
     }
 
@@ -341,7 +347,7 @@ internal static class Buildings
         k.Box(new Vector3(-6f, 1.1f, d / 2 - 0.5f), new Vector3(1.8f, 1.9f, 0.7f), Metal, "Surface_Metal");
         k.Storage(new Vector3(-6f, FloorY, d / 2 - 0.5f), 180, "Cabinet", 8);
         k.Items(new Vector3(3f, Upper(1, s) + 0.1f, 2f), ItemCategory.Medicine, ItemCategory.Home);
-        k.Items(new Vector3(-7f, Upper(1, s) + 0.1f, 3f), ItemCategory.Tools, ItemCategory.RareMaterials);
+        k.Items(new Vector3(-7f, Upper(1, s) + 0.1f, 3f), ItemCategory.Military, ItemCategory.Tools, ItemCategory.RareMaterials);
         k.Enemy(new Vector3(-2f, FloorY, -3f), EnemyPlace.Office);
         k.Enemy(new Vector3(4f, Upper(1, s), 3f), EnemyPlace.Office);
         k.Interior = false;
@@ -391,6 +397,7 @@ internal static class Buildings
         k.Storage(new Vector3(4.5f, FloorY, 3.5f), 180, "Military crate", 8);
         k.Items(new Vector3(0, FloorY + 0.1f, 2.5f), ItemCategory.Military, ItemCategory.Medicine);
         k.Items(new Vector3(-3f, FloorY + 0.1f, -2.5f), ItemCategory.Military, ItemCategory.Food);
+        k.Items(new Vector3(3f, FloorY + 0.1f, -2.5f), ItemCategory.Military);
         k.Enemy(new Vector3(2f, FloorY, 0f), EnemyPlace.Military);
     }
 
@@ -409,7 +416,9 @@ internal static class Buildings
             k.Box(new Vector3(-6f + r * 6f, FloorY + 1.5f, 5f), new Vector3(4.5f, 3f, 1.2f), Wood, "Surface_Wood");
             k.Box(new Vector3(-6f + r * 6f, FloorY + 0.4f, 1.8f), new Vector3(1.2f, 0.8f, 1.0f), Wood, "Surface_Wood");
             k.Storage(new Vector3(-6f + r * 6f, FloorY, 1.8f), 0, "Crate", 8);
-            k.Items(new Vector3(-6f + r * 6f, FloorY + 0.1f, 3.6f), ItemCategory.Materials, ItemCategory.Tools, ItemCategory.Food);
+            // The middle rack holds the station guards' ammunition.
+            if (r == 1) k.Items(new Vector3(-6f + r * 6f, FloorY + 0.1f, 3.6f), ItemCategory.Military, ItemCategory.Materials);
+            else k.Items(new Vector3(-6f + r * 6f, FloorY + 0.1f, 3.6f), ItemCategory.Materials, ItemCategory.Tools, ItemCategory.Food);
         }
         k.Enemy(new Vector3(4f, FloorY, -3f), EnemyPlace.Warehouse);
         k.Enemy(new Vector3(-8f, FloorY, -4f), EnemyPlace.Warehouse);

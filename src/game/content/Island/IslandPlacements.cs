@@ -181,7 +181,8 @@ public static class IslandPlacements
             var p = c + new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * 22;
             // Each tent's open end faces the campfire.
             float yaw = MathF.Atan2(c.X - p.X, c.Y - p.Y) * Rotations.Rad2Deg + 180;
-            rows.Add(R(0, t % 2 == 0 ? "Tent" : "TentBlue", a, p.X, p.Y, yaw));
+            // Numbered for their item spawn points.
+            rows.Add(R(6010 + t, t % 2 == 0 ? "Tent" : "TentBlue", a, p.X, p.Y, yaw));
         }
         rows.Add(R(6000, "Cabin", a, c.X - 38, c.Y + 20, 90));
         rows.Add(R(6001, "Cabin", a, c.X - 38, c.Y + 5, 90));

@@ -17,7 +17,7 @@ public sealed class Kit
     private Matrix4x4 frame = Matrix4x4.Identity;
     private Quaternion frameRotation = Quaternion.Identity;
     private MeshBuilder? mesh, small, interior;
-    private int storageIndex, tankIndex;
+    private int storageIndex, tankIndex, itemIndex;
 
     public Kit(Func<Vector3, MeshKind, MeshBuilder> builderFor) => this.builderFor = builderFor;
 
@@ -56,6 +56,7 @@ public sealed class Kit
         Interior = false;
         storageIndex = 0;
         tankIndex = 0;
+        itemIndex = 0;
     }
 
     /// <summary>Moves the frame to a point of the current placement, keeping its builders and id counters.</summary>
@@ -114,7 +115,12 @@ public sealed class Kit
     }
 
     public void PlayerSpawn(Vector3 local, float yaw = 0) => PlayerSpawns.Add(new PlayerSpawn(Area, World(local), new Vector3(0, Yaw + yaw, 0)));
-    public void Items(Vector3 local, params ItemCategory[] categories) => ItemSpawns.Add(new ItemSpawn(Area, World(local), categories));
+    /// <summary>An item spawn point; its id is the placement number × 10 + its index in the template.</summary>
+    public void Items(Vector3 local, params ItemCategory[] categories)
+    {
+        if (itemIndex > 9) throw new InvalidOperationException($"Placement {Number} holds more than ten item spawn points.");
+        ItemSpawns.Add(new ItemSpawn(Number * 10 + itemIndex++, Area, World(local), categories));
+    }
     public void Enemy(Vector3 local, EnemyPlace place) => EnemySpawns.Add(new EnemySpawn(Area, World(local), place));
     public void Car(Vector3 local, float yaw, string template = "Cars/Car") => CarSpawns.Add(new CarSpawn(Area, World(local), Yaw + yaw, template));
     public void Ladder(Vector3 center, Vector3 size) => Ladders.Add(new LadderArea(Area, World(center), size * 0.5f, Yaw));

@@ -15,7 +15,8 @@ public enum TankKind { Water_Toilet, Water_Well, Fuel_GasBarrel }
 /// <summary>Where a new game or a respawn may put the player: position and look (Euler degrees).</summary>
 public sealed record PlayerSpawn(string Area, Vector3 Position, Vector3 Euler);
 
-public sealed record ItemSpawn(string Area, Vector3 Position, IReadOnlyList<ItemCategory> Categories);
+/// <summary>An item spawn point; its id (placement number × 10 + index in the template) stays the same while rows keep their numbers, so saves can name taken ones.</summary>
+public sealed record ItemSpawn(int Id, string Area, Vector3 Position, IReadOnlyList<ItemCategory> Categories);
 
 public sealed record EnemySpawn(string Area, Vector3 Position, EnemyPlace Place);
 
