@@ -82,9 +82,9 @@ public sealed class ScreenResolutionConfigurator : Behaviour
         if (optionIndex == 1)
         {
             currentResolution = defaultResolution;
-            Engine.Log.Info(scale + " :SCRDF: " + Ratio);
+            float before = scale;
             scale *= Ratio;
-            Engine.Log.Info("SIS +++ " + scale);
+            Engine.Log.Info($"Settings: native resolution; interface scale {before:0.###} × {Ratio:0.###} = {scale:0.###}");
         }
         else if (optionIndex == 0)
         {

@@ -13,7 +13,7 @@ public sealed class GameSceneSettingsTests
     {
         using var w = new GameWorld();
         File.WriteAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName),
-            """{ "pers_Hints": true, "pers_autoSight": false, "pers_mouseSensitivity": 4, "extra_fieldOfView": 72, "extra_headBob": false }""");
+            """{ "pers_Hints": true, "pers_autoSight": false, "pers_mouseSensitivity": 4, "extra_fieldOfView": 72, "extra_fieldOfViewChosen": true, "extra_headBob": false }""");
         w.Boot(extra: s => GameSettingsContent.AddTo(s));
         var look = w.Player.GetComponent<FP_CameraLook>()!;
         var cam = w.Scene.FindWithTag("MainCamera")!;
@@ -22,5 +22,45 @@ public sealed class GameSceneSettingsTests
         Assert.Equal(0.24f, look.mouseSensitivity, 4);
         Assert.Equal(0f, look.headBob.BobHeight);
         Assert.Equal(72f, cam.GetComponent<Camera>()!.FieldOfView);
+    }
+
+    public static TheoryData<int, int, string, float> FieldsOfView => new()
+    {
+        // screen, settings file, field of view in the game
+        { 1280, 720, "", 60f },
+        { 2400, 1080, "", 48f },
+        { 2520, 1080, "", 45f },
+        // a file from a run that never touched the slider still holds 60: the screen decides
+        { 2520, 1080, """{ "extra_fieldOfView": 60 }""", 45f },
+        { 2400, 1080, """{ "extra_fieldOfView": 70, "extra_fieldOfViewChosen": true }""", 70f },
+        { 1280, 720, """{ "extra_fieldOfView": 55, "extra_fieldOfViewChosen": true }""", 55f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FieldsOfView))]
+    public void The_view_follows_the_screen_shape_until_the_player_moves_the_slider(int width, int height, string file, float expected)
+    {
+        using var w = new GameWorld();
+        if (file != "") File.WriteAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName), file);
+        w.Engine.Screen.Width = width;
+        w.Engine.Screen.Height = height;
+        w.Boot(extra: s => GameSettingsContent.AddTo(s));
+        var cam = w.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        Assert.Equal(expected, cam.FieldOfView, 3);
+        Assert.Equal(expected, w.Scene.FindObjectOfType<Skerry.Game.Menu.AdditionalSettingsPanel>()!.extra_fieldOfView!.slider!.Value, 3);
+    }
+
+    [Fact]
+    public void A_slider_move_is_kept_on_a_wide_screen_and_written_as_the_players_choice()
+    {
+        using var w = new GameWorld();
+        w.Engine.Screen.Width = 2520;
+        w.Engine.Screen.Height = 1080;
+        w.Boot(extra: s => GameSettingsContent.AddTo(s));
+        var row = w.Scene.FindObjectOfType<Skerry.Game.Menu.AdditionalSettingsPanel>()!.extra_fieldOfView!;
+        row.slider!.Value = 80f;
+        Assert.Equal(80f, w.Scene.FindWithTag("MainCamera")!.GetComponent<Camera>()!.FieldOfView, 3);
+        var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName))).RootElement;
+        Assert.True(saved.GetProperty("extra_fieldOfViewChosen").GetBoolean());
     }
 }

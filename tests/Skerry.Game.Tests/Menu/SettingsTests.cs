@@ -17,6 +17,7 @@ public sealed class SettingsTests
         "graphic_fpsLimiter", "pers_MeleeWeaponIndicator", "pers_InterfaceScale", "pers_Hints", "pers_dynamicJoystick",
         "pers_autoSight", "pers_mouseSensitivity",
         "extra_fieldOfView", "extra_headBob", "extra_cameraShake", "extra_fullscreen", "extra_inputType", "extra_masterVolume",
+        "extra_fieldOfViewChosen", "extra_windowWidth", "extra_windowHeight",
     };
 
     private static JsonElement File_(MenuWorld w) => JsonDocument.Parse(File.ReadAllText(w.SettingsPath)).RootElement;
@@ -29,7 +30,7 @@ public sealed class SettingsTests
         Assert.False(w.Settings.SaveFileExists);
         var root = File_(w);
         Assert.Equal(FileOrder, root.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(new object[] { 2, 1, 1, 150f, 1f, false, false, true, false, 2f, 1f },
+        Assert.Equal(new object[] { 2, 1, 1, 150f, 1f, true, false, true, false, 2f, 1f },
             new object[]
             {
                 root.GetProperty("graphic_QualityLevel").GetInt32(), root.GetProperty("graphic_fpsLimiter").GetInt32(),
@@ -204,9 +205,9 @@ public sealed class SettingsTests
         w.Panel.SelectOption("graphic_screenResolution", 1);
         Assert.Equal((1280, 720), (w.Engine.Screen.Width, w.Engine.Screen.Height));
         Assert.Equal(scale, w.Settings.sv.pers_InterfaceScale, 4);
-        int logged = w.Engine.Log.Recent.Count(e => e.Message.Contains(":SCRDF:"));
+        int logged = w.Engine.Log.Recent.Count(e => e.Message.Contains("Settings: native resolution"));
         w.Panel.SelectOption("graphic_screenResolution", 1);
-        Assert.Equal(logged, w.Engine.Log.Recent.Count(e => e.Message.Contains(":SCRDF:")));
+        Assert.Equal(logged, w.Engine.Log.Recent.Count(e => e.Message.Contains("Settings: native resolution")));
         Assert.Equal(scale, w.Settings.sv.pers_InterfaceScale, 4);
     }
 
