@@ -13,7 +13,7 @@ public enum SceneType { menu = 0, game = 1 }
 /// The settings pages' logic: a row reports an option by name, the panel applies it to the engine
 /// (and in the game to the game's objects), stores it and writes the settings file.
 /// </summary>
-public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener
+public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener, Hud.DevConsole.IInterfaceScaleListener
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
     public const string NoTerrain = "Settings: no terrain in this scene for the grass options to act on";
@@ -338,6 +338,14 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
         float share = canvasScaler?.ScaleMultiplier ?? 1f;
         InitializeInterfaceScaleSlider(true);
         if (sceneType == SceneType.game && height > 0) ApplyInterfaceScale(share * height / defaultScreenHeight);
+    }
+
+    /// <summary>The console's interface scale goes through the row, within the row's range, as if the slider were moved there.</summary>
+    public void InterfaceScaleTyped(float scale)
+    {
+        if (settingsSaveManager == null || !float.IsFinite(scale)) return;
+        if (pers_interfaceScale?.slider is { } slider) scale = Math.Clamp(scale, slider.MinValue, slider.MaxValue);
+        ApplyInterfaceScale(scale);
     }
 
     /// <summary>The interface page's hints switch (kept per slot) and the hints row stay one switch.</summary>

@@ -63,4 +63,22 @@ public sealed class GameSceneSettingsTests
         var saved = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName))).RootElement;
         Assert.True(saved.GetProperty("extra_fieldOfViewChosen").GetBoolean());
     }
+
+    [Theory]
+    [InlineData(0.8f, 0.8f)]
+    // beyond the row's range the console gets the row's end, as the slider would
+    [InlineData(3.5f, 1.0f)]
+    public void The_consoles_interface_scale_goes_through_the_settings_row_and_keeps_the_scale_mode(float typed, float share)
+    {
+        using var w = new GameWorld();
+        w.Boot(extra: s => GameSettingsContent.AddTo(s));
+        var console = w.Scene.FindObjectOfType<Skerry.Game.Hud.DevConsole.DevConsole>()!;
+        var scaler = console.InterfaceScaler!;
+        console.Actions.InterfaceScale(typed);
+        var panel = w.Scene.FindObjectOfType<Skerry.Game.Menu.AdditionalSettingsPanel>()!;
+        Assert.Equal(Skerry.Platform.UI.ScaleMode.ScaleWithScreenSize, scaler.UiScaleMode);
+        Assert.Equal(share, scaler.ScaleMultiplier, 3);
+        Assert.Equal(share, panel.pers_interfaceScale!.slider!.Value, 3);
+        Assert.Equal(share, w.Scene.FindObjectOfType<SettingsSaveManager>()!.sv.pers_InterfaceScale, 3);
+    }
 }
