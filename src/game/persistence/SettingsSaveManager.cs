@@ -60,7 +60,10 @@ public sealed class SettingsSaveManager : Behaviour
         try
         {
             if (GameJson.TryDeserialize<SettingsSave>(File.ReadAllText(file), out var record, out problem))
+            {
+                SettingsRanges.Check(record, engine.Log.Warning);
                 return record;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {

@@ -222,4 +222,30 @@ public sealed class SettingsTests
         w.Panel.SelectOption("graphic_QualityLevel", QualityLevels.Custom);
         Assert.True(aa.Interactable);
     }
+
+    public static TheoryData<string, string, float> OutOfRange => new()
+    {
+        // field, its value in the file, the default the game uses and writes instead
+        { "extra_fieldOfView", "1e30", 60f },
+        { "pers_mouseSensitivity", "1e30", 2f },
+        { "pers_InterfaceScale", "-5", 1f },
+        { "pers_InterfaceScale", "\"NaN\"", 1f },
+        { "extra_masterVolume", "-1", 1f },
+        { "graphic_grassDensity", "\"Infinity\"", 1f },
+        { "graphic_fpsLimiter", "99", 1f },
+        { "graphic_QualityLevel", "-3", 2f },
+        { "extra_windowWidth", "2000000", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_range_falls_back_to_the_default_with_a_line_and_is_not_written_back(string field, string value, float fallback)
+    {
+        using var w = new MenuWorld(settingsFile: $$"""{ "graphic_QualityLevel": 2, "pers_mouseSensitivity": 3, "pers_InterfaceScale": 0.9, "{{field}}": {{value}} }""");
+        Assert.True(w.Settings.SaveFileExists);
+        Assert.Contains(w.Engine.Log.Recent, e => e.Message.StartsWith("Settings: " + field + " "));
+        Assert.Equal(fallback, File_(w).GetProperty(field).GetSingle(), 3);
+        // The good values beside it are kept.
+        if (field != "pers_mouseSensitivity") Assert.Equal(3f, w.Settings.sv.pers_mouseSensitivity);
+    }
 }
