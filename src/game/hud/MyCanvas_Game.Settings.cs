@@ -67,6 +67,9 @@ public sealed partial class MyCanvas_Game
         SetInterfaceScale(SM.sv.interfaceScale);
         interfaceScaleSlider?.SetValueWithoutNotify(interfaceScale);
         soundEnabled = SM.sv.soundEnabled;
+        // The hints are the player's, not the slot's: with the settings in the scene their file owns
+        // the switch (the slot keeps a copy only for scenes without them).
+        if (additSettingsPanel != null) return;
         hintsEnabled = SM.sv.hintsEnabled;
         hintsToggle?.SetState(hintsEnabled);
     }

@@ -81,4 +81,26 @@ public sealed class GameSceneSettingsTests
         Assert.Equal(share, panel.pers_interfaceScale!.slider!.Value, 3);
         Assert.Equal(share, w.Scene.FindObjectOfType<SettingsSaveManager>()!.sv.pers_InterfaceScale, 3);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_settings_file_owns_the_hints_whatever_the_slot_saved(bool inSlot, bool inSettings)
+    {
+        using var dir = new TempFolder();
+        using (var a = new GameWorld(dir.Path).Boot())
+        {
+            a.MCG.SetHintsState(inSlot);
+            a.Save();
+        }
+        string settingsPath = Path.Combine(dir.Path, SettingsSaveManager.FileName);
+        File.WriteAllText(settingsPath, $$"""{ "pers_Hints": {{(inSettings ? "true" : "false")}} }""");
+        using var b = new GameWorld(dir.Path).Boot(extra: s => GameSettingsContent.AddTo(s), frames: 3);
+        Assert.Equal(inSettings, b.MCG.hintsEnabled);
+        Assert.Equal(inSettings, b.MCG.hintsToggle!.GetState());
+        Assert.Equal(inSettings, System.Text.Json.JsonDocument.Parse(File.ReadAllText(settingsPath)).RootElement.GetProperty("pers_Hints").GetBoolean());
+        // The next save copies the player's switch into the slot.
+        b.Save();
+        Assert.Equal(inSettings, b.SM.sv.hintsEnabled);
+    }
 }
