@@ -62,6 +62,7 @@ public sealed class DesktopHost
         var context = new DesktopContext { Fonts = fonts };
         passes.Insert(0, new ScreenTextPass());
         passes.Add(new PhysicsDebugPass());
+        using var signals = new QuitSignals(engine);
         bool cursorLocked = false;
         bool paused = false;
         long frames = 0;
@@ -147,6 +148,7 @@ public sealed class DesktopHost
                 PassProfiler.EndFrame(engine.Log.Info);
                 if (last) engine.RequestQuit();
             }
+            signals.Report(engine.Log);
             engine.Shutdown();
             engine.Log.Info($"Desktop: {frames} frames in {watch.Elapsed.TotalSeconds:F1} s.");
         }
