@@ -37,6 +37,13 @@ var engine = new Engine(new EngineOptions
     Seed = cl.Seed ?? Environment.TickCount,
 });
 engine.Log.EchoLevel = LogLevel.Info;
+// Before anything reads or writes the folder: a second game on it would fight the first over its files.
+using var folderLock = DataFolderLock.TryAcquire(engine.Folders.PersistentDataPath, out var lockProblem);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Skerry: {lockProblem}");
+    return 5;
+}
 GameContent.Register(engine);
 // The command line's input type wins over the one stored on the settings pages, for this run.
 if (cl.MobileInput is { } mobile)

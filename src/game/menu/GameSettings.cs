@@ -31,7 +31,8 @@ public sealed class GameSettings
     public static void Attach(Engine engine)
     {
         var settings = Of(engine);
-        var sv = SettingsSaveManager.Read(engine, out _);
+        var sv = SettingsSaveManager.Read(engine, out var setAside);
+        settings.setAside = setAside;
         if (sv != null)
         {
             QualityLevels.SetLevel(engine, sv.graphic_QualityLevel);
@@ -50,6 +51,16 @@ public sealed class GameSettings
         else QualityLevels.SetLevel(engine, engine.Quality.QualityLevel);
         settings.StartAntiAliasing = engine.Quality.AntiAliasing;
         engine.Scenes.SceneActivated += QualityLevels.ApplyViewDistance;
+    }
+
+    private string? setAside;
+
+    /// <summary>Where an unreadable settings file went before any scene could say so; given out once.</summary>
+    public string? TakeSetAside()
+    {
+        var path = setAside;
+        setAside = null;
+        return path;
     }
 
     /// <summary>The reduced resolution: the native aspect at the given height.</summary>

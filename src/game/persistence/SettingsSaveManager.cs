@@ -23,13 +23,19 @@ public sealed class SettingsSaveManager : Behaviour
 
     protected override void OnCreate() => GetPath();
 
-    protected override void OnStart() => additSettingsPanel?.Initialization();
+    protected override void OnStart()
+    {
+        additSettingsPanel?.Initialization();
+        if (SetAsidePath is { } aside)
+            SaveNotice.Show(Scene, $"The settings file could not be read; it was kept as {Path.GetFileName(aside)} and the default settings apply.");
+    }
 
     public void GetPath()
     {
         path = Engine.Folders.PersistentPath(FileName);
         var read = Read(Engine, out var setAside);
-        SetAsidePath = setAside;
+        // The file may have been set aside already when the engine started (before this scene).
+        SetAsidePath = setAside ?? GameSettings.Of(Engine).TakeSetAside();
         saveFileExists = read != null;
         sv = read ?? new SettingsSave();
     }

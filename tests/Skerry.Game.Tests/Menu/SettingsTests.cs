@@ -178,6 +178,8 @@ public sealed class SettingsTests
         Assert.Single(aside);
         Assert.Equal("{ \"graphic_QualityLevel\": 4, oops", File.ReadAllText(aside[0]));
         Assert.True(w.Engine.Log.Contains("could not be read"));
+        // The player is told on screen, not only in the log.
+        Assert.Contains(Path.GetFileName(aside[0]), w.Scene.FindObjectOfType<SaveNotice>()!.Text);
         Assert.Equal(2, File_(w).GetProperty("graphic_QualityLevel").GetInt32());
     }
 
