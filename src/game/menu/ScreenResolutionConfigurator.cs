@@ -54,12 +54,15 @@ public sealed class ScreenResolutionConfigurator : Behaviour
 
     private (int, int) ReducedResolution => ((int)(defaultAspectRatio * minHeight), minHeight);
 
+    private bool WindowIsReduced => Engine.Screen.Width <= 0 || Engine.Screen.Height <= 0 || (Engine.Screen.Width, Engine.Screen.Height) == ReducedResolution;
+
     private float Ratio => defaultResolution.Height / (float)minHeight;
 
     private void ApplyStored(SettingsSave sv)
     {
         Init();
-        if (sv.graphic_screenResolution == 1) currentResolution = defaultResolution;
+        // At the native option a window keeps the size the player gave it (the next scene does not snap it back).
+        if (sv.graphic_screenResolution == 1) currentResolution = WindowIsReduced ? defaultResolution : (Engine.Screen.Width, Engine.Screen.Height);
         else if (sv.graphic_screenResolution == 0) currentResolution = ReducedResolution;
         else return;
         SetScreen();

@@ -30,6 +30,16 @@ public sealed class SettingsSaveManager : Behaviour
             SaveNotice.Show(Scene, $"The settings file could not be read; it was kept as {Path.GetFileName(aside)} and the default settings apply.");
     }
 
+    /// <summary>A window's size (not full screen, not the reduced resolution) is remembered for the next start.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (Engine.IsHeadless || Engine.Screen.Fullscreen || sv.graphic_screenResolution == 0) return;
+        if (Engine.Screen.Width == sv.extra_windowWidth && Engine.Screen.Height == sv.extra_windowHeight) return;
+        sv.extra_windowWidth = Engine.Screen.Width;
+        sv.extra_windowHeight = Engine.Screen.Height;
+        SaveSettings();
+    }
+
     public void GetPath()
     {
         path = Engine.Folders.PersistentPath(FileName);

@@ -103,4 +103,17 @@ public sealed class GameSceneSettingsTests
         b.Save();
         Assert.Equal(inSettings, b.SM.sv.hintsEnabled);
     }
+
+    [Fact]
+    public void A_window_the_player_resized_keeps_its_size_when_the_next_scene_starts()
+    {
+        using var w = new GameWorld();
+        File.WriteAllText(Path.Combine(w.DataDir, SettingsSaveManager.FileName), """{ "graphic_screenResolution": 1 }""");
+        // The game started at 1280 × 720; then the player dragged the window smaller.
+        Skerry.Game.Menu.GameSettings.Of(w.Engine);
+        w.Engine.Screen.Width = 1100;
+        w.Engine.Screen.Height = 700;
+        w.Boot(extra: s => GameSettingsContent.AddTo(s));
+        Assert.Equal((1100, 700), (w.Engine.Screen.Width, w.Engine.Screen.Height));
+    }
 }
