@@ -37,6 +37,13 @@ var engine = new Engine(new EngineOptions
     Seed = cl.Seed ?? Environment.TickCount,
 });
 engine.Log.EchoLevel = LogLevel.Info;
+// Before anything reads or writes the folder: a second game on it would fight the first over its files.
+using var folderLock = DataFolderLock.TryAcquire(engine.Folders.PersistentDataPath, out var lockProblem);
+if (folderLock == null)
+{
+    Console.Error.WriteLine($"Skerry: {lockProblem}");
+    return 5;
+}
 GameContent.Register(engine);
 // The command line's input type wins over the one stored on the settings pages, for this run.
 if (cl.MobileInput is { } mobile)
@@ -50,6 +57,21 @@ if (cl.Place != null && !IslandViewer.IsKnown(cl.Place))
 {
     Console.Error.WriteLine($"Skerry: no place '{cl.Place}'; known: {string.Join(", ", IslandViewer.Names)}.");
     return 2;
+}
+// The window opens before the first scene, so the scene is laid out for the screen it gets.
+DesktopHost? desktop = null;
+using var audio = cl.Headless ? null : AudioDevice.Open(engine.Log);
+if (!cl.Headless)
+{
+    // Sound for the window host; without a sound card it stays silent and changes nothing else.
+    engine.SetService<IAudioDevice>(audio!);
+    desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script, Uncapped = cl.NoFpsCap });
+    if (!desktop.Open())
+    {
+        Console.Error.WriteLine("Could not open a window (is a display server running? try xvfb-run).");
+        return 3;
+    }
+    Skerry.Game.Menu.GameSettings.Of(engine).WindowOpened(engine.Screen);
 }
 int start = cl.Place != null ? SceneIndex.Island : cl.Scene ?? GameContent.StartScene;
 if (!engine.Scenes.LoadScene(start))
@@ -66,10 +88,6 @@ if (cl.Headless)
     var host = new HeadlessHost(engine) { Script = script };
     return host.Run(cl.Frames);
 }
-// Sound for the window host; without a sound card it stays silent and changes nothing else.
-using var audio = AudioDevice.Open(engine.Log);
-engine.SetService<IAudioDevice>(audio);
-var desktop = new DesktopHost(engine, new DesktopOptions { MaxFrames = cl.Frames, ScreenshotPath = cl.Screenshot, Script = script, Uncapped = cl.NoFpsCap });
-desktop.Passes.Add(new UiPass());
+desktop!.Passes.Add(new UiPass());
 if (cl.Stats) desktop.Passes.Add(new FrameStatsPass());
 return desktop.Run();

@@ -37,22 +37,52 @@ public sealed class DesktopHost
     /// <summary>Passes drawn after the scene, in order; add before <see cref="Run"/>.</summary>
     public IList<IDesktopPass> Passes => passes;
 
-    public int Run()
+    private bool opened;
+
+    /// <summary>
+    /// Opens the window at the size the game asks for (Engine.Screen), made to fit the monitor, and
+    /// writes the size it got and the monitor's into Engine.Screen. Call before the first scene so the
+    /// scene is built for the real screen; false when there is no display.
+    /// </summary>
+    public bool Open()
     {
+        if (opened) return true;
         var flags = ConfigFlags.ResizableWindow;
         if (engine.Quality.AntiAliasing >= 2) flags |= ConfigFlags.Msaa4xHint;
         if (engine.Quality.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
-        if (!Raylib.IsWindowReady())
+        int askW = engine.Screen.Width > 0 ? engine.Screen.Width : options.Width;
+        int askH = engine.Screen.Height > 0 ? engine.Screen.Height : options.Height;
+        Raylib.InitWindow(askW, askH, options.Title);
+        if (!Raylib.IsWindowReady()) return false;
+        Raylib.SetExitKey(KeyboardKey.Null);
+        opened = true;
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw > 0 && mh > 0)
+        {
+            engine.Screen.MonitorWidth = mw;
+            engine.Screen.MonitorHeight = mh;
+        }
+        var (w, h) = WindowFit.Fit(askW, askH, engine.Screen.MonitorWidth, engine.Screen.MonitorHeight);
+        if (w != askW || h != askH) Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (engine.Screen.MonitorWidth - w) / 2, (int)origin.Y + (engine.Screen.MonitorHeight - h) / 2);
+        engine.Screen.Width = w;
+        engine.Screen.Height = h;
+        return true;
+    }
+
+    public int Run()
+    {
+        if (!Open())
         {
             Console.Error.WriteLine("Could not open a window (is a display server running? try xvfb-run).");
             return 3;
         }
-        Raylib.SetExitKey(KeyboardKey.Null);
         int appliedFps = -1;
-        int shownW = options.Width, shownH = options.Height;
+        int shownW = engine.Screen.Width, shownH = engine.Screen.Height;
 
         using var input = new DesktopInput();
         var fonts = new FontLibrary(engine.Log.Warning);
@@ -62,6 +92,7 @@ public sealed class DesktopHost
         var context = new DesktopContext { Fonts = fonts };
         passes.Insert(0, new ScreenTextPass());
         passes.Add(new PhysicsDebugPass());
+        using var signals = new QuitSignals(engine);
         bool cursorLocked = false;
         bool paused = false;
         long frames = 0;
@@ -87,7 +118,11 @@ public sealed class DesktopHost
                 // The game asks for full screen or another window size by writing them into Engine.Screen.
                 if (engine.Screen.Fullscreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
                 else if ((engine.Screen.Width != shownW || engine.Screen.Height != shownH) && engine.Screen.Width > 0 && engine.Screen.Height > 0 && !Raylib.IsWindowFullscreen())
-                    Raylib.SetWindowSize(engine.Screen.Width, engine.Screen.Height);
+                {
+                    // Whatever the game asks for, the window stays within the monitor.
+                    var (fitW, fitH) = WindowFit.Fit(engine.Screen.Width, engine.Screen.Height, engine.Screen.MonitorWidth, engine.Screen.MonitorHeight);
+                    Raylib.SetWindowSize(fitW, fitH);
+                }
                 int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
                 shownW = w;
                 shownH = h;
@@ -147,6 +182,7 @@ public sealed class DesktopHost
                 PassProfiler.EndFrame(engine.Log.Info);
                 if (last) engine.RequestQuit();
             }
+            signals.Report(engine.Log);
             engine.Shutdown();
             engine.Log.Info($"Desktop: {frames} frames in {watch.Elapsed.TotalSeconds:F1} s.");
         }

@@ -9,13 +9,14 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Error, TimeSpan Elapsed);
 
-    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120)
+    /// <summary>Runs the game; under Xvfb on a screen of the given size (large enough by default for a 1280 × 720 window).</summary>
+    public static Result Run(IEnumerable<string> args, bool underXvfb = false, int timeoutSeconds = 120, string screen = "1920x1080")
     {
         var psi = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         if (underXvfb)
         {
             psi.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", ExecutablePath }) psi.ArgumentList.Add(a);
+            foreach (var a in new[] { "-a", "-s", $"-screen 0 {screen}x24", "dotnet", ExecutablePath }) psi.ArgumentList.Add(a);
         }
         else
         {

@@ -16,6 +16,9 @@ public static class GameSettingsContent
 {
     public static AdditionalSettingsPanel AddTo(Scene scene)
     {
+        // The grass options act on the island's terrain through its selector, while the game runs.
+        if (Terrain.Active(scene) is { } terrain && terrain.SceneObject.GetComponent<Terrains.TerrainSelector>() == null)
+            terrain.SceneObject.AddComponent<Terrains.TerrainSelector>().terrain = terrain.SceneObject;
         var obj = scene.CreateObject("GameSettings");
         // First on the object: the pages must exist before the panel and the file manager are created.
         obj.AddComponent<PauseSettingsPages>();

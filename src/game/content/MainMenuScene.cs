@@ -22,6 +22,7 @@ public static class MainMenuScene
         cam.SceneObject.AddComponent<BackdropSway>();
 
         var canvasObj = DefaultControls.CreateCanvas(scene, "MenuCanvas").SceneObject;
+        canvasObj.AddComponent<ScreenFitScaler>();
         canvasObj.Tag = "PersCanvas";
         canvasObj.AddComponent<LangManager>();
         // Order matters: the settings are read before the menu writes the input type from them.

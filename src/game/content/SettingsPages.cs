@@ -55,7 +55,7 @@ public static class SettingsPages
         panel.graphic_grassDistance = rows.Slider(world, "graphic_grassDistance", MenuWords.RowGrassDistance, ref y, 20f, 150f);
         panel.graphic_grassDensity = rows.Slider(world, "graphic_grassDensity", MenuWords.RowGrassDensity, ref y, 0.1f, 1f);
         panel.graphic_reflectionsInTheWater = rows.Toggle(world, "graphic_reflectionsInTheWater", MenuWords.RowReflections, ref y);
-        panel.extra_fieldOfView = rows.Slider(world, "extra_fieldOfView", MenuWords.RowFieldOfView, ref y, 50f, 90f, degrees: true);
+        panel.extra_fieldOfView = rows.Slider(world, "extra_fieldOfView", MenuWords.RowFieldOfView, ref y, 40f, 90f, degrees: true);
         panel.extra_headBob = rows.Toggle(world, "extra_headBob", MenuWords.RowHeadBob, ref y);
         panel.extra_cameraShake = rows.Toggle(world, "extra_cameraShake", MenuWords.RowCameraShake, ref y);
         panel.extra_fullscreen = rows.Toggle(world, "extra_fullscreen", MenuWords.RowFullscreen, ref y, PlatformType.OnlyPC);

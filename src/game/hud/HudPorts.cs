@@ -23,24 +23,6 @@ public interface IHudRay
     SceneObject? buildObject { get; set; }
 }
 
-/// <summary>The game's master volume (0 = silent, 1 = full).</summary>
-public interface IGlobalVolume
-{
-    float Volume { get; set; }
-}
-
-/// <summary>A volume kept by the HUD itself when no audio service is present (headless runs).</summary>
-public sealed class StoredVolume : IGlobalVolume
-{
-    private float volume = 1f;
-
-    public float Volume
-    {
-        get => volume;
-        set => volume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : volume;
-    }
-}
-
 /// <summary>Marks interface elements that let world taps through (transparent overlays).</summary>
 public sealed class MouseUIClickTrough : Component
 {

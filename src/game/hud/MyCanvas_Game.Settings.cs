@@ -6,22 +6,29 @@ namespace Skerry.Game.Hud;
 // switches of the story animations and the developer's experience button.
 public sealed partial class MyCanvas_Game
 {
-    /// <summary>The sound button: silence the game, or bring the volume back to full.</summary>
+    /// <summary>
+    /// The sound button: silence the game, or bring the sound back at the volume the player had
+    /// chosen on the settings pages (full when it was silent already).
+    /// </summary>
     public void Bttn_Sound()
     {
+        var output = globalVolume ??= AudioOutput.Of(Engine);
         if (soundEnabled)
         {
-            if (globalVolume != null) globalVolume.Volume = 0f;
+            if (output.MasterVolume > 0f) volumeBeforeSilence = output.MasterVolume;
+            output.MasterVolume = 0f;
             SetButtonSprite(soundBttn, HudSprites.SoundOff);
             soundEnabled = false;
         }
         else
         {
-            if (globalVolume != null) globalVolume.Volume = 1f;
+            output.MasterVolume = volumeBeforeSilence > 0f ? volumeBeforeSilence : 1f;
             SetButtonSprite(soundBttn, HudSprites.SoundOn);
             soundEnabled = true;
         }
     }
+
+    private float volumeBeforeSilence = 1f;
 
     /// <summary>The interface scale: 0 follows the screen's width, 1 its height.</summary>
     public float interfaceScale => canvasScaler?.MatchWidthOrHeight ?? storedScale;
@@ -60,6 +67,9 @@ public sealed partial class MyCanvas_Game
         SetInterfaceScale(SM.sv.interfaceScale);
         interfaceScaleSlider?.SetValueWithoutNotify(interfaceScale);
         soundEnabled = SM.sv.soundEnabled;
+        // The hints are the player's, not the slot's: with the settings in the scene their file owns
+        // the switch (the slot keeps a copy only for scenes without them).
+        if (additSettingsPanel != null) return;
         hintsEnabled = SM.sv.hintsEnabled;
         hintsToggle?.SetState(hintsEnabled);
     }

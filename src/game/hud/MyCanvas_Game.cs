@@ -102,8 +102,8 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public IHudClock? SSB;
     public CarController? carController;
     public ISoundCaster? sounds;
-    /// <summary>The game's master volume; the sound button switches it between 0 and 1.</summary>
-    public IGlobalVolume? globalVolume;
+    /// <summary>The engine's audio output, whose master volume the sound button silences and brings back.</summary>
+    public AudioOutput? globalVolume;
     public Routine? currentTime;
 
     /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
@@ -132,7 +132,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         LM = GetComponent<LangManager>();
         stl = GetComponent<Storyline>();
         sounds = GetComponent<ISoundCaster>();
-        globalVolume = GetComponent<IGlobalVolume>() ?? Engine.GetService<IGlobalVolume>() ?? new StoredVolume();
+        globalVolume = AudioOutput.Of(Engine);
         FPC = player?.GetComponent<FP_Controller>();
         FPCL = player?.GetComponent<FP_CameraLook>();
         FPCD = player?.GetComponent<FPC_Data>();
@@ -154,7 +154,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         buildingPanelEnabled = false;
         if (Ray != null) Ray.rayMode = "default";
 
-        soundEnabled = globalVolume.Volume > 0;
+        soundEnabled = globalVolume.MasterVolume > 0;
         SetButtonSprite(soundBttn, soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff);
 
         Start_DisableSettingsPanel();

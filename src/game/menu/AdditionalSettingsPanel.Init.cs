@@ -81,6 +81,8 @@ public sealed partial class AdditionalSettingsPanel
     private void LoadExtras(SettingsSave sv)
     {
         Float(extra_fieldOfView, "extra_fieldOfView", sv.extra_fieldOfView);
+        // The row shows the view in use, also when it follows the screen.
+        if (sceneType == SceneType.game && !sv.extra_fieldOfViewChosen && MainCamera is { } cam) extra_fieldOfView?.UpdateValue(cam.FieldOfView);
         Bool(extra_headBob, "extra_headBob", sv.extra_headBob);
         Bool(extra_cameraShake, "extra_cameraShake", sv.extra_cameraShake);
         Bool(extra_fullscreen, "extra_fullscreen", sv.extra_fullscreen);
@@ -92,7 +94,8 @@ public sealed partial class AdditionalSettingsPanel
     {
         var sv = Sv;
         bool touch = Engine.Preferences.GetInt(SlotKeys.MobileInput) == 1;
-        Bool(null, "graphic_grassVisibility", false);
+        // Grass is drawn on a desktop (what its frame budget was measured with); phones start without.
+        Bool(null, "graphic_grassVisibility", !touch);
         pers_interfaceScale?.slider?.SetValueWithoutNotify(defaultMaxValue);
         sv.pers_InterfaceScale = defaultMaxValue;
         // A desktop keeps its window size and runs at 60 frames a second; touch devices start as phones do.
@@ -101,7 +104,7 @@ public sealed partial class AdditionalSettingsPanel
         Int(graphic_qualityLevel, "graphic_QualityLevel", Engine.Quality.QualityLevel);
         Float(graphic_grassDistance, "graphic_grassDistance", graphic_grassDistance?.slider?.MaxValue ?? 100f);
         Float(graphic_grassDensity, "graphic_grassDensity", graphic_grassDensity?.slider?.MaxValue ?? 1f);
-        Bool(graphic_grassVisibility, "graphic_grassVisibility", false);
+        Bool(graphic_grassVisibility, "graphic_grassVisibility", !touch);
         Int(pers_MeleeWeaponIndicator, "pers_MeleeWeaponIndicator", 0);
         Bool(pers_Hints, "pers_Hints", false);
         Bool(pers_dynamicJoystick, "pers_dynamicJoystick", true);

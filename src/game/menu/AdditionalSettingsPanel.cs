@@ -13,10 +13,10 @@ public enum SceneType { menu = 0, game = 1 }
 /// The settings pages' logic: a row reports an option by name, the panel applies it to the engine
 /// (and in the game to the game's objects), stores it and writes the settings file.
 /// </summary>
-public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener
+public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.IResolutionListener, Hud.DevConsole.IInterfaceScaleListener
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
-    public const string NoTerrain = "There are no terranes in sight";
+    public const string NoTerrain = "Settings: no terrain in this scene for the grass options to act on";
     /// <summary>Mouse look in degrees a pixel for each step of the sensitivity slider.</summary>
     public const float LookDegreesPerStep = 0.06f;
 
@@ -40,6 +40,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
     public MyCanvas_Game? MCG;
     public AutoSight? autoSight;
     public FP_CameraLook? fp_CameraLook;
+    public Terrains.TerrainSelector? terrainSelector;
     public Menu? menu;
     public TabsPanel? thisTabsPanel;
     /// <summary>The line that says multisampling waits for the next start.</summary>
@@ -64,6 +65,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
             var player = Scene.FindWithTag("Player");
             fp_CameraLook ??= player?.GetComponent<FP_CameraLook>();
             autoSight ??= Scene.FindWithTag("MainCamera")?.GetComponent<AutoSight>();
+            terrainSelector ??= Scene.FindObjectOfType<Terrains.TerrainSelector>(true);
         }
     }
 
@@ -207,9 +209,8 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 sv.graphic_reflectionsInTheWater = optionState;
                 break;
             case "graphic_grassVisibility":
-                // The game picks its terrain with or without grass when the island loads.
-                if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
                 sv.graphic_grassVisibility = optionState;
+                ApplyGrass();
                 break;
             case "extra_headBob":
                 if (fp_CameraLook != null)
@@ -245,14 +246,12 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 if (sceneType == SceneType.game) ApplyCanvasScale(value);
                 break;
             case "graphic_grassDistance":
-                if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
-                else foreach (var t in Scene.FindObjectsOfType<Terrain>(true)) t.DetailObjectDistance = value;
                 sv.graphic_grassDistance = value;
+                ApplyGrass();
                 break;
             case "graphic_grassDensity":
-                if (sceneType == SceneType.menu) Engine.Log.Info(NoTerrain);
-                else foreach (var t in Scene.FindObjectsOfType<Terrain>(true)) t.DetailObjectDensity = value;
                 sv.graphic_grassDensity = value;
+                ApplyGrass();
                 break;
             case "pers_mouseSensitivity":
                 // The rows' 2 is the look's own 0.12° a pixel.
@@ -260,8 +259,10 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
                 sv.pers_mouseSensitivity = value;
                 break;
             case "extra_fieldOfView":
+                // A value from the player's hand (not the file being applied) is a choice that holds on every screen.
+                if (!batch) sv.extra_fieldOfViewChosen = true;
                 sv.extra_fieldOfView = value;
-                if (sceneType == SceneType.game && Scene.FindWithTag("MainCamera")?.GetComponent<Camera>() is { } cam) cam.FieldOfView = value;
+                ApplyFieldOfView();
                 break;
             case "extra_masterVolume":
                 AudioOutput.Of(Engine).MasterVolume = value;
@@ -274,6 +275,38 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
         }
         Write();
         return accepted;
+    }
+
+    /// <summary>The player's field of view once chosen; until then the one for the screen's shape.</summary>
+    private void ApplyFieldOfView()
+    {
+        if (sceneType != SceneType.game || MainCamera is not { } cam) return;
+        if (Sv.extra_fieldOfViewChosen) cam.FieldOfView = Sv.extra_fieldOfView;
+        else cam.GetComponent<AutoFOV>()?.CalculateFOV();
+    }
+
+    private Camera? MainCamera => Scene.FindWithTag("MainCamera")?.GetComponent<Camera>();
+
+    /// <summary>
+    /// The three grass options onto the terrain from the next frame: the game's through its terrain
+    /// selector, the menu's onto the backdrop's terrain.
+    /// </summary>
+    private void ApplyGrass()
+    {
+        var sv = Sv;
+        if (sceneType == SceneType.game && terrainSelector != null)
+        {
+            terrainSelector.SetGrass(sv.graphic_grassVisibility, sv.graphic_grassDistance, sv.graphic_grassDensity);
+            return;
+        }
+        bool any = false;
+        foreach (var t in Scene.FindObjectsOfType<Terrain>())
+        {
+            if (!t.IsActive) continue;
+            Terrains.GrassLook.Apply(t, sv.graphic_grassVisibility, sv.graphic_grassDistance, sv.graphic_grassDensity);
+            any = true;
+        }
+        if (!any && !batch) Engine.Log.Info(NoTerrain);
     }
 
     /// <summary>The scene's joystick field (game scene, touch controls).</summary>
@@ -305,6 +338,14 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.DevConsole.
         float share = canvasScaler?.ScaleMultiplier ?? 1f;
         InitializeInterfaceScaleSlider(true);
         if (sceneType == SceneType.game && height > 0) ApplyInterfaceScale(share * height / defaultScreenHeight);
+    }
+
+    /// <summary>The console's interface scale goes through the row, within the row's range, as if the slider were moved there.</summary>
+    public void InterfaceScaleTyped(float scale)
+    {
+        if (settingsSaveManager == null || !float.IsFinite(scale)) return;
+        if (pers_interfaceScale?.slider is { } slider) scale = Math.Clamp(scale, slider.MinValue, slider.MaxValue);
+        ApplyInterfaceScale(scale);
     }
 
     /// <summary>The interface page's hints switch (kept per slot) and the hints row stay one switch.</summary>

@@ -10,8 +10,8 @@ namespace Skerry.Game.Menu;
 /// </summary>
 public sealed class GameSettings
 {
-    public int NativeWidth { get; private init; }
-    public int NativeHeight { get; private init; }
+    public int NativeWidth { get; private set; }
+    public int NativeHeight { get; private set; }
     public int StartAntiAliasing { get; private set; }
     /// <summary>An input type given on the command line; it wins over the stored one until the player picks one.</summary>
     public int? InputOverride { get; set; }
@@ -30,8 +30,15 @@ public sealed class GameSettings
     /// <summary>Reads the file (if any) into the engine and makes every new scene draw as far as the level allows.</summary>
     public static void Attach(Engine engine)
     {
+        var sv = SettingsSaveManager.Read(engine, out var setAside);
+        // The window opens at the size it had when the game last closed (the host keeps it on the monitor).
+        if (sv is { extra_windowWidth: > 0, extra_windowHeight: > 0 })
+        {
+            engine.Screen.Width = sv.extra_windowWidth;
+            engine.Screen.Height = sv.extra_windowHeight;
+        }
         var settings = Of(engine);
-        var sv = SettingsSaveManager.Read(engine, out _);
+        settings.setAside = setAside;
         if (sv != null)
         {
             QualityLevels.SetLevel(engine, sv.graphic_QualityLevel);
@@ -50,6 +57,23 @@ public sealed class GameSettings
         else QualityLevels.SetLevel(engine, engine.Quality.QualityLevel);
         settings.StartAntiAliasing = engine.Quality.AntiAliasing;
         engine.Scenes.SceneActivated += QualityLevels.ApplyViewDistance;
+    }
+
+    private string? setAside;
+
+    /// <summary>Where an unreadable settings file went before any scene could say so; given out once.</summary>
+    public string? TakeSetAside()
+    {
+        var path = setAside;
+        setAside = null;
+        return path;
+    }
+
+    /// <summary>The window is open on its monitor: the native size is what fits there, as the window itself was fitted.</summary>
+    public void WindowOpened(ScreenState screen)
+    {
+        if (NativeWidth <= 0 || NativeHeight <= 0) return;
+        (NativeWidth, NativeHeight) = WindowFit.Fit(NativeWidth, NativeHeight, screen.MonitorWidth, screen.MonitorHeight);
     }
 
     /// <summary>The reduced resolution: the native aspect at the given height.</summary>

@@ -97,14 +97,24 @@ public sealed partial class Menu
         for (int second = 1; second <= time; second++)
         {
             yield return Wait.Seconds(1f);
-            Engine.Log.Info(clicksDone.ToString());
+            Engine.Log.Info($"Menu: {clicksDone} taps on the title towards developer mode");
             if (clicksDone >= clicksNeed)
             {
                 Engine.Preferences.SetInt(SlotKeys.DevMode, 1);
                 devModeNote?.SceneObject.SetActive(true);
+                ShowFps(true);
             }
         }
         clicksDone = 0;
+    }
+
+    private Routine? fpsRoutine;
+
+    /// <summary>The frame counter in the corner is a developer's tool.</summary>
+    private void ShowFps(bool on)
+    {
+        fpsText?.SceneObject.SetActive(on);
+        if (on && fpsRoutine == null) fpsRoutine = StartRoutine(FpsRoutine());
     }
 
     private IEnumerator FpsRoutine()

@@ -75,9 +75,10 @@ public sealed partial class Menu : Behaviour, ILangMenu
         float volume = AudioOutput.Of(Engine).MasterVolume;
         if (SoundPercent != null) SoundPercent.Value = PercentText(volume);
         AudioSlider?.SetValueWithoutNotify(volume);
-        StartRoutine(FpsRoutine());
         UpdateContinueBttn();
-        devModeNote?.SceneObject.SetActive(Engine.Preferences.GetInt(SlotKeys.DevMode) == 1);
+        bool dev = Engine.Preferences.GetInt(SlotKeys.DevMode) == 1;
+        devModeNote?.SceneObject.SetActive(dev);
+        ShowFps(dev);
     }
 
     /// <summary>The input type the game scene uses: keyboard and mouse here unless the player chose touch.</summary>

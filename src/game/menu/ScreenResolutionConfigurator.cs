@@ -10,6 +10,12 @@ namespace Skerry.Game.Menu;
 public sealed class ScreenResolutionConfigurator : Behaviour
 {
     public const int DefaultMinHeight = 540;
+    /// <summary>The smallest screen the menus and the HUD still fit on.</summary>
+    public const int MinWidth = 640, MinHeight = 360;
+
+    /// <summary>A screen size the window can take: within the monitor, and room enough for the interface.</summary>
+    public static bool Allows(ScreenState screen, int width, int height) =>
+        width >= MinWidth && height >= MinHeight && width <= Math.Max(screen.MonitorWidth, MinWidth) && height <= Math.Max(screen.MonitorHeight, MinHeight);
 
     public int minHeight = DefaultMinHeight;
     public (int Width, int Height) defaultResolution;
@@ -48,12 +54,15 @@ public sealed class ScreenResolutionConfigurator : Behaviour
 
     private (int, int) ReducedResolution => ((int)(defaultAspectRatio * minHeight), minHeight);
 
+    private bool WindowIsReduced => Engine.Screen.Width <= 0 || Engine.Screen.Height <= 0 || (Engine.Screen.Width, Engine.Screen.Height) == ReducedResolution;
+
     private float Ratio => defaultResolution.Height / (float)minHeight;
 
     private void ApplyStored(SettingsSave sv)
     {
         Init();
-        if (sv.graphic_screenResolution == 1) currentResolution = defaultResolution;
+        // At the native option a window keeps the size the player gave it (the next scene does not snap it back).
+        if (sv.graphic_screenResolution == 1) currentResolution = WindowIsReduced ? defaultResolution : (Engine.Screen.Width, Engine.Screen.Height);
         else if (sv.graphic_screenResolution == 0) currentResolution = ReducedResolution;
         else return;
         SetScreen();
@@ -82,9 +91,9 @@ public sealed class ScreenResolutionConfigurator : Behaviour
         if (optionIndex == 1)
         {
             currentResolution = defaultResolution;
-            Engine.Log.Info(scale + " :SCRDF: " + Ratio);
+            float before = scale;
             scale *= Ratio;
-            Engine.Log.Info("SIS +++ " + scale);
+            Engine.Log.Info($"Settings: native resolution; interface scale {before:0.###} × {Ratio:0.###} = {scale:0.###}");
         }
         else if (optionIndex == 0)
         {

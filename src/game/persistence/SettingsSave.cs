@@ -46,4 +46,9 @@ public sealed class SettingsSave
     /// <summary>0 keyboard and mouse, 1 touch controls (copied to "mobileInput" by the menu).</summary>
     public int extra_inputType;
     public float extra_masterVolume = 1f;
+    /// <summary>The player moved the field-of-view slider; until then the view follows the screen's shape.</summary>
+    public bool extra_fieldOfViewChosen;
+    /// <summary>The window's size when the game last closed (0: none yet); the next window opens at it if the screen holds it.</summary>
+    public int extra_windowWidth;
+    public int extra_windowHeight;
 }

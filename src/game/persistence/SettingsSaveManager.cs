@@ -23,13 +23,29 @@ public sealed class SettingsSaveManager : Behaviour
 
     protected override void OnCreate() => GetPath();
 
-    protected override void OnStart() => additSettingsPanel?.Initialization();
+    protected override void OnStart()
+    {
+        additSettingsPanel?.Initialization();
+        if (SetAsidePath is { } aside)
+            SaveNotice.Show(Scene, $"The settings file could not be read; it was kept as {Path.GetFileName(aside)} and the default settings apply.");
+    }
+
+    /// <summary>A window's size (not full screen, not the reduced resolution) is remembered for the next start.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (Engine.IsHeadless || Engine.Screen.Fullscreen || sv.graphic_screenResolution == 0) return;
+        if (Engine.Screen.Width == sv.extra_windowWidth && Engine.Screen.Height == sv.extra_windowHeight) return;
+        sv.extra_windowWidth = Engine.Screen.Width;
+        sv.extra_windowHeight = Engine.Screen.Height;
+        SaveSettings();
+    }
 
     public void GetPath()
     {
         path = Engine.Folders.PersistentPath(FileName);
         var read = Read(Engine, out var setAside);
-        SetAsidePath = setAside;
+        // The file may have been set aside already when the engine started (before this scene).
+        SetAsidePath = setAside ?? GameSettings.Of(Engine).TakeSetAside();
         saveFileExists = read != null;
         sv = read ?? new SettingsSave();
     }
@@ -60,7 +76,10 @@ public sealed class SettingsSaveManager : Behaviour
         try
         {
             if (GameJson.TryDeserialize<SettingsSave>(File.ReadAllText(file), out var record, out problem))
+            {
+                SettingsRanges.Check(record, engine.Log.Warning);
                 return record;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
         {

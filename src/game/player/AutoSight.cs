@@ -84,16 +84,21 @@ public sealed class AutoFOV : Behaviour
     public StaticFOVAtSpecifiedResolution FOVExample_0 = new(1280, 720, 60);
     public StaticFOVAtSpecifiedResolution FOVExample_1 = new(2400, 1080, 48);
 
+    /// <summary>The camera's own field of view, kept by screens narrower than the first example.</summary>
+    private float ownFieldOfView = -1f;
+
     protected override void OnCreate()
     {
         mainCamera ??= GetComponent<Camera>();
         CalculateFOV();
     }
 
+    /// <summary>Sets the camera's field of view for the screen as it is now.</summary>
     public void CalculateFOV()
     {
         if (mainCamera == null) return;
-        if (FieldOfView(Engine.Screen.Width, Engine.Screen.Height) is { } fov) mainCamera.FieldOfView = fov;
+        if (ownFieldOfView < 0f) ownFieldOfView = mainCamera.FieldOfView;
+        mainCamera.FieldOfView = FieldOfView(Engine.Screen.Width, Engine.Screen.Height) ?? ownFieldOfView;
     }
 
     /// <summary>The field of view for a screen, or null when the camera keeps its own (screens narrower than the first example).</summary>

@@ -85,11 +85,13 @@ public sealed class HeadlessHost
     {
         var watch = Stopwatch.StartNew();
         long frames = 0;
+        using var signals = new QuitSignals(Engine);
         while (!Engine.QuitRequested && (maxFrames == null || frames < maxFrames))
         {
             Step();
             frames++;
         }
+        signals.Report(Engine.Log);
         Engine.Shutdown();
         Engine.Log.Info($"Headless: {frames} frames, {Engine.Time.Time:F1} s of game time in {watch.Elapsed.TotalSeconds:F2} s.");
         return Engine.ExitCode;

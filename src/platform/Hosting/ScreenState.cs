@@ -10,4 +10,7 @@ public sealed class ScreenState
     public bool CursorVisible { get; set; } = true;
     public bool Fullscreen { get; set; }
     public bool HasFocus { get; set; } = true;
+    /// <summary>The monitor the window is on, as the host found it (a common desktop screen when headless).</summary>
+    public int MonitorWidth { get; set; } = 1920;
+    public int MonitorHeight { get; set; } = 1080;
 }

@@ -82,4 +82,28 @@ public sealed class SettingsCommandTests
         Assert.True(w.First.DrawTreesAndFoliage);
         Assert.True(w.Second.DrawTreesAndFoliage);
     }
+
+    [Theory]
+    [InlineData("set resolution 16384 16384")]
+    [InlineData("set resolution 1 1")]
+    [InlineData("set resolution 1921 1080")]
+    [InlineData("set resolution 639 480")]
+    public void A_resolution_outside_the_monitors_range_is_refused_with_a_line(string line)
+    {
+        using var w = new World();
+        var before = (w.W.Engine.Screen.Width, w.W.Engine.Screen.Height);
+        Assert.Equal(ConsoleOutcome.Keep, w.W.Run(line));
+        Assert.Equal(before, (w.W.Engine.Screen.Width, w.W.Engine.Screen.Height));
+    }
+
+    [Fact]
+    public void A_typed_interface_scale_keeps_the_scaler_following_the_screen()
+    {
+        using var w = new World();
+        var scaler = w.W.Console.InterfaceScaler!;
+        w.W.Run("set interfacescale 0,8");
+        Assert.Equal(ScaleMode.ScaleWithScreenSize, scaler.UiScaleMode);
+        // Twice the reference size draws twice as large, at the typed share.
+        Assert.Equal(1.6f, scaler.ComputeScale(2560, 1440), 3);
+    }
 }

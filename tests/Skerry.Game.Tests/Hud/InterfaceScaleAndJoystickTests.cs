@@ -31,8 +31,8 @@ public sealed class InterfaceScaleAndJoystickTests
     [InlineData(1.0f, 1, 1280, 720, 720, 1.0f)]
     [InlineData(0.6f, 1, 1280, 720, 720, 0.6f)]
     [InlineData(0.45f, 0, 1280, 720, 540, 0.45f)] // the reduced screen's range is 0.45–0.75: the same share as 0.6 at 720
-    [InlineData(50f, 1, 1280, 720, 720, 1.0f)]    // a hand-edited value stays within the slider's range
-    [InlineData(0.01f, 1, 1280, 720, 720, 0.6f)]
+    [InlineData(5f, 1, 1280, 720, 720, 1.0f)]     // a hand-edited value stays within the slider's range
+    [InlineData(0.01f, 1, 1280, 720, 720, 1.0f)]  // no scale at all: the default
     [InlineData(1.0672f, 1, 1024, 768, 768, 0.924f)] // a 4:3 window: the canvas is narrower than the layout's 1280
     public void The_stored_scale_sizes_the_HUD_and_every_element_stays_on_the_screen(float stored, int resolution, int width, int windowHeight, int height, float pixelsPerUnit)
     {

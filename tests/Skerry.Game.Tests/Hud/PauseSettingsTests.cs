@@ -168,13 +168,13 @@ public sealed class PauseSettingsTests
         Assert.Equal("60°", degrees.Value);
         world.Focus(fov);
         Tap(w, Key.LeftArrow);
-        Assert.Equal(58f, cam.FieldOfView, 1);
+        Assert.Equal(57.5f, cam.FieldOfView, 1);
         Assert.Equal("58°", degrees.Value);
 
         var file = StoredSettings(w);
         Assert.Equal(look.mouseSensitivity / AdditionalSettingsPanel.LookDegreesPerStep, file.GetProperty("pers_mouseSensitivity").GetSingle(), 3);
         Assert.True(file.GetProperty("pers_autoSight").GetBoolean());
-        Assert.Equal(58f, file.GetProperty("extra_fieldOfView").GetSingle(), 1);
+        Assert.Equal(57.5f, file.GetProperty("extra_fieldOfView").GetSingle(), 1);
     }
 
     [Fact]

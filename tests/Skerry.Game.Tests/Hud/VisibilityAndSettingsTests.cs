@@ -61,22 +61,36 @@ public sealed class VisibilityAndSettingsTests
     }
 
     [Fact]
-    public void The_sound_button_silences_and_restores_and_a_restored_flag_leaves_the_volume_alone()
+    public void The_sound_button_silences_the_engine_and_brings_back_the_chosen_volume_and_a_restored_flag_leaves_it_alone()
     {
         using var w = HudWorld.BootHud();
         var m = w.MCG;
+        var output = AudioOutput.Of(w.Engine);
+        output.MasterVolume = 0.6f;
         string Icon() => ((Image)m.soundBttn!.TargetGraphic!).Sprite!.Name;
         Assert.Equal(HudSprites.SoundOn, Icon());
         m.Bttn_Sound();
-        Assert.Equal((0f, false, HudSprites.SoundOff), (m.globalVolume!.Volume, m.soundEnabled, Icon()));
+        Assert.Equal((0f, false, HudSprites.SoundOff), (output.MasterVolume, m.soundEnabled, Icon()));
         m.Bttn_Sound();
-        Assert.Equal((1f, true, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+        Assert.Equal((0.6f, true, HudSprites.SoundOn), (output.MasterVolume, m.soundEnabled, Icon()));
 
         w.SM.sv.soundEnabled = false;
         m.GetSettingsDataFromSave();
-        Assert.Equal((1f, false, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+        Assert.Equal((0.6f, false, HudSprites.SoundOn), (output.MasterVolume, m.soundEnabled, Icon()));
         m.Bttn_Sound();
-        Assert.Equal((1f, true, HudSprites.SoundOn), (m.globalVolume.Volume, m.soundEnabled, Icon()));
+        Assert.Equal((0.6f, true, HudSprites.SoundOn), (output.MasterVolume, m.soundEnabled, Icon()));
+    }
+
+    [Fact]
+    public void A_game_started_silent_shows_the_sound_off_and_its_button_brings_the_sound_back()
+    {
+        using var w = new GameWorld();
+        AudioOutput.Of(w.Engine).MasterVolume = 0f;
+        w.Boot();
+        var m = w.MCG;
+        Assert.Equal((false, HudSprites.SoundOff), (m.soundEnabled, ((Image)m.soundBttn!.TargetGraphic!).Sprite!.Name));
+        m.Bttn_Sound();
+        Assert.Equal((1f, true), (AudioOutput.Of(w.Engine).MasterVolume, m.soundEnabled));
     }
 
     [Fact]

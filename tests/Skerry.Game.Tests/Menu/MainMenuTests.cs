@@ -133,11 +133,24 @@ public sealed class MainMenuTests
         }
         w.Host.RunFor(3.5f);
         Assert.Equal(on ? 1 : 0, w.Engine.Preferences.GetInt(SlotKeys.DevMode));
+        Assert.Equal(on, w.Menu.fpsText!.SceneObject.ActiveInHierarchy);
         if (on) return;
         // The window opens once per visit of the menu: a second quick try does nothing.
         for (int i = 0; i < 8; i++) w.Click(title);
         w.Host.RunFor(3.5f);
         Assert.Equal(0, w.Engine.Preferences.GetInt(SlotKeys.DevMode));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void The_frame_counter_in_the_corner_shows_only_in_developer_mode(int devMode)
+    {
+        using var w = new MenuWorld($$"""{ "currentLang": "en_US", "devMode": {{devMode}} }""");
+        w.Host.RunFor(1.2f);
+        var fps = w.Menu.fpsText!;
+        Assert.Equal(devMode == 1, fps.SceneObject.ActiveInHierarchy);
+        Assert.Equal(devMode == 1, fps.Value.StartsWith("FPS: "));
     }
 
     [Fact]

@@ -17,6 +17,7 @@ public sealed class SettingsTests
         "graphic_fpsLimiter", "pers_MeleeWeaponIndicator", "pers_InterfaceScale", "pers_Hints", "pers_dynamicJoystick",
         "pers_autoSight", "pers_mouseSensitivity",
         "extra_fieldOfView", "extra_headBob", "extra_cameraShake", "extra_fullscreen", "extra_inputType", "extra_masterVolume",
+        "extra_fieldOfViewChosen", "extra_windowWidth", "extra_windowHeight",
     };
 
     private static JsonElement File_(MenuWorld w) => JsonDocument.Parse(File.ReadAllText(w.SettingsPath)).RootElement;
@@ -29,7 +30,7 @@ public sealed class SettingsTests
         Assert.False(w.Settings.SaveFileExists);
         var root = File_(w);
         Assert.Equal(FileOrder, root.EnumerateObject().Select(p => p.Name));
-        Assert.Equal(new object[] { 2, 1, 1, 150f, 1f, false, false, true, false, 2f, 1f },
+        Assert.Equal(new object[] { 2, 1, 1, 150f, 1f, true, false, true, false, 2f, 1f },
             new object[]
             {
                 root.GetProperty("graphic_QualityLevel").GetInt32(), root.GetProperty("graphic_fpsLimiter").GetInt32(),
@@ -177,6 +178,8 @@ public sealed class SettingsTests
         Assert.Single(aside);
         Assert.Equal("{ \"graphic_QualityLevel\": 4, oops", File.ReadAllText(aside[0]));
         Assert.True(w.Engine.Log.Contains("could not be read"));
+        // The player is told on screen, not only in the log.
+        Assert.Contains(Path.GetFileName(aside[0]), w.Scene.FindObjectOfType<SaveNotice>()!.Text);
         Assert.Equal(2, File_(w).GetProperty("graphic_QualityLevel").GetInt32());
     }
 
@@ -204,9 +207,9 @@ public sealed class SettingsTests
         w.Panel.SelectOption("graphic_screenResolution", 1);
         Assert.Equal((1280, 720), (w.Engine.Screen.Width, w.Engine.Screen.Height));
         Assert.Equal(scale, w.Settings.sv.pers_InterfaceScale, 4);
-        int logged = w.Engine.Log.Recent.Count(e => e.Message.Contains(":SCRDF:"));
+        int logged = w.Engine.Log.Recent.Count(e => e.Message.Contains("Settings: native resolution"));
         w.Panel.SelectOption("graphic_screenResolution", 1);
-        Assert.Equal(logged, w.Engine.Log.Recent.Count(e => e.Message.Contains(":SCRDF:")));
+        Assert.Equal(logged, w.Engine.Log.Recent.Count(e => e.Message.Contains("Settings: native resolution")));
         Assert.Equal(scale, w.Settings.sv.pers_InterfaceScale, 4);
     }
 
@@ -220,5 +223,31 @@ public sealed class SettingsTests
         Assert.False(aa.Interactable);
         w.Panel.SelectOption("graphic_QualityLevel", QualityLevels.Custom);
         Assert.True(aa.Interactable);
+    }
+
+    public static TheoryData<string, string, float> OutOfRange => new()
+    {
+        // field, its value in the file, the default the game uses and writes instead
+        { "extra_fieldOfView", "1e30", 60f },
+        { "pers_mouseSensitivity", "1e30", 2f },
+        { "pers_InterfaceScale", "-5", 1f },
+        { "pers_InterfaceScale", "\"NaN\"", 1f },
+        { "extra_masterVolume", "-1", 1f },
+        { "graphic_grassDensity", "\"Infinity\"", 1f },
+        { "graphic_fpsLimiter", "99", 1f },
+        { "graphic_QualityLevel", "-3", 2f },
+        { "extra_windowWidth", "2000000", 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_value_outside_its_range_falls_back_to_the_default_with_a_line_and_is_not_written_back(string field, string value, float fallback)
+    {
+        using var w = new MenuWorld(settingsFile: $$"""{ "graphic_QualityLevel": 2, "pers_mouseSensitivity": 3, "pers_InterfaceScale": 0.9, "{{field}}": {{value}} }""");
+        Assert.True(w.Settings.SaveFileExists);
+        Assert.Contains(w.Engine.Log.Recent, e => e.Message.StartsWith("Settings: " + field + " "));
+        Assert.Equal(fallback, File_(w).GetProperty(field).GetSingle(), 3);
+        // The good values beside it are kept.
+        if (field != "pers_mouseSensitivity") Assert.Equal(3f, w.Settings.sv.pers_mouseSensitivity);
     }
 }

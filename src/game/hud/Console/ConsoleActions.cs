@@ -136,6 +136,8 @@ public sealed class ConsoleActions : IConsoleActions
         foreach (var l in Scene.FindObjectsOfType<IResolutionListener>(true)) l.ResolutionChanged(width, height);
     }
 
+    public bool ResolutionAllowed(int width, int height) => Menu.ScreenResolutionConfigurator.Allows(Engine.Screen, width, height);
+
     private List<Terrain> ActiveTerrains() => Scene.FindObjectsOfType<Terrain>().Where(t => t.IsActive).ToList();
 
     public void TerrainState(bool on)
@@ -165,12 +167,18 @@ public sealed class ConsoleActions : IConsoleActions
 
     public void ShadowResolution(int level) => Engine.Quality.ShadowResolution = level;
 
+    /// <summary>
+    /// The typed scale is read as the settings row reads its value (pixels per interface unit at this
+    /// screen height), so the scaler keeps following the screen and the row shows the same value.
+    /// </summary>
     public void InterfaceScale(float scale)
     {
-        if (console.InterfaceScaler is not { } scaler) return;
-        // A typed scale is a fixed size: it holds until the settings choose screen-size scaling again.
-        scaler.UiScaleMode = ScaleMode.ConstantPixelSize;
-        scaler.ScaleFactor = scale;
+        var listeners = Scene.FindObjectsOfType<IInterfaceScaleListener>(true);
+        foreach (var l in listeners) l.InterfaceScaleTyped(scale);
+        if (listeners.Count > 0 || console.InterfaceScaler is not { } scaler) return;
+        float reference = scaler.ReferenceResolution.Y > 0 ? scaler.ReferenceResolution.Y : 720f;
+        float height = Engine.Screen.Height > 0 ? Engine.Screen.Height : reference;
+        scaler.ScaleMultiplier = scale * reference / height;
     }
 
     public void TargetFrameRate(int fps) => Engine.Quality.TargetFrameRate = fps;

@@ -107,6 +107,11 @@ public sealed class ConsoleExecutor
             case "resolution":
                 if (!ConsoleNumbers.TryInt(a, out int w) || !ConsoleNumbers.TryInt(line[4] ?? "", out int h)) return ConsoleOutcome.Keep;
                 if (w < 1 || h < 1 || w > MaxResolution || h > MaxResolution) return ConsoleOutcome.Keep;
+                if (!act.ResolutionAllowed(w, h))
+                {
+                    log($"<color=red>{w} × {h} is outside this screen's range.</color>");
+                    return ConsoleOutcome.Keep;
+                }
                 act.Resolution(w, h);
                 break;
             case "terrainstate": Switch(a, act.TerrainState); break;

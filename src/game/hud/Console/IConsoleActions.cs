@@ -18,6 +18,8 @@ public interface IConsoleActions
     void VSync(int count);
     void AntiAliasing(int samples);
     void Resolution(int width, int height);
+    /// <summary>Whether the screen can take the size (it must fit the monitor and hold the interface).</summary>
+    bool ResolutionAllowed(int width, int height) => true;
     void TerrainState(bool on);
     void DrawTerrainHeightmap(bool on);
     void DrawTerrainInstanced(bool on);
