@@ -67,7 +67,7 @@ public sealed partial class SaveManager
         Prefs.SetInt(SlotKeys.GT(n), gameTime);
 
         // S14
-        if (SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit))
+        if (SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m)))
         {
             // Once written, the file is this slot's save whatever was read at the start.
             readOutcome = SaveReadOutcome.Loaded;

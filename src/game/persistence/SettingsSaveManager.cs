@@ -55,17 +55,10 @@ public sealed class SettingsSaveManager : Behaviour
     {
         setAside = null;
         var file = engine.Folders.PersistentPath(FileName);
-        if (!File.Exists(file)) return null;
-        string? problem;
-        try
-        {
-            if (GameJson.TryDeserialize<SettingsSave>(File.ReadAllText(file), out var record, out problem))
-                return record;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
-        {
-            problem = e.Message;
-        }
+        var text = SafeFile.ReadText(file, SafeFile.DataLimit);
+        if (text.Status == ReadStatus.Missing) return null;
+        string? problem = text.Problem;
+        if (text.Ok && GameJson.TryDeserialize<SettingsSave>(text.Text, out var record, out problem)) return record;
         try
         {
             setAside = AtomicFile.SetAside(file);
