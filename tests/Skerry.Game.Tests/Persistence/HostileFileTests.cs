@@ -105,6 +105,8 @@ public sealed class HostileWorld : IDisposable
 /// data kept or recovered, and the player told when anything was set aside. Then the game saves
 /// and starts again, which must bring back the same game.
 /// </summary>
+// Links, FIFOs and file modes are Unix notions.
+[System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
 public sealed class HostileFileTests : IClassFixture<HostileBaseline>
 {
     private static readonly TimeSpan CaseLimit = TimeSpan.FromSeconds(60);
