@@ -21,6 +21,7 @@ public static class GameContent
         HeldItemsScene.Register(engine);
         LampsScene.Register(engine);
         IslandTemplates.Register(engine.Resources);
+        Persistence.SlotFiles.CheckAtStart(engine);
     }
 
     /// <summary>The scene the executable opens when none is asked for.</summary>

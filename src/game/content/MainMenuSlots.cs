@@ -39,7 +39,7 @@ internal static class MainMenuSlots
         dialogRoot.SetActive(false);
     }
 
-    /// <summary>A slot card; its children are in the order the slot button reads them.</summary>
+    /// <summary>A slot card; its children are in the order the slot button reads them (the new-game button is child 7).</summary>
     private static void Card(SceneObject parent, MenuController menu, int slotID, float x)
     {
         var bg = DefaultControls.Image(parent, "Slot" + slotID, T.Surface, T.Rounded).At(x, 0, CardW, CardH);
@@ -59,15 +59,18 @@ internal static class MainMenuSlots
         delete.OnClick.AddListener(() => menu.AskDelete(slot));
         var change = WordButton(card, "ChangeModeButton", MenuWords.ChangeMode).At(24, 140, CardW - 48, 38);
         change.OnClick.AddListener(slot.ChangeGameMode);
-        var time = DefaultControls.Image(card, "PlayedTime", T.BackdropDeep.WithAlpha(0.6f), T.Rounded).At(24, 140, CardW - 48, 84);
+        var time = DefaultControls.Image(card, "PlayedTime", T.BackdropDeep.WithAlpha(0.6f), T.Rounded).At(24, 138, CardW - 48, 54);
         time.RaycastTarget = false;
-        DefaultControls.Label(time.SceneObject, "Text", "", T.BodySize, T.TextColor, TextAnchor.MiddleCenter).At(8, 6, CardW - 64, 72);
+        DefaultControls.Label(time.SceneObject, "Text", "", T.BodySize, T.TextColor, TextAnchor.MiddleCenter).At(8, 3, CardW - 64, 48);
         // Where a full card has its delete button, an empty one shows what a press on it does.
         var hint = DefaultControls.Image(card, "NewGameHint", T.Accent.WithAlpha(0.16f), T.Rounded).At(24, CardH - 20 - 38, CardW - 48, 38);
         hint.RaycastTarget = false;
         var newGame = Word(hint.SceneObject, "Text", MenuWords.NewGame, T.BodySize, T.Accent, TextAnchor.MiddleCenter, true);
         RectTransform.Of(newGame.SceneObject).Stretch();
         card.AddComponent<NewGameHint>().Hint = hint.SceneObject;
+        // A full slot can take a new game too; the question says the old save is kept as a copy.
+        var overSave = WordButton(card, "NewGameButton", MenuWords.NewGame).At(24, CardH - 20 - 38 - 6 - 38, CardW - 48, 38);
+        overSave.OnClick.AddListener(() => menu.AskNewGameOverSave(slot));
     }
 
     /// <summary>Empty cards say a press starts a new game; full ones have the delete button there instead.</summary>

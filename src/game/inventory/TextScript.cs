@@ -34,18 +34,14 @@ public sealed class TextScript : Behaviour
         loaded = true;
         TC = new TextClass();
         entries = Array.Empty<ItemEntry?>();
-        string path;
-        try
+        var file = SafeFile.ReadText(Engine.Folders.StreamingPath(ItemTablePath), SafeFile.DataLimit);
+        if (!file.Ok)
         {
-            path = Engine.Folders.StreamingPath(ItemTablePath);
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Engine.Log.Error($"Item table '{ItemTablePath}' could not be read: {e.Message}");
+            Engine.Log.Error($"Item table '{ItemTablePath}' could not be read: {file.Problem ?? "there is no such file"}");
             json = "";
             return;
         }
+        json = file.Text;
         if (!GameJson.TryDeserialize<TextClass>(json, out var tc, out var error) || tc.itemName == null)
         {
             Engine.Log.Error($"Item table '{ItemTablePath}' is not valid: {error ?? "no itemName array"}");
@@ -95,10 +91,16 @@ public sealed class TextScript : Behaviour
         string path;
         try { path = Engine.Folders.StreamingPath(NamesPathPrefix + code + ".json"); }
         catch (ArgumentException) { return; }
-        if (!File.Exists(path)) return;
+        var file = SafeFile.ReadText(path, SafeFile.DataLimit);
+        if (file.Status == ReadStatus.Missing) return;
+        if (!file.Ok)
+        {
+            Engine.Log.Error($"Item names '{path}' could not be read: {file.Problem}");
+            return;
+        }
         try
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(File.ReadAllText(path));
+            using var doc = System.Text.Json.JsonDocument.Parse(file.Text);
             foreach (var p in doc.RootElement.GetProperty("names").EnumerateObject())
                 if (int.TryParse(p.Name, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int id) &&
                     p.Value.ValueKind == System.Text.Json.JsonValueKind.String && p.Value.GetString() is { Length: > 0 } n)

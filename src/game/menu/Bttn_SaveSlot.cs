@@ -17,6 +17,8 @@ public sealed class Bttn_SaveSlot : Behaviour
     public int gameTime;
     public Text? stateText, modeText, timeText;
     public Button? deleteButton, changeModeButton;
+    /// <summary>On a full slot: a new game here, the old save kept as a copy (child 7 when the card has one).</summary>
+    public Button? newGameButton;
     public SceneObject? timePanel;
     public Menu? menu;
 
@@ -31,11 +33,22 @@ public sealed class Bttn_SaveSlot : Behaviour
             changeModeButton = t.GetChild(4).SceneObject.GetComponent<Button>();
             timePanel = t.GetChild(5).SceneObject;
             if (timePanel.Transform.ChildCount > 0) timeText = timePanel.Transform.GetChild(0).SceneObject.GetComponent<Text>();
+            if (t.ChildCount >= 8) newGameButton = t.GetChild(7).SceneObject.GetComponent<Button>();
         }
         menu = Scene.FindWithTag("PersCanvas")?.GetComponent<Menu>();
+        ReadState();
+    }
+
+    /// <summary>The slot as its files say (its keys repaired from them), shown.</summary>
+    public void ReadState()
+    {
+        SlotFiles.RepairKeys(Engine.Preferences, Engine.Folders, Engine.Log, slotID, keepStale: false);
         (isFool, gameMode, gameTime) = SlotKeys.MenuState(Engine.Preferences, slotID);
         SetSlotProperties(isFool, gameMode, gameTime);
     }
+
+    /// <summary>Whether a save of this slot is on disk now (the card may have been built before it appeared).</summary>
+    public bool HasSaveOnDisk => SlotFiles.HasSave(Engine.Folders, slotID);
 
     private string W(int index) => MenuText.Get(Scene, index);
 
@@ -52,6 +65,7 @@ public sealed class Bttn_SaveSlot : Behaviour
             modeText.Value = ModeName(mode);
         }
         deleteButton?.SceneObject.SetActive(isFull);
+        newGameButton?.SceneObject.SetActive(isFull);
         changeModeButton?.SceneObject.SetActive(!isFull);
         timePanel?.SetActive(isFull);
         if (isFull && timeText != null) timeText.Value = PlayedTimeText(time);
@@ -68,10 +82,12 @@ public sealed class Bttn_SaveSlot : Behaviour
 
     public void SelectThisBttnSlot() => menu?.SelectSaveSlot(slotID, gameMode);
 
-    public void DeleteThisBttnSlot()
+    /// <summary>Removes the slot's keys and files (the save waits as a ".deleted" copy); false when the disk refused.</summary>
+    public bool DeleteThisBttnSlot()
     {
-        SlotKeys.DeleteSlot(Engine.Preferences, slotID);
+        if (!SlotFiles.Delete(Engine.Preferences, Engine.Folders, Engine.Log, slotID)) return false;
         SetSlotProperties(0, 0, 0);
+        return true;
     }
 
     public void ChangeGameMode()

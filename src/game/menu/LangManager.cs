@@ -1,5 +1,5 @@
-using Skerry.Game.Inventory;
 using System.Globalization;
+using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -84,41 +84,45 @@ public sealed class LangManager : Behaviour, IInventoryLanguage
     }
 
     /// <summary>
-    /// Reads the current language's file and refreshes every text. A file that is missing or not a
-    /// language table keeps the texts shown now, and the log says why.
+    /// Reads the current language's file and refreshes every text. A file that is missing, too
+    /// large or not a language table keeps the words shown, or gives the built-in English ones
+    /// when none are yet, and the log says why; words a file lacks come from English too.
     /// </summary>
     public void LoadJsonAndClass()
     {
         string stored = Engine.Preferences.GetString(SlotKeys.CurrentLang, English);
         string code = CurrentCode();
-        if (code != stored) Engine.Log.Warning($"Language '{stored}' is not one of the game's; English is used.");
+        if (code != stored) Engine.Log.Warning($"Language '{Cut(stored)}' is not one of the game's; English is used.");
         newPath = Engine.Folders.StreamingPath("Languages/" + code + ".json");
-        string text;
-        try
+        var file = SafeFile.ReadText(newPath, SafeFile.DataLimit);
+        string? problem = file.Problem ?? (file.Status == ReadStatus.Missing ? "there is no such file" : null);
+        LangTextClass? table = null;
+        if (file.Ok)
         {
-            text = File.ReadAllText(newPath);
+            json = file.Text;
+            if (!GameJson.TryDeserialize<LangTextClass>(file.Text, out table, out problem)) table = null;
+            else if (table.words == null || table.words.Length == 0) { problem = "it has no words"; table = null; }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (table == null && LoadedCode != null)
         {
-            Engine.Log.Error($"Language file {newPath} cannot be read ({e.Message}); the texts stay as they are.");
+            // A table is showing already: better its words than a switch back to English.
+            Engine.Log.Error($"Language file {newPath} cannot be used ({problem}); the texts stay as they are.");
             return;
         }
-        json = text;
-        if (!GameJson.TryDeserialize<LangTextClass>(text, out var table, out var error))
+        if (table == null)
         {
-            Engine.Log.Error($"Language file {newPath} is not a language table ({error}); the texts stay as they are.");
-            return;
+            Engine.Log.Error($"Language file {newPath} cannot be used ({problem}); the built-in English words are shown.");
+            table = BuiltInWords.English();
+            code = English;
         }
-        if (table.words == null || table.words.Length == 0)
-        {
-            Engine.Log.Error($"Language file {newPath} has no words; the texts stay as they are.");
-            return;
-        }
+        else BuiltInWords.FillGaps(table);
         LTC = table;
         LoadedCode = code;
         Engine.Log.Info($"Language {code} loaded: {table.words.Length} words, {table.loadingHints?.Length ?? 0} hints.");
         UpdateAllText();
     }
+
+    private static string Cut(string s) => s.Length <= 40 ? s : s[..40] + "…";
 
     public void UpdateAllText()
     {

@@ -76,6 +76,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
         if (SoundPercent != null) SoundPercent.Value = PercentText(volume);
         AudioSlider?.SetValueWithoutNotify(volume);
         UpdateContinueBttn();
+        if (Engine.Preferences.TakeLoadProblem() is { } problem) SaveNotice.Show(Scene, problem);
         bool dev = Engine.Preferences.GetInt(SlotKeys.DevMode) == 1;
         devModeNote?.SceneObject.SetActive(dev);
         ShowFps(dev);
@@ -98,21 +99,46 @@ public sealed partial class Menu : Behaviour, ILangMenu
         Engine.Scenes.LoadScene(GameSceneIndex);
     }
 
-    /// <summary>A slot card was pressed: a full slot is continued, an empty one asks before a new game starts.</summary>
+    /// <summary>
+    /// A slot card was pressed: a full slot is continued, an empty one asks before a new game
+    /// starts; if a save turned up in it meanwhile, the question says so and the save is kept.
+    /// </summary>
     public void ChooseSlot(Bttn_SaveSlot slot)
     {
         if (slot.isFool == 1) { slot.SelectThisBttnSlot(); return; }
+        if (slot.HasSaveOnDisk) { AskNewGameOverSave(slot); return; }
         Ask(MenuWords.NewGame, MenuWords.NewGameQuestion, slot.SelectThisBttnSlot, slot);
     }
 
-    public void AskDelete(Bttn_SaveSlot slot) =>
-        Ask(MenuWords.Delete, MenuWords.DeleteQuestion, () => { slot.DeleteThisBttnSlot(); UpdateContinueBttn(); }, slot);
+    /// <summary>A new game in a slot that holds a save: asked first, and the old save is kept as a copy.</summary>
+    public void AskNewGameOverSave(Bttn_SaveSlot slot) =>
+        Ask(MenuWords.NewGame, MenuWords.NewGameOverSaveQuestion, () => NewGameOverSave(slot), slot, withMode: true);
 
-    private void Ask(int heading, int question, Action yes, Bttn_SaveSlot slot)
+    private void NewGameOverSave(Bttn_SaveSlot slot)
+    {
+        int mode = slot.gameMode;
+        if (SlotFiles.KeepAsCopy(Engine.Preferences, Engine.Folders, Engine.Log, slot.slotID) is not { } copy)
+        {
+            SaveNotice.Show(Scene, "The old save could not be kept as a copy, so no new game was started.");
+            return;
+        }
+        if (copy.Length > 0) SaveNotice.Show(Scene, $"The old save of slot {slot.slotID} was kept as {copy}.");
+        slot.SetSlotProperties(0, mode, 0);
+        slot.SelectThisBttnSlot();
+    }
+
+    public void AskDelete(Bttn_SaveSlot slot) =>
+        Ask(MenuWords.Delete, MenuWords.DeleteQuestion, () =>
+        {
+            if (!slot.DeleteThisBttnSlot()) SaveNotice.Show(Scene, "The slot could not be deleted; its save is kept.");
+            UpdateContinueBttn();
+        }, slot);
+
+    private void Ask(int heading, int question, Action yes, Bttn_SaveSlot slot, bool withMode = false)
     {
         if (confirmPanel == null) { yes(); return; }
         confirmed = yes;
-        string mode = slot.isFool == 1 ? "" : "\n" + MenuText.Get(Scene, MenuWords.Mode) + ": " +
+        string mode = slot.isFool == 1 && !withMode ? "" : "\n" + MenuText.Get(Scene, MenuWords.Mode) + ": " +
             MenuText.Get(Scene, slot.gameMode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
         confirmPanel.OpenPanel(MenuText.Get(Scene, heading) + " — " + MenuText.Get(Scene, MenuWords.Slot) + " " + slot.slotID,
             MenuText.Get(Scene, question) + mode);
@@ -137,14 +163,23 @@ public sealed partial class Menu : Behaviour, ILangMenu
 
     public void QuitGame() => Engine.RequestQuit();
 
+    /// <summary>
+    /// Continue shows only when the chosen slot holds a save: after that slot was deleted (or its
+    /// file went) it would start a new game without a word.
+    /// </summary>
     public void UpdateContinueBttn()
     {
         int slot = Engine.Preferences.GetInt(SlotKeys.CurrentSaveSlot);
         string word = MenuText.Get(Scene, MenuWords.Continue);
         if (string.IsNullOrEmpty(word)) word = "START";
         bool chosen = Engine.Preferences.HasKey(SlotKeys.CurrentSaveSlot) && slot != 0;
-        if (bttn_continue != null) bttn_continue.Interactable = chosen;
-        if (text_continueBttn != null) text_continueBttn.Value = chosen ? word + " #" + slot : word;
+        bool full = chosen && SlotKeys.IsSlotFull(Engine.Preferences, slot) && SlotFiles.HasSave(Engine.Folders, slot);
+        if (bttn_continue != null)
+        {
+            bttn_continue.Interactable = full;
+            bttn_continue.SceneObject.SetActive(full);
+        }
+        if (text_continueBttn != null) text_continueBttn.Value = full ? word + " #" + slot : word;
     }
 
     public void SetQualityLvl(int qualityIndex)

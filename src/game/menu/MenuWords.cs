@@ -24,4 +24,7 @@ public static class MenuWords
 
     /// <summary>The pause menu's settings: the slot's screen-fit slider with its two ends, the keyboard line.</summary>
     public const int ScreenFit = 380, FitWidth = 381, FitHeight = 382, SettingsKeys = 383, InputNextLoad = 384;
+
+    /// <summary>The question before a new game over a slot that holds a save.</summary>
+    public const int NewGameOverSaveQuestion = 396;
 }

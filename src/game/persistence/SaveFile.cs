@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Skerry.Platform;
 
 namespace Skerry.Game.Persistence;
@@ -5,10 +6,10 @@ namespace Skerry.Game.Persistence;
 /// <summary>How reading a slot's file went.</summary>
 public enum SaveReadOutcome
 {
-    /// <summary>No file: the record stays fresh.</summary>
+    /// <summary>No file and no backup: the record stays fresh.</summary>
     Missing,
     Loaded,
-    /// <summary>The file was unreadable and set aside; its backup was read instead.</summary>
+    /// <summary>The file was missing, or unreadable and set aside; its backup was read instead.</summary>
     LoadedFromBackup,
     /// <summary>Neither the file nor a backup could be read; the unreadable ones were set aside.</summary>
     Unreadable,
@@ -16,50 +17,80 @@ public enum SaveReadOutcome
 
 /// <summary>
 /// Reads and writes one slot's save file. A write goes to a temporary file that replaces the old
-/// one by rename, keeping the previous file as name + ".bak"; an unreadable file is never written
-/// over in silence but moved aside, and the backup is tried in its place.
+/// one by rename, keeping the previous save of the same game as name + ".bak"; an unreadable file
+/// is never written over in silence but moved aside, and the backup is tried whenever the file is
+/// missing or unreadable. Files of another game at the slot's names are kept as copies.
 /// </summary>
 public static class SaveFile
 {
-    public static string BackupPath(string path) => path + ".bak";
+    public static string BackupPath(string path) => AtomicFile.BackupPath(path);
+
+    /// <summary>Where a deleted slot's save waits until the slot's next save.</summary>
+    public static string DeletedPath(string path) => path + ".deleted";
 
     public sealed record ReadResult(SaveReadOutcome Outcome, SaveManager.Save Record, string? Notice);
 
     public static ReadResult Read(string path, EngineLog log)
     {
-        if (!File.Exists(path)) return new ReadResult(SaveReadOutcome.Missing, new SaveManager.Save(), null);
-        if (TryReadFile(path, out var sv, out var error)) return new ReadResult(SaveReadOutcome.Loaded, sv, null);
-
-        var aside = SetAside(path, log);
-        log.Error($"Save file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere (the move failed)"}.");
-        var backup = BackupPath(path);
-        if (File.Exists(backup))
+        var main = SafeFile.ReadText(path, SafeFile.SaveLimit);
+        string? aside = null;
+        if (main.Status != ReadStatus.Missing)
         {
-            if (TryReadFile(backup, out sv, out var backupError))
-            {
-                log.Warning($"Save restored from the backup {backup}.");
-                return new ReadResult(SaveReadOutcome.LoadedFromBackup, sv,
-                    $"The save file was damaged and was set aside as {Path.GetFileName(aside ?? path)}; the previous save was loaded.");
-            }
-            var backupAside = SetAside(backup, log);
-            log.Error($"Backup {backup} is unreadable too ({backupError}); it was moved to {backupAside ?? "nowhere (the move failed)"}.");
+            string? error = main.Problem;
+            if (main.Ok && SaveJson.TryRead(main.Text, out var sv, out error)) return new ReadResult(SaveReadOutcome.Loaded, sv, null);
+            aside = SetAside(path, log);
+            log.Error($"Save file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere (the move failed)"}.");
         }
-        return new ReadResult(SaveReadOutcome.Unreadable, new SaveManager.Save(),
-            $"The save file was damaged and was set aside as {Path.GetFileName(aside ?? path)}; a new game was started.");
+
+        var backup = BackupPath(path);
+        var bak = SafeFile.ReadText(backup, SafeFile.SaveLimit);
+        if (bak.Status == ReadStatus.Missing)
+        {
+            return main.Status == ReadStatus.Missing
+                ? new ReadResult(SaveReadOutcome.Missing, new SaveManager.Save(), null)
+                : Unreadable(path, aside);
+        }
+        string? backupError = bak.Problem;
+        if (bak.Ok && SaveJson.TryRead(bak.Text, out var fromBackup, out backupError))
+        {
+            log.Warning($"Save restored from the backup {backup}.");
+            return new ReadResult(SaveReadOutcome.LoadedFromBackup, fromBackup, main.Status == ReadStatus.Missing
+                ? "The save file was missing; the previous save was loaded."
+                : $"The save file was damaged and was set aside as {Path.GetFileName(aside ?? path)}; the previous save was loaded.");
+        }
+        var backupAside = SetAside(backup, log);
+        log.Error($"Backup {backup} is unreadable too ({backupError}); it was moved to {backupAside ?? "nowhere (the move failed)"}.");
+        return Unreadable(path, aside ?? backupAside);
     }
 
-    /// <summary>Writes the record; false (logged, old file kept) when the disk refuses.</summary>
-    public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null)
+    private static ReadResult Unreadable(string path, string? aside) =>
+        new(SaveReadOutcome.Unreadable, new SaveManager.Save(),
+            $"The save file was damaged and was set aside as {Path.GetFileName(aside ?? path)}; a new game was started.");
+
+    /// <summary>
+    /// Writes the record; false (logged, old file kept) when the disk refuses. Whatever has to be
+    /// moved out of the way first (another game's save, a damaged file, a folder or link at the
+    /// slot's names) is kept and the player told through notice.
+    /// </summary>
+    public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
     {
         var text = SaveJson.Write(sv);
         try
         {
-            AtomicFile.Write(path, stream =>
+            bool keepBackup = PrepareFor(path, sv.extra_gameId, log, notice);
+            var movedAside = AtomicFile.Write(path, stream =>
             {
                 var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
                 beforeCommit?.Invoke();
-            }, keepBackup: true);
+            }, keepBackup, SafeFile.SaveLimit);
+            foreach (var aside in movedAside)
+            {
+                log.Error($"{aside} was not a save file (a folder, link or device stood at its name) and was moved aside.");
+                notice?.Invoke($"Something that was not a save file stood in the way and was moved aside as {Path.GetFileName(aside)}.");
+            }
+            // The next save of a deleted slot replaces the copy kept at its deletion.
+            if (FileProbe.IsRegular(DeletedPath(path))) File.Delete(DeletedPath(path));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -69,27 +100,63 @@ public static class SaveFile
         }
     }
 
-    private static bool TryReadFile(string path, out SaveManager.Save sv, out string? error)
+    private enum OnDisk { Nothing, ThisGame, OtherGame, NotASave }
+
+    // Only a save of the same game may become the backup; another game's files are kept as copies
+    // and a damaged one is set aside, so nothing on disk is lost to the write that follows.
+    private static bool PrepareFor(string path, string? gameId, EngineLog log, Action<string>? notice)
     {
-        string text;
-        try
+        var main = Inspect(path, gameId);
+        if (main == OnDisk.OtherGame) KeepCopy(path, log, notice);
+        else if (main == OnDisk.NotASave && SetAside(path, log) is { } aside)
         {
-            text = File.ReadAllText(path);
+            log.Error($"Save file {path} was damaged at save time; it was moved to {aside}.");
+            notice?.Invoke($"The save file was damaged and was set aside as {Path.GetFileName(aside)}.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            sv = new SaveManager.Save();
-            error = e.Message;
-            return false;
-        }
-        return SaveJson.TryRead(text, out sv, out error);
+        var backup = BackupPath(path);
+        var bak = Inspect(backup, gameId);
+        if (bak == OnDisk.OtherGame) KeepCopy(backup, log, notice);
+        else if (bak == OnDisk.NotASave && main == OnDisk.ThisGame) SetAside(backup, log);
+        return main == OnDisk.ThisGame;
     }
 
-    private static string? SetAside(string path, EngineLog log)
+    private static OnDisk Inspect(string path, string? gameId)
+    {
+        var kind = FileProbe.KindOf(path);
+        if (kind == FileKind.Missing) return OnDisk.Nothing;
+        // Folders, links and devices are moved aside by the write itself.
+        if (kind != FileKind.Regular) return OnDisk.Nothing;
+        var read = SafeFile.ReadText(path, SafeFile.SaveLimit);
+        if (!read.Ok) return OnDisk.NotASave;
+        try
+        {
+            using var doc = JsonDocument.Parse(read.Text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return OnDisk.NotASave;
+            string? id = doc.RootElement.TryGetProperty(nameof(SaveManager.Save.extra_gameId), out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
+            return string.Equals(id, gameId, StringComparison.Ordinal) ? OnDisk.ThisGame : OnDisk.OtherGame;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            return OnDisk.NotASave;
+        }
+    }
+
+    // Throws when the copy cannot be made: the write must then not go ahead over the other game.
+    private static void KeepCopy(string path, EngineLog log, Action<string>? notice)
+    {
+        var copy = AtomicFile.MoveTo(path, ".old-");
+        if (copy == null) return;
+        log.Warning($"{path} holds another game; it was kept as {copy}.");
+        notice?.Invoke($"The save of another game in this slot was kept as {Path.GetFileName(copy)}.");
+    }
+
+    private static string? SetAside(string path, EngineLog log) => MoveTo(path, ".bad-", log);
+
+    private static string? MoveTo(string path, string tag, EngineLog log)
     {
         try
         {
-            return AtomicFile.SetAside(path);
+            return AtomicFile.MoveTo(path, tag);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

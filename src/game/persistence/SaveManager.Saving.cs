@@ -99,7 +99,7 @@ public sealed partial class SaveManager
         Prefs.SetInt(SlotKeys.GM(n), Prefs.GetInt(SlotKeys.CurrentMode));
         Prefs.SetInt(SlotKeys.GT(n), gameTime);
 
-        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit)) return false;
+        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m))) return false;
         // Once written, the file is this slot's save whatever was read at the start.
         readOutcome = SaveReadOutcome.Loaded;
         return true;

@@ -71,19 +71,13 @@ public sealed class SettingsSaveManager : Behaviour
     {
         setAside = null;
         var file = engine.Folders.PersistentPath(FileName);
-        if (!File.Exists(file)) return null;
-        string? problem;
-        try
+        var text = SafeFile.ReadText(file, SafeFile.DataLimit);
+        if (text.Status == ReadStatus.Missing) return null;
+        string? problem = text.Problem;
+        if (text.Ok && GameJson.TryDeserialize<SettingsSave>(text.Text, out var record, out problem))
         {
-            if (GameJson.TryDeserialize<SettingsSave>(File.ReadAllText(file), out var record, out problem))
-            {
-                SettingsRanges.Check(record, engine.Log.Warning);
-                return record;
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Text.DecoderFallbackException)
-        {
-            problem = e.Message;
+            SettingsRanges.Check(record, engine.Log.Warning);
+            return record;
         }
         try
         {

@@ -18,6 +18,9 @@ public sealed class EngineLog
     public LogLevel EchoLevel { get; set; } = LogLevel.Warning;
     public bool Echo { get; set; } = true;
 
+    /// <summary>Longer lines are cut here: a value read from a damaged file may be megabytes long.</summary>
+    public const int MaxLineLength = 2000;
+
     public event Action<LogEntry>? Written;
 
     public IReadOnlyCollection<LogEntry> Recent => recent;
@@ -28,6 +31,11 @@ public sealed class EngineLog
 
     public void Write(LogLevel level, string message)
     {
+        if (message.Length > MaxLineLength)
+        {
+            int keep = char.IsHighSurrogate(message[MaxLineLength - 1]) ? MaxLineLength - 1 : MaxLineLength;
+            message = message[..keep] + $"… ({message.Length - keep} more characters)";
+        }
         var entry = new LogEntry(level, message, frame());
         recent.Enqueue(entry);
         while (recent.Count > Capacity) recent.Dequeue();

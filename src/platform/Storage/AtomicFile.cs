@@ -4,11 +4,15 @@ namespace Skerry.Platform;
 
 /// <summary>
 /// Writes files so that a crash or a failed write never leaves half a file: the content goes to a
-/// temporary file beside the target, is flushed, and replaces the target by rename.
+/// temporary file beside the target, is flushed to the disk, and replaces the target by rename.
+/// The backup is made the same way. Only regular files are ever backed up or replaced: a folder,
+/// link, FIFO or device at either name is moved aside (and reported) first, never followed.
 /// </summary>
 public static class AtomicFile
 {
-    public static void WriteAllText(string path, string text) => Write(path, s =>
+    private const string TempSuffix = ".tmp";
+
+    public static IReadOnlyList<string> WriteAllText(string path, string text) => Write(path, s =>
     {
         var bytes = new UTF8Encoding(false).GetBytes(text);
         s.Write(bytes, 0, bytes.Length);
@@ -16,41 +20,123 @@ public static class AtomicFile
 
     /// <summary>
     /// Writes through the callback; if it throws, the target keeps its old content and the
-    /// exception goes to the caller. With keepBackup the previous content stays as path + ".bak".
+    /// exception goes to the caller. With keepBackup the previous content stays as path + ".bak"
+    /// (when it is at most backupLimit bytes). Returns where entries that were not regular files
+    /// were moved.
     /// </summary>
-    public static void Write(string path, Action<Stream> write, bool keepBackup = false)
+    public static IReadOnlyList<string> Write(string path, Action<Stream> write, bool keepBackup = false, long backupLimit = SafeFile.DataLimit)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp");
+        var movedAside = new List<string>();
+        MoveAsideUnlessRegular(path, movedAside);
+        if (keepBackup) MoveAsideUnlessRegular(BackupPath(path), movedAside);
+        var temp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
-            {
-                write(stream);
-                stream.Flush(true);
-            }
-            if (keepBackup && File.Exists(path))
-                File.Copy(path, path + ".bak", overwrite: true);
+            WriteTemp(temp, write);
+            if (keepBackup && FileProbe.IsRegular(path)) RefreshBackup(path, backupLimit);
             File.Move(temp, path, overwrite: true);
+            FileProbe.SyncFolder(dir);
         }
         finally
         {
-            if (File.Exists(temp))
-            {
-                try { File.Delete(temp); } catch (IOException) { }
-            }
+            DeleteQuietly(temp);
+        }
+        return movedAside;
+    }
+
+    public static string BackupPath(string path) => path + ".bak";
+
+    // The backup is a fresh regular file with the old bytes: no mode, owner or link target comes along.
+    private static void RefreshBackup(string path, long limit)
+    {
+        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
+        if (bytes == null) return;
+        var backup = BackupPath(path);
+        var temp = TempPath(backup);
+        try
+        {
+            WriteTemp(temp, s => s.Write(bytes, 0, bytes.Length));
+            File.Move(temp, backup, overwrite: true);
+        }
+        finally
+        {
+            DeleteQuietly(temp);
         }
     }
 
-    /// <summary>Moves an unreadable file aside (name.bad-yyyyMMdd-HHmmss) and returns the new path.</summary>
-    public static string? SetAside(string path)
+    private static void WriteTemp(string temp, Action<Stream> write)
     {
-        if (!File.Exists(path)) return null;
-        var target = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss");
+        using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+        write(stream);
+        stream.Flush(true);
+    }
+
+    private static string TempPath(string path) =>
+        Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N")[..8] + TempSuffix);
+
+    private static void MoveAsideUnlessRegular(string path, List<string> movedAside)
+    {
+        var kind = FileProbe.KindOf(path);
+        if (kind is FileKind.Missing or FileKind.Regular) return;
+        if (SetAside(path) is { } aside) movedAside.Add(aside);
+    }
+
+    /// <summary>
+    /// Moves an unreadable entry aside (name.bad-yyyyMMdd-HHmmss) and returns the new path. A link
+    /// is moved itself, never what it points to.
+    /// </summary>
+    public static string? SetAside(string path) => MoveTo(path, ".bad-");
+
+    /// <summary>Keeps a file under a new name (name + tag + time) and returns it; null when nothing was there.</summary>
+    public static string? MoveTo(string path, string tag)
+    {
+        if (!FileProbe.Exists(path)) return null;
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var target = path + tag + stamp;
         int n = 1;
-        while (File.Exists(target)) target = path + ".bad-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss") + "-" + n++;
-        File.Move(path, target);
+        while (FileProbe.Exists(target)) target = path + tag + stamp + "-" + n++;
+        if (FileProbe.KindOf(path) == FileKind.Directory) Directory.Move(path, target);
+        else File.Move(path, target);
         return target;
+    }
+
+    /// <summary>
+    /// Removes the temporary files that writes killed half-way left in a folder (a finished write
+    /// never leaves one). Returns how many went.
+    /// </summary>
+    public static int CleanTemporaryFiles(string folder)
+    {
+        if (!Directory.Exists(folder)) return 0;
+        int removed = 0;
+        foreach (var file in Directory.EnumerateFiles(folder, ".*" + TempSuffix))
+        {
+            if (!IsOurTemp(Path.GetFileName(file)) || !FileProbe.IsRegular(file)) continue;
+            if (DeleteQuietly(file)) removed++;
+        }
+        return removed;
+    }
+
+    // "." + name + "." + eight hex digits + ".tmp"
+    private static bool IsOurTemp(string name)
+    {
+        if (name.Length < 1 + 1 + 1 + 8 + TempSuffix.Length || name[0] != '.') return false;
+        var hex = name.AsSpan(name.Length - TempSuffix.Length - 8, 8);
+        return name[name.Length - TempSuffix.Length - 9] == '.' && hex.ToString().All(Uri.IsHexDigit);
+    }
+
+    private static bool DeleteQuietly(string path)
+    {
+        try
+        {
+            if (!File.Exists(path)) return false;
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 }

@@ -41,6 +41,9 @@ public sealed class PreferenceStore
 
     public bool HasKey(string key) => values.ContainsKey(key);
 
+    /// <summary>Whether the key holds an integer (a key may hold a string instead).</summary>
+    public bool HasInt(string key) => values.TryGetValue(key, out var v) && v is int;
+
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
 
@@ -78,7 +81,7 @@ public sealed class PreferenceStore
         if (!dirty) return true;
         try
         {
-            AtomicFile.Write(path, stream =>
+            var movedAside = AtomicFile.Write(path, stream =>
             {
                 using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
                 {
@@ -92,6 +95,7 @@ public sealed class PreferenceStore
                 }
                 BeforeCommit?.Invoke();
             }, keepBackup: true);
+            foreach (var aside in movedAside) log.Error($"Something that is not a file stood at a preferences name; it was moved to {aside}.");
             dirty = false;
             failureReported = false;
             return true;
@@ -106,52 +110,79 @@ public sealed class PreferenceStore
 
     private void Load()
     {
-        if (!File.Exists(path)) return;
-        if (TryRead(path, values, out var error)) return;
+        var backup = AtomicFile.BackupPath(path);
+        var main = SafeFile.ReadText(path, SafeFile.DataLimit);
+        string? error = main.Problem;
+        if (main.Ok && TryParse(main.Text, values, out error)) return;
         values.Clear();
         string? aside = null;
-        try { aside = AtomicFile.SetAside(path); } catch (IOException) { }
-        var backup = path + ".bak";
-        if (File.Exists(backup) && TryRead(backup, values, out var backupError))
+        if (main.Status != ReadStatus.Missing)
         {
-            log.Error($"Preferences file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere"} and the backup {backup} was read.");
-            LoadProblem = "The settings store was damaged and set aside; the previous copy was loaded.";
+            try { aside = AtomicFile.SetAside(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Error($"Could not move {path} aside: {e.Message}"); }
+        }
+        var fromBackup = SafeFile.ReadText(backup, SafeFile.DataLimit);
+        string? backupError = fromBackup.Problem;
+        if (fromBackup.Ok && TryParse(fromBackup.Text, values, out backupError))
+        {
+            if (main.Status == ReadStatus.Missing)
+            {
+                log.Warning($"Preferences file {path} is missing; the backup {backup} was read.");
+                LoadProblem = "The settings store was missing; the previous copy was loaded.";
+            }
+            else
+            {
+                log.Error($"Preferences file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere"} and the backup {backup} was read.");
+                LoadProblem = "The settings store was damaged and set aside; the previous copy was loaded.";
+            }
             dirty = true;
             return;
         }
         values.Clear();
-        log.Error($"Preferences file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere"} and defaults apply.");
+        if (fromBackup.Status != ReadStatus.Missing)
+        {
+            // A backup that cannot be read would otherwise be read again, and fail again, at every start.
+            try { AtomicFile.SetAside(backup); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            log.Error($"Preferences backup {backup} is unreadable too ({backupError}).");
+        }
+        if (main.Status == ReadStatus.Missing && fromBackup.Status == ReadStatus.Missing) return;
+        log.Error($"Preferences file {path} is unreadable ({error ?? "missing"}); it was moved to {aside ?? "nowhere"} and defaults apply.");
         LoadProblem = "The settings store was damaged and set aside; defaults apply.";
     }
 
-    private bool TryRead(string file, Dictionary<string, object> into, out string? error)
+    // Any failure at all, of the JSON or of a value in it, means a damaged store: nothing half-read is kept.
+    private bool TryParse(string text, Dictionary<string, object> into, out string? error)
     {
+        var read = new Dictionary<string, object>(StringComparer.Ordinal);
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(file));
+            using var doc = JsonDocument.Parse(text);
             if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
             foreach (var p in doc.RootElement.EnumerateObject())
             {
                 switch (p.Value.ValueKind)
                 {
                     case JsonValueKind.Number when p.Value.TryGetInt32(out var i):
-                        into[p.Name] = i;
+                        read[p.Name] = i;
                         break;
                     case JsonValueKind.String:
-                        into[p.Name] = p.Value.GetString()!;
+                        read[p.Name] = p.Value.GetString()!;
                         break;
                     default:
-                        log.Warning($"Preference '{p.Name}' is neither an integer nor a string; ignored.");
+                        log.Warning($"Preference '{Cut(p.Name)}' is neither an integer nor a string; ignored.");
                         break;
                 }
             }
-            error = null;
-            return true;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
             error = e.Message;
             return false;
         }
+        foreach (var (k, v) in read) into[k] = v;
+        error = null;
+        return true;
     }
+
+    private static string Cut(string s) => s.Length <= 80 ? s : s[..80] + "…";
 }

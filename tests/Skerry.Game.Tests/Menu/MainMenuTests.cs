@@ -9,27 +9,30 @@ namespace Skerry.Game.Tests.Menu;
 
 public sealed class MainMenuTests
 {
-    public static TheoryData<string?, bool, bool, string> ContinueCases => new()
+    public static TheoryData<string?, bool, bool, bool, string> ContinueCases => new()
     {
-        // stored keys, empty word 0, interactable, label
-        { null, false, false, "Continue" },
-        { """{ "currentSaveSlot": 0 }""", false, false, "Continue" },
-        { """{ "currentSaveSlot": 3 }""", false, true, "Continue #3" },
-        { null, true, false, "START" },
-        { """{ "currentSaveSlot": 3 }""", true, true, "START #3" },
+        // stored keys, slot 3 saved on disk, empty word 0, shown and interactable, label
+        { null, false, false, false, "Continue" },
+        { """{ "currentSaveSlot": 0 }""", true, false, false, "Continue" },
+        { """{ "currentSaveSlot": 3 }""", true, false, true, "Continue #3" },
+        { null, false, true, false, "START" },
+        { """{ "currentSaveSlot": 3 }""", true, true, true, "START #3" },
+        // A chosen slot without its save (deleted, or the file gone) would start a new game: no Continue.
+        { """{ "currentSaveSlot": 3, "Slot3isFool": 1, "Slot3GM": 0, "Slot3GT": 5 }""", false, false, false, "Continue" },
     };
 
     [Theory]
     [MemberData(nameof(ContinueCases))]
-    public void Continue_button_text_and_state(string? prefs, bool emptyWord, bool interactable, string label)
+    public void Continue_button_text_and_state(string? prefs, bool saved, bool emptyWord, bool shown, string label)
     {
-        using var w = new MenuWorld(prefs ?? """{ "currentLang": "en_US" }""");
+        using var w = new MenuWorld(prefs ?? """{ "currentLang": "en_US" }""",
+            prepare: dir => { if (saved) File.WriteAllText(Path.Combine(dir, "Saves3.json"), "{}"); });
         if (emptyWord)
         {
             w.LM.LTC.words[MenuWords.Continue] = "";
             w.Menu.UpdateContinueBttn();
         }
-        Assert.Equal(interactable, w.Menu.bttn_continue!.Interactable);
+        Assert.Equal((shown, shown), (w.Menu.bttn_continue!.Interactable, w.Menu.bttn_continue.SceneObject.ActiveSelf));
         Assert.Equal(label, w.Menu.text_continueBttn!.Value);
     }
 
@@ -53,7 +56,7 @@ public sealed class MainMenuTests
     }
 
     [Fact]
-    public void Deleting_a_slot_clears_its_keys_keeps_the_file_and_a_new_game_there_starts_from_defaults()
+    public void Deleting_a_slot_clears_its_keys_moves_its_file_aside_and_a_new_game_there_starts_from_defaults()
     {
         const string prefs = """{ "currentLang": "en_US", "currentSaveSlot": 1, "currentMode": 0, "Slot1isFool": 1, "Slot1GM": 0, "Slot1GT": 3725 }""";
         using var w = new MenuWorld(prefs, prepare: dir =>
@@ -71,7 +74,8 @@ public sealed class MainMenuTests
 
         foreach (var key in new[] { SlotKeys.IsFool(1), SlotKeys.GM(1), SlotKeys.GT(1) })
             Assert.False(w.Engine.Preferences.HasKey(key), key);
-        Assert.True(File.Exists(Path.Combine(w.DataDir, "Saves1.json")));
+        Assert.False(File.Exists(Path.Combine(w.DataDir, "Saves1.json")));
+        Assert.True(File.Exists(Path.Combine(w.DataDir, "Saves1.json.deleted")));
         Assert.Equal(("Empty slot", false, true, false), (slot.stateText.Value, slot.deleteButton.SceneObject.ActiveSelf,
             slot.changeModeButton!.SceneObject.ActiveSelf, slot.timePanel!.ActiveSelf));
 
@@ -86,7 +90,8 @@ public sealed class MainMenuTests
     [Fact]
     public void Changing_the_language_updates_the_continue_button_the_slot_buttons_and_the_labels()
     {
-        using var w = new MenuWorld("""{ "currentLang": "en_US", "currentSaveSlot": 2, "Slot2isFool": 1, "Slot2GM": 1, "Slot2GT": 61 }""");
+        using var w = new MenuWorld("""{ "currentLang": "en_US", "currentSaveSlot": 2, "Slot2isFool": 1, "Slot2GM": 1, "Slot2GT": 61 }""",
+            prepare: dir => File.WriteAllText(Path.Combine(dir, "Saves2.json"), "{}"));
         var play = w.Find("PlayButton").GetComponentInChildren<Text>()!;
         Assert.Equal("PLAY", play.Value);
         w.Click(w.Find("ru_RU"));
