@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Skerry.Game.Menu;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Bench;
 

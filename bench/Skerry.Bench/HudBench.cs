@@ -3,6 +3,7 @@ using Skerry.Game.Content;
 using Skerry.Game.Hud;
 using Skerry.Game.Player;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Bench;
 

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skerry.Game.Content;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Bench;
 

@@ -5,6 +5,7 @@ using Skerry.Game.Content;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Bench;
 

@@ -1,4 +1,5 @@
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Construction;
 

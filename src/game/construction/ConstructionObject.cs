@@ -1,4 +1,5 @@
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Construction;
 

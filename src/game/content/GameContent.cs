@@ -3,24 +3,17 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Content;
 
-/// <summary>Registers the game's scenes and templates with an engine.</summary>
+/// <summary>Registers the game's scenes and templates with an engine, one content folder after another.</summary>
 public static class GameContent
 {
     public static void Register(Engine engine)
     {
-        var scenes = engine.Scenes.BuildList;
-        scenes.Add(SceneIndex.SkyPreview, "SkyPreview", SkyPreviewScene.Build);
-        scenes.Add(SceneIndex.MainMenu, "MainMenu", MainMenuScene.Build);
-        scenes.Add(SceneIndex.Loading, "Loading", LoadingScene.Build);
-        scenes.Add(SceneIndex.Island, "Island", IslandScene.Build);
         SoundContent.Register(engine);
-        scenes.Add(WidgetGallery.BuildIndex, "WidgetGallery", WidgetGallery.Build);
-        MenuUi.RegisterSprites(engine);
-        GameSettings.Attach(engine);
         ItemsContent.Register(engine);
-        HeldItemsScene.Register(engine);
-        LampsScene.Register(engine);
-        IslandTemplates.Register(engine.Resources);
+        MenuContent.Register(engine);
+        IslandContent.Register(engine);
+        DevScenes.Register(engine);
+        GameSettings.Attach(engine);
         Persistence.SlotFiles.CheckAtStart(engine);
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Environment;
 

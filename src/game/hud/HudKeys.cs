@@ -1,5 +1,6 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

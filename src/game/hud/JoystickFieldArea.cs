@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 
@@ -12,7 +13,7 @@ namespace Skerry.Game.Hud;
 /// stick stays at its place in the layout. After a release the stick goes back to that place.
 /// </summary>
 public sealed class JoystickFieldArea : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, IInitializePotentialDragHandler, IPressBlocker,
-    DevConsole.IResolutionListener
+    IResolutionListener
 {
     public FP_JoystickField? field;
     public TouchStick? stick;

@@ -7,6 +7,8 @@ using Skerry.Game.Story;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Hud;
 

@@ -1,4 +1,5 @@
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

@@ -4,6 +4,8 @@ using Skerry.Game.Items;
 using Skerry.Game.Player;
 using IRayKeyCommands = Skerry.Game.Player.IRayKeyCommands;
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Hud;
 
 namespace Skerry.Game.Interaction;
 
@@ -36,7 +38,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
     public IInventoryAchievements? achMan;
     public IRayStory? stl;
     public FPC_Data? FPCD;
-    public Menu.Sounds? sounds;
+    public Audio.Sounds? sounds;
     public AutoSight? autoSight;
     public IRayBuilder? builder;
     public RaycastHit hit;
@@ -63,7 +65,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
             inv ??= canvas.GetComponent<InventoryAssistent>();
             achMan ??= canvas.GetComponent<IInventoryAchievements>();
             stl ??= canvas.GetComponent<IRayStory>();
-            sounds ??= canvas.GetComponent<Menu.Sounds>();
+            sounds ??= canvas.GetComponent<Audio.Sounds>();
             builder ??= canvas.GetComponent<IRayBuilder>();
             carController ??= canvas.GetComponent<IRayCarController>();
         }

@@ -1,4 +1,6 @@
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Inventory;
 

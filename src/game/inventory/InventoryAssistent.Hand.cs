@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Inventory;
 

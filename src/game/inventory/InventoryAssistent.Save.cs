@@ -1,3 +1,4 @@
+using Skerry.Game.Content;
 namespace Skerry.Game.Inventory;
 
 public sealed partial class InventoryAssistent

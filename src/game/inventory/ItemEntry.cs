@@ -1,4 +1,5 @@
 using System.Globalization;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Inventory;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Inventory;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Menu;
 using Skerry.Game.Terrains;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Items;
 

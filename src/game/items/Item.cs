@@ -5,6 +5,8 @@ using Skerry.Game.Menu;
 using Skerry.Game.Player;
 using Skerry.Game.Terrains;
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Hud;
 
 namespace Skerry.Game.Items;
 

@@ -1,5 +1,6 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Menu;
 

@@ -5,6 +5,7 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Needs;
 

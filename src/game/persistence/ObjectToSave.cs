@@ -4,6 +4,8 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 using CarComponent = Skerry.Game.Vehicles.Car;
 using BuildingComponent = Skerry.Game.Construction.Building;
 using EnergyElementComponent = Skerry.Game.Power.EnergyElement;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Game.Inventory;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Persistence;
 

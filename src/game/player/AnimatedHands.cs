@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Player;
 

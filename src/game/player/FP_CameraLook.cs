@@ -1,6 +1,6 @@
 using System.Numerics;
-using Skerry.Game.Needs;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 

@@ -1,5 +1,5 @@
-using Skerry.Game.Needs;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 

@@ -1,6 +1,7 @@
 using Skerry.Game.Hud;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 

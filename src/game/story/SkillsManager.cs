@@ -4,6 +4,7 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Story;
 

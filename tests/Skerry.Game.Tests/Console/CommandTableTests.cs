@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Xunit;
 
 namespace Skerry.Game.Tests.Console;

@@ -1,9 +1,10 @@
 using System.Numerics;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using Xunit;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Console;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Skerry.Game.Content;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Game.Needs;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Console;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skerry.Game.Hud;
-using Skerry.Game.Hud.DevConsole;
 using Skerry.Platform;
 using Xunit;
 

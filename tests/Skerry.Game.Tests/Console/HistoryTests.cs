@@ -1,4 +1,4 @@
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Xunit;
 
 namespace Skerry.Game.Tests.Console;

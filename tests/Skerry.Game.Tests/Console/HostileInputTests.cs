@@ -1,5 +1,5 @@
 using System.Text;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Platform;
 using Xunit;
 

@@ -1,9 +1,11 @@
 using System.Numerics;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Game.Story;
 using Skerry.Game.Tests.Content;
 using Skerry.Platform;
 using Xunit;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Console;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using Xunit;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Console;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Tests.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using Xunit;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Content;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Environment;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Environment;
 

@@ -1,6 +1,6 @@
-using Skerry.Game.Needs;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Tests.Items;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

@@ -6,6 +6,7 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 
@@ -79,7 +80,7 @@ public sealed class InterfaceScaleAndJoystickTests
         var panel = w.Scene.FindObjectOfType<AdditionalSettingsPanel>()!;
         w.Engine.Screen.Width = 960;
         w.Engine.Screen.Height = 540;
-        foreach (var l in w.Scene.FindObjectsOfType<Skerry.Game.Hud.DevConsole.IResolutionListener>(true)) l.ResolutionChanged(960, 540);
+        foreach (var l in w.Scene.FindObjectsOfType<Skerry.Game.Hud.IResolutionListener>(true)) l.ResolutionChanged(960, 540);
         w.Host.Step();
         // 0.8 of the reference size still: 0.6 pixels a unit on the smaller screen, and the row says so.
         Assert.Equal(0.6f, HudCanvas(w).ScaleFactor, 3);

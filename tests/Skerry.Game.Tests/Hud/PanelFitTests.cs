@@ -3,6 +3,7 @@ using Skerry.Game.Tests.Menu;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

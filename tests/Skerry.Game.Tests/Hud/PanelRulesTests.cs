@@ -1,6 +1,7 @@
 using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

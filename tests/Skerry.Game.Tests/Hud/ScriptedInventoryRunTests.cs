@@ -7,6 +7,7 @@ using Skerry.Game.Inventory;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

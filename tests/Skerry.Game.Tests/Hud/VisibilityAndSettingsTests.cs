@@ -2,6 +2,7 @@ using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Hud;
 

@@ -4,6 +4,7 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Tests.Items;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.InteractionRay;
 

@@ -1,4 +1,5 @@
 using Skerry.Game.Inventory;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Inventory;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Inventory;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Content;
 using static Skerry.Game.Inventory.ItemsSpawnManager;
 
 namespace Skerry.Game.Tests.Inventory;

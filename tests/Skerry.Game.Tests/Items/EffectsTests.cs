@@ -3,6 +3,7 @@ using Skerry.Game.Environment;
 using Skerry.Game.Items;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Items;
 

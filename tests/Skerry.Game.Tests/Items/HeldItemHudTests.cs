@@ -1,6 +1,7 @@
 using Skerry.Game.Interaction;
 using Skerry.Game.Items;
 using Skerry.Platform;
+using Skerry.Game.Hud;
 
 namespace Skerry.Game.Tests.Items;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Items;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Items;
 

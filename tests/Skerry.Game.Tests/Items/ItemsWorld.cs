@@ -9,6 +9,7 @@ using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Game.Tests.Inventory;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Items;
 

@@ -2,6 +2,8 @@ using Skerry.Game.Menu;
 using Skerry.Game.Tests.Hud;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Tests.Language;
 

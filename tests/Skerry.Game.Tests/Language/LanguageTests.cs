@@ -3,6 +3,8 @@ using Skerry.Game.Content;
 using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Tests.Language;
 

@@ -3,6 +3,7 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Menu;
 
@@ -72,7 +73,7 @@ public sealed class GameSceneSettingsTests
     {
         using var w = new GameWorld();
         w.Boot(extra: s => GameSettingsContent.AddTo(s));
-        var console = w.Scene.FindObjectOfType<Skerry.Game.Hud.DevConsole.DevConsole>()!;
+        var console = w.Scene.FindObjectOfType<Skerry.Game.Hud.DevConsole>()!;
         var scaler = console.InterfaceScaler!;
         console.Actions.InterfaceScale(typed);
         var panel = w.Scene.FindObjectOfType<Skerry.Game.Menu.AdditionalSettingsPanel>()!;

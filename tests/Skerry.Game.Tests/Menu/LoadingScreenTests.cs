@@ -2,6 +2,7 @@ using Skerry.Game.Content;
 using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Menu;
 

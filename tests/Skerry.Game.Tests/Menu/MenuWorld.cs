@@ -4,6 +4,8 @@ using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Language;
 using MenuController = Skerry.Game.Menu.Menu;
 
 namespace Skerry.Game.Tests.Menu;

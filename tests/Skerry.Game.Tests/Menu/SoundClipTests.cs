@@ -1,6 +1,7 @@
 using System.Reflection;
 using Skerry.Game.Menu;
 using Skerry.Platform;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Menu;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Movement;
 

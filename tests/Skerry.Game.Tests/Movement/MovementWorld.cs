@@ -4,6 +4,7 @@ using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Movement;
 

@@ -2,6 +2,7 @@ using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Needs;
 

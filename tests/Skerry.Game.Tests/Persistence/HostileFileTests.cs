@@ -6,6 +6,7 @@ using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Tests.Persistence;
 

@@ -4,6 +4,7 @@ using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Game.Power;
 using Skerry.Platform;
+using Skerry.Game.Audio;
 using CarComponent = Skerry.Game.Vehicles.Car;
 
 namespace Skerry.Game.Tests.Persistence;

@@ -5,6 +5,8 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Power;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 using Kind = Skerry.Game.Persistence.ObjectToSave.ObjectType;
 
 namespace Skerry.Game.Tests.Persistence;

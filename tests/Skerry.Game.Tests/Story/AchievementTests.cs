@@ -2,6 +2,8 @@ using Skerry.Game.Story;
 using Skerry.Game.Tests.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
 
 namespace Skerry.Game.Tests.Story;
 

@@ -2,6 +2,7 @@ using Skerry.Game.Story;
 using Skerry.Game.Tests.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Tests.Story;
 

@@ -6,8 +6,9 @@ using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>The console's commands acting on the running game and the engine's settings.</summary>
 public sealed class ConsoleActions : IConsoleActions

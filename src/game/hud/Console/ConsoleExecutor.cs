@@ -1,4 +1,4 @@
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>What the console does after a line has run.</summary>
 public enum ConsoleOutcome

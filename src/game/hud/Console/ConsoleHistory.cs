@@ -1,4 +1,4 @@
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>
 /// The lines run so far, newest last, walked with the up and down keys. Walking back up from the

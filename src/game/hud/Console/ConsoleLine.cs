@@ -1,4 +1,4 @@
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>A typed line as the console reads it: lower-cased and split at single spaces.</summary>
 public sealed class ConsoleLine

@@ -1,7 +1,8 @@
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>
 /// The console's log list: each new line takes the look of the current first line and goes on top.

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>How the console reads numbers: whole numbers in decimal, and the two decimal settings.</summary>
 public static class ConsoleNumbers

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>The parts of the built console that the console component works with.</summary>
 public sealed class ConsolePanelParts

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 // Targets of console commands and developer-panel sliders that other parts of the game provide.
 // The console finds them in the scene (or among the engine's services) each time a command runs,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>The console's fixed words: the help lines, the error line, the teleport places and the "all" area.</summary>
 public static class ConsoleTexts

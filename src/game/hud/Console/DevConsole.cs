@@ -1,8 +1,9 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>
 /// The developer console on the persistent canvas: a one-line prompt over a scrolling rich-text log,

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>What the console's commands do to the game; the executor only reads the line and picks one.</summary>
 public interface IConsoleActions

@@ -1,4 +1,4 @@
-namespace Skerry.Game.Hud.DevConsole;
+namespace Skerry.Game.Hud;
 
 /// <summary>Takes the console's typed interface scale the way its own row takes a value (the settings logic).</summary>
 public interface IInterfaceScaleListener

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

@@ -4,6 +4,9 @@ using Skerry.Game.Menu;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
+using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 using W = Skerry.Game.Inventory.ItemDescriptionView.Words;
 
@@ -72,8 +75,8 @@ public static partial class HudLayout
         return b;
     }
 
-    private static Needs.ISoundCaster? Sound(SceneObject anywhere) =>
-        anywhere.Scene.FindWithTag("PersCanvas")?.GetComponent<Needs.ISoundCaster>();
+    private static Audio.ISoundCaster? Sound(SceneObject anywhere) =>
+        anywhere.Scene.FindWithTag("PersCanvas")?.GetComponent<Audio.ISoundCaster>();
 
     private static SceneObject Section(SceneObject page, string name, float x, float w, int titleWord)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
 using static Skerry.Game.Hud.HudKit;
 
 namespace Skerry.Game.Hud;

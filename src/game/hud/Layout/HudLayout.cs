@@ -4,6 +4,9 @@ using Skerry.Game.Needs;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
+using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
 namespace Skerry.Game.Hud;

@@ -1,0 +1,51 @@
+using Skerry.Game.Audio;
+using Skerry.Game.Content;
+namespace Skerry.Game.Language;
+
+/// <summary>
+/// Indices of the interface words in the language files. Some are fixed by the code that reads
+/// them (the menu's slot buttons, the item use button, the switches); the HUD's own follow.
+/// </summary>
+public static class LangWords
+{
+    // Main menu slot buttons.
+    public const int ContinueSlot = 0, SlotFull = 4, SlotEmpty = 5, PlayedTime = 11, ModeStory = 12, ModeSurvival = 13;
+    public const int Hours = 14, Minutes = 15, Seconds = 16;
+
+    // Pause and settings.
+    public const int Paused = 20, Continue = 21, Settings = 22, MainMenu = 23, Sound = 24, GameSettings = 25;
+    public const int TabInterface = 26, TabGraphics = 27, TabControls = 28, InterfaceScale = 29, Hints = 30, Close = 31;
+
+    // Inventory and its pages.
+    public const int Inventory = 32, Use = 33, Crafting = 34, Achievements = 35, Experience = 36, Equipment = 37;
+    public const int Backpack = 38, SelectItem = 39;
+    public const int CraftTools = 40, CraftWeapons = 41, CraftMedicine = 42, CraftFood = 43, CraftConstruction = 44;
+
+    // Need bars.
+    public const int Health = 45, Satiety = 46, Water = 47, Radiation = 48, Energy = 49, Oxygen = 50;
+
+    // Death, targets, the other panels.
+    public const int YouDied = 51, DeathPenalty = 52, Respawn = 53, Targets = 54, NewTarget = 55;
+    public const int Document = 56, Previous = 57, Next = 58, HelicopterRepair = 59, Building = 60;
+    public const int HpEngine = 61, HpRotor = 62, HpElectrics = 63, Back = 64;
+    public const int Bed = 65, SleepUntilMorning = 66, SleepUntil = 67, PickUp = 68, Sleeping = 69;
+    public const int Container = 70, Elevator = 71, Car = 72, Fuel = 73, Condition = 74, GetOut = 75, Storage = 76;
+    public const int Console = 77, ConsolePlaceholder = 78, Place = 79, Rotate = 80, Cancel = 81;
+    public const int AchievementDone = 82, AchievementNext = 83, Clear = 84, Skills = 106, LearnLevel = 107, FastSlots = 108;
+
+    // Fixed by their readers.
+    public const int HelicopterInstall = 109, HelicopterMissing = 110, HelicopterInstalled = 111;
+    public const int NoGps = 118, GpsOn = 119, On = 131, Off = 132, OptionOn = 139, OptionOff = 140;
+    public const int ResetLayoutText = 156, ResetLayoutTitle = 160;
+    public const int ItemEat = 201, ItemDrink = 202, ItemBuild = 203;
+
+    /// <summary>The seven achievements: names from here, their descriptions seven further.</summary>
+    public const int AchievementName = 206, AchievementText = 213;
+    /// <summary>The nine skills: names from here, their descriptions nine further.</summary>
+    public const int SkillName = 220, SkillText = 229;
+
+    // Touch controls.
+    public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;
+    public const int TouchAction = 245, TouchGetIn = 246, TouchDevXp = 247, TouchFire2 = 248;
+    public const int CarGas = 250, CarBrake = 251, CarLeft = 252, CarRight = 253, CarHandbrake = 254, CarLights = 255;
+}
