@@ -59,13 +59,6 @@ public sealed partial class AdditionalSettingsPanel
         OnSavesLoaded?.Invoke(sv);
     }
 
-    public void LoadCustomQualitySettingsFromSaves()
-    {
-        var sv = Sv;
-        foreach (var option in SettingsOptions.All)
-            if (option.Detailed) Apply(option, sv);
-    }
-
     /// <summary>The field-of-view row shows the view in use, also when it follows the screen.</summary>
     private void ShowViewInUse(SettingsSave sv)
     {
