@@ -43,74 +43,63 @@ public sealed partial class AdditionalSettingsPanel
     }
 
     /// <summary>Interface scale through its row (stored, shown) and onto the HUD.</summary>
-    public void ApplyInterfaceScale(float value) => Float(pers_interfaceScale, "pers_InterfaceScale", value);
+    public void ApplyInterfaceScale(float value) => Apply(SettingsOptions.InterfaceScale, value);
 
+    /// <summary>
+    /// Every option with a control from the file, through its row, in the pages' order (the screen
+    /// before the interface scale, the level before its details); the custom level's details only
+    /// at that level.
+    /// </summary>
     public void LoadFromSaves()
     {
         var sv = Sv;
-        Int(graphic_screenResolution, "graphic_screenResolution", sv.graphic_screenResolution);
-        Int(graphic_fpsLimiter, "graphic_fpsLimiter", sv.graphic_fpsLimiter);
-        Int(pers_MeleeWeaponIndicator, "pers_MeleeWeaponIndicator", sv.pers_MeleeWeaponIndicator);
-        Float(pers_interfaceScale, "pers_InterfaceScale", sv.pers_InterfaceScale);
-        Bool(pers_Hints, "pers_Hints", sv.pers_Hints);
-        Bool(pers_dynamicJoystick, "pers_dynamicJoystick", sv.pers_dynamicJoystick);
-        Bool(pers_autoSight, "pers_autoSight", sv.pers_autoSight);
-        Float(pers_mouseSensitivity, "pers_mouseSensitivity", sv.pers_mouseSensitivity);
-        Bool(graphic_reflectionsInTheWater, "graphic_reflectionsInTheWater", sv.graphic_reflectionsInTheWater);
-        Bool(graphic_grassVisibility, "graphic_grassVisibility", sv.graphic_grassVisibility);
-        Float(graphic_grassDistance, "graphic_grassDistance", sv.graphic_grassDistance);
-        Float(graphic_grassDensity, "graphic_grassDensity", sv.graphic_grassDensity);
-        Int(graphic_qualityLevel, "graphic_QualityLevel", sv.graphic_QualityLevel);
-        if (Engine.Quality.QualityLevel == QualityLevels.Custom) LoadCustomQualitySettingsFromSaves();
-        LoadExtras(sv);
+        foreach (var option in SettingsOptions.All)
+            if (option.Row != null && (!option.Detailed || IsCustom)) Apply(option, sv);
+        ShowViewInUse(sv);
         OnSavesLoaded?.Invoke(sv);
     }
 
-    public void LoadCustomQualitySettingsFromSaves()
+    /// <summary>The field-of-view row shows the view in use, also when it follows the screen.</summary>
+    private void ShowViewInUse(SettingsSave sv)
     {
-        var sv = Sv;
-        Int(graphic_TextureQuality, "graphic_TextureQuality", sv.graphic_TextureQuality);
-        Int(graphic_antiAliasing, "graphic_antiAliasing", sv.graphic_antiAliasing);
-        Int(graphic_anisotropicTextures, "graphic_anisotropicTextures", sv.graphic_anisotropicTextures);
-        Int(graphic_shadows, "graphic_shadows", sv.graphic_shadows);
-        Int(graphic_shadowResolution, "graphic_shadowResolution", sv.graphic_shadowResolution);
-        Int(graphic_shadowDistance, "graphic_shadowDistance", sv.graphic_shadowDistance);
-        Int(graphic_shadowCascades, "graphic_shadowCascades", sv.graphic_shadowCascades);
-    }
-
-    private void LoadExtras(SettingsSave sv)
-    {
-        Float(extra_fieldOfView, "extra_fieldOfView", sv.extra_fieldOfView);
-        // The row shows the view in use, also when it follows the screen.
         if (sceneType == SceneType.game && !sv.extra_fieldOfViewChosen && MainCamera is { } cam) extra_fieldOfView?.UpdateValue(cam.FieldOfView);
-        Bool(extra_headBob, "extra_headBob", sv.extra_headBob);
-        Bool(extra_cameraShake, "extra_cameraShake", sv.extra_cameraShake);
-        Bool(extra_fullscreen, "extra_fullscreen", sv.extra_fullscreen);
-        Int(extra_inputType, "extra_inputType", sv.extra_inputType);
-        SelectOption("extra_masterVolume", sv.extra_masterVolume);
     }
 
+    /// <summary>
+    /// A first start: the choices below for this kind of device, then every other option with a
+    /// control at its default (the custom level's details stay the level's own).
+    /// </summary>
     public void SelectDefaultSettings()
     {
-        var sv = Sv;
         bool touch = Engine.Preferences.GetInt(SlotKeys.MobileInput) == 1;
+        var chosen = new HashSet<SettingsOption>();
+        void Choose<T>(SettingsOption<T> option, T value) where T : struct
+        {
+            chosen.Add(option);
+            Apply(option, value);
+        }
+
         // Grass is drawn on a desktop (what its frame budget was measured with); phones start without.
-        Bool(null, "graphic_grassVisibility", !touch);
+        SelectOption(SettingsOptions.GrassVisibility.Key, !touch);
         pers_interfaceScale?.slider?.SetValueWithoutNotify(defaultMaxValue);
-        sv.pers_InterfaceScale = defaultMaxValue;
+        Sv.pers_InterfaceScale = defaultMaxValue;
+        chosen.Add(SettingsOptions.InterfaceScale);
         // A desktop keeps its window size and runs at 60 frames a second; touch devices start as phones do.
-        Int(graphic_screenResolution, "graphic_screenResolution", touch ? 0 : 1);
-        Int(graphic_fpsLimiter, "graphic_fpsLimiter", touch ? 0 : 1);
-        Int(graphic_qualityLevel, "graphic_QualityLevel", Engine.Quality.QualityLevel);
-        Float(graphic_grassDistance, "graphic_grassDistance", graphic_grassDistance?.slider?.MaxValue ?? 100f);
-        Float(graphic_grassDensity, "graphic_grassDensity", graphic_grassDensity?.slider?.MaxValue ?? 1f);
-        Bool(graphic_grassVisibility, "graphic_grassVisibility", !touch);
-        Int(pers_MeleeWeaponIndicator, "pers_MeleeWeaponIndicator", 0);
-        Bool(pers_Hints, "pers_Hints", false);
-        Bool(pers_dynamicJoystick, "pers_dynamicJoystick", true);
-        Bool(pers_autoSight, "pers_autoSight", false);
-        Float(pers_mouseSensitivity, "pers_mouseSensitivity", 2f);
-        LoadExtras(new SettingsSave { extra_inputType = touch ? 1 : 0, extra_masterVolume = AudioOutput.Of(Engine).MasterVolume });
+        Choose(SettingsOptions.ScreenResolution, touch ? 0 : 1);
+        Choose(SettingsOptions.FrameRate, touch ? 0 : 1);
+        Choose(SettingsOptions.QualityLevel, Engine.Quality.QualityLevel);
+        Choose(SettingsOptions.GrassDistance, graphic_grassDistance?.slider?.MaxValue ?? 100f);
+        Choose(SettingsOptions.GrassDensity, graphic_grassDensity?.slider?.MaxValue ?? 1f);
+        Choose(SettingsOptions.GrassVisibility, !touch);
+        Choose(SettingsOptions.MeleeIndicator, 0);
+        Choose(SettingsOptions.Hints, false);
+        Choose(SettingsOptions.DynamicJoystick, true);
+        Choose(SettingsOptions.AutoSight, false);
+        Choose(SettingsOptions.MouseSensitivity, 2f);
+        var defaults = new SettingsSave { extra_inputType = touch ? 1 : 0, extra_masterVolume = AudioOutput.Of(Engine).MasterVolume };
+        foreach (var option in SettingsOptions.All)
+            if (option.Row != null && !option.Detailed && !chosen.Contains(option)) Apply(option, defaults);
+        ShowViewInUse(defaults);
         OnDefaultSettingsSelected?.Invoke();
     }
 
@@ -124,18 +113,13 @@ public sealed partial class AdditionalSettingsPanel
         graphic_grassDensity?.UpdateValue(sv.graphic_grassDensity);
         graphic_grassVisibility?.UpdateState(sv.graphic_grassVisibility);
         graphic_qualityLevel?.UpdateSelection(q.QualityLevel);
-        if (graphic_QualityLevel != graphic_qualityLevel) graphic_QualityLevel?.UpdateSelection(q.QualityLevel);
         bool custom = q.QualityLevel == QualityLevels.Custom;
         if (custom)
         {
-            graphic_TextureQuality?.UpdateSelection(sv.graphic_TextureQuality);
-            graphic_antiAliasing?.UpdateSelection(sv.graphic_antiAliasing);
-            graphic_anisotropicTextures?.UpdateSelection(sv.graphic_anisotropicTextures);
-            graphic_shadows?.UpdateSelection(sv.graphic_shadows);
-            graphic_shadowResolution?.UpdateSelection(sv.graphic_shadowResolution);
-            graphic_shadowCascades?.UpdateSelection(sv.graphic_shadowCascades);
-            graphic_shadowDistance?.UpdateSelection(sv.graphic_shadowDistance);
+            foreach (var option in SettingsOptions.All)
+                if (option.Detailed && option is SettingsOption<int> detail) RowOf(detail)?.UpdateSelection(detail.Get(sv));
         }
+        // The other levels show what the level draws.
         else
         {
             graphic_TextureQuality?.UpdateSelection(q.TextureLimit);
@@ -151,24 +135,27 @@ public sealed partial class AdditionalSettingsPanel
         ShowRestartNote();
     }
 
-    private IEnumerable<SelectionBttn?> DetailedRows => new[]
-    {
-        graphic_TextureQuality, graphic_antiAliasing, graphic_anisotropicTextures, graphic_shadows,
-        graphic_shadowResolution, graphic_shadowCascades, graphic_shadowDistance,
-    };
+    private IEnumerable<SelectionBttn?> DetailedRows => SettingsOptions.All.Where(o => o.Detailed).Select(RowOf);
 
-    private void Int(SelectionBttn? row, string name, int value)
+    /// <summary>The record's value of the option, through its row when the pages have one (the row then shows it).</summary>
+    private void Apply(SettingsOption option, SettingsSave from)
     {
-        if (row != null) row.SelectOption(value); else SelectOption(name, value);
+        switch (option)
+        {
+            case SettingsOption<int> i: Apply(i, i.Get(from)); break;
+            case SettingsOption<bool> b: Apply(b, b.Get(from)); break;
+            case SettingsOption<float> f: Apply(f, f.Get(from)); break;
+        }
     }
 
-    private void Bool(SelectionBttn? row, string name, bool value)
+    private void Apply<T>(SettingsOption<T> option, T value) where T : struct
     {
-        if (row != null) row.SelectOption_Bool(value); else SelectOption(name, value);
-    }
-
-    private void Float(SelectionBttn? row, string name, float value)
-    {
-        if (row != null) row.SelectOption_Float(value); else SelectOption(name, value);
+        var row = RowOf(option);
+        switch (value)
+        {
+            case int i: if (row != null) row.SelectOption(i); else SelectOption(option.Key, i); break;
+            case bool b: if (row != null) row.SelectOption_Bool(b); else SelectOption(option.Key, b); break;
+            case float f: if (row != null) row.SelectOption_Float(f); else SelectOption(option.Key, f); break;
+        }
     }
 }

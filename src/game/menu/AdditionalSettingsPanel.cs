@@ -28,14 +28,39 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.IResolution
     public int defaultScreenHeight = 720;
     public float defaultMinValue = 0.6f, defaultMaxValue = 1.0f;
 
-    public SelectionBttn? pers_MeleeWeaponIndicator, pers_interfaceScale, pers_Hints, pers_dynamicJoystick, pers_autoSight,
-        pers_mouseSensitivity, graphic_qualityLevel, graphic_grassDistance, graphic_grassDensity, graphic_grassVisibility,
-        graphic_reflectionsInTheWater, graphic_screenResolution, graphic_QualityLevel, graphic_TextureQuality,
-        graphic_antiAliasing, graphic_anisotropicTextures, graphic_shadows, graphic_shadowResolution, graphic_shadowCascades,
-        graphic_shadowDistance, graphic_fpsLimiter;
+    // The rows by option (the settings pages add them as they build them).
+    public SelectionBttn? pers_MeleeWeaponIndicator => RowOf(SettingsOptions.MeleeIndicator);
+    public SelectionBttn? pers_interfaceScale => RowOf(SettingsOptions.InterfaceScale);
+    public SelectionBttn? pers_Hints => RowOf(SettingsOptions.Hints);
+    public SelectionBttn? pers_dynamicJoystick => RowOf(SettingsOptions.DynamicJoystick);
+    public SelectionBttn? pers_autoSight => RowOf(SettingsOptions.AutoSight);
+    public SelectionBttn? pers_mouseSensitivity => RowOf(SettingsOptions.MouseSensitivity);
+    public SelectionBttn? graphic_qualityLevel => RowOf(SettingsOptions.QualityLevel);
+    public SelectionBttn? graphic_grassDistance => RowOf(SettingsOptions.GrassDistance);
+    public SelectionBttn? graphic_grassDensity => RowOf(SettingsOptions.GrassDensity);
+    public SelectionBttn? graphic_grassVisibility => RowOf(SettingsOptions.GrassVisibility);
+    public SelectionBttn? graphic_reflectionsInTheWater => RowOf(SettingsOptions.WaterReflections);
+    public SelectionBttn? graphic_screenResolution => RowOf(SettingsOptions.ScreenResolution);
+    public SelectionBttn? graphic_TextureQuality => RowOf(SettingsOptions.TextureQuality);
+    public SelectionBttn? graphic_antiAliasing => RowOf(SettingsOptions.AntiAliasing);
+    public SelectionBttn? graphic_anisotropicTextures => RowOf(SettingsOptions.AnisotropicTextures);
+    public SelectionBttn? graphic_shadows => RowOf(SettingsOptions.Shadows);
+    public SelectionBttn? graphic_shadowResolution => RowOf(SettingsOptions.ShadowResolution);
+    public SelectionBttn? graphic_shadowCascades => RowOf(SettingsOptions.ShadowCascades);
+    public SelectionBttn? graphic_shadowDistance => RowOf(SettingsOptions.ShadowDistance);
+    public SelectionBttn? graphic_fpsLimiter => RowOf(SettingsOptions.FrameRate);
+    public SelectionBttn? extra_fieldOfView => RowOf(SettingsOptions.FieldOfView);
+    public SelectionBttn? extra_headBob => RowOf(SettingsOptions.HeadBob);
+    public SelectionBttn? extra_cameraShake => RowOf(SettingsOptions.CameraShake);
+    public SelectionBttn? extra_fullscreen => RowOf(SettingsOptions.Fullscreen);
+    public SelectionBttn? extra_inputType => RowOf(SettingsOptions.InputType);
 
-    // Rows of the settings added after the first settings files (their extra_ fields).
-    public SelectionBttn? extra_fieldOfView, extra_headBob, extra_cameraShake, extra_fullscreen, extra_inputType;
+    private readonly Dictionary<SettingsOption, SelectionBttn> rows = new();
+
+    /// <summary>The row that shows the option, if the pages were built.</summary>
+    public SelectionBttn? RowOf(SettingsOption option) => rows.GetValueOrDefault(option);
+
+    public void AddRow(SettingsOption option, SelectionBttn row) => rows[option] = row;
 
     public ScreenResolutionConfigurator? screenResolutionConfig;
     public MyCanvas_Game? MCG;
@@ -91,191 +116,41 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.IResolution
     private bool IsCustom => Engine.Quality.QualityLevel == QualityLevels.Custom;
 
     /// <summary>Applies an option with a whole-number value; false when the value or the name is refused.</summary>
-    public bool SelectOption(string optionName, int optionIndex)
-    {
-        if (settingsSaveManager == null) return false;
-        var q = Engine.Quality;
-        var sv = Sv;
-        bool accepted = true;
-        switch (optionName)
-        {
-            case "graphic_QualityLevel":
-                int level = Math.Clamp(optionIndex, 0, QualityLevels.Count - 1);
-                QualityLevels.SetLevel(Engine, level);
-                if (level == QualityLevels.Custom) QualityLevels.ApplyCustom(Engine, sv);
-                sv.graphic_QualityLevel = level;
-                if (PagesShown) UpdateGraphicSettings();
-                graphic_qualityLevel?.UpdateSelection(level);
-                menu?.RefreshQualityButtons();
-                ShowRestartNote();
-                break;
-            case "graphic_TextureQuality":
-                q.TextureLimit = Math.Max(0, optionIndex);
-                if (IsCustom) sv.graphic_TextureQuality = optionIndex;
-                break;
-            case "graphic_antiAliasing":
-                q.AntiAliasing = QualityLevels.MultisampleOf(optionIndex);
-                if (IsCustom) sv.graphic_antiAliasing = optionIndex;
-                ShowRestartNote();
-                break;
-            case "graphic_anisotropicTextures":
-                q.AnisotropicFiltering = optionIndex is 1 or 2;
-                if (IsCustom) sv.graphic_anisotropicTextures = optionIndex;
-                break;
-            case "graphic_shadows":
-                q.Shadows = optionIndex is 1 or 2;
-                q.SoftShadows = optionIndex != 1;
-                if (IsCustom) sv.graphic_shadows = optionIndex;
-                break;
-            case "graphic_shadowResolution":
-                q.ShadowResolution = optionIndex is >= 1 and <= 3 ? optionIndex : 0;
-                if (IsCustom) sv.graphic_shadowResolution = optionIndex;
-                break;
-            case "graphic_shadowCascades":
-                q.ShadowCascades = optionIndex;
-                if (IsCustom) sv.graphic_shadowCascades = optionIndex;
-                break;
-            case "graphic_shadowDistance":
-                if (optionIndex < 0) { accepted = false; break; }
-                q.ShadowDistance = optionIndex;
-                if (IsCustom) sv.graphic_shadowDistance = optionIndex;
-                break;
-            case "graphic_fpsLimiter":
-                q.TargetFrameRate = QualityLevels.FrameRateOf(optionIndex);
-                sv.graphic_fpsLimiter = optionIndex;
-                break;
-            case "graphic_screenResolution":
-                screenResolutionConfig?.SetResolution(optionIndex);
-                sv.graphic_screenResolution = optionIndex;
-                break;
-            case "pers_MeleeWeaponIndicator":
-                sv.pers_MeleeWeaponIndicator = optionIndex;
-                // In the game the indicator changes style at once, even while it is showing.
-                if (sceneType == SceneType.game)
-                    foreach (var indicator in Scene.FindObjectsOfType<Items.ColdWeaponEnergyPanel>(true)) indicator.SetEnergyPointsPanelType(optionIndex);
-                break;
-            case "extra_inputType":
-                int type = optionIndex == 1 ? 1 : 0;
-                var overridden = GameSettings.Of(Engine).InputOverride;
-                // While the command line chose the input, the stored choice is shown, not applied.
-                if (overridden != null && batch) break;
-                GameSettings.Of(Engine).InputOverride = null;
-                sv.extra_inputType = type;
-                // The game scene sets up its controls when it starts: switching them under a running
-                // game would leave neither working (the HUD's keys stop, the cursor stays locked).
-                // The menu hands the stored type to the next game.
-                if (sceneType == SceneType.menu) Engine.Preferences.SetInt(SlotKeys.MobileInput, type);
-                ShowInputNote();
-                break;
-            default:
-                Engine.Log.Info(UnknownOption);
-                accepted = false;
-                break;
-        }
-        Write();
-        return accepted;
-    }
+    public bool SelectOption(string optionName, int optionIndex) => Select(optionName, optionIndex);
 
-    public bool SelectOption(string optionName, bool optionState)
-    {
-        if (settingsSaveManager == null) return false;
-        var sv = Sv;
-        bool accepted = true;
-        switch (optionName)
-        {
-            case "pers_Hints":
-                // One switch for the hints: the pause menu's interface page shows the same state.
-                if (MCG != null)
-                {
-                    MCG.SetHintsState(optionState);
-                    if (MCG.hintsToggle != null && MCG.hintsToggle.GetState() != optionState) MCG.hintsToggle.SetState(optionState);
-                }
-                sv.pers_Hints = optionState;
-                break;
-            case "pers_dynamicJoystick":
-                if (JoystickField is { } field)
-                {
-                    field.SetActiveDynamicJoystick(optionState);
-                    // Off, the field lets presses through and the stick goes back to its place.
-                    if (optionState) field.CalculateScale();
-                }
-                sv.pers_dynamicJoystick = optionState;
-                break;
-            case "pers_autoSight":
-                if (autoSight != null) autoSight.isSystemEnabled = optionState;
-                sv.pers_autoSight = optionState;
-                break;
-            case "graphic_reflectionsInTheWater":
-                Engine.Quality.WaterReflections = optionState;
-                sv.graphic_reflectionsInTheWater = optionState;
-                break;
-            case "graphic_grassVisibility":
-                sv.graphic_grassVisibility = optionState;
-                ApplyGrass();
-                break;
-            case "extra_headBob":
-                if (fp_CameraLook != null)
-                    fp_CameraLook.headBob = optionState ? new HeadBob() : new HeadBob { BobHeight = 0f, BobSwayAngle = 0f, BobSideMovement = 0f };
-                sv.extra_headBob = optionState;
-                break;
-            case "extra_cameraShake":
-                sv.extra_cameraShake = optionState;
-                break;
-            case "extra_fullscreen":
-                Engine.Screen.Fullscreen = optionState;
-                sv.extra_fullscreen = optionState;
-                break;
-            default:
-                Engine.Log.Info(UnknownOption);
-                accepted = false;
-                break;
-        }
-        Write();
-        return accepted;
-    }
+    public bool SelectOption(string optionName, bool optionState) => Select(optionName, optionState);
 
     public bool SelectOption(string optionName, float value)
     {
         if (settingsSaveManager == null) return false;
         if (!float.IsFinite(value)) { Write(); return false; }
-        var sv = Sv;
-        bool accepted = true;
-        switch (optionName)
+        return Select(optionName, value);
+    }
+
+    /// <summary>
+    /// The option's effect, or for an option without one, the value kept; the file is written
+    /// either way. Only options with a control are taken: the rest are the file's own.
+    /// </summary>
+    private bool Select<T>(string optionName, T value) where T : struct
+    {
+        if (settingsSaveManager == null) return false;
+        bool accepted;
+        if (SettingsOptions.Find(optionName) is SettingsOption<T> { Row: not null } option)
+            accepted = Effects.TryGetValue(option, out var effect) ? ((Func<T, bool>)effect)(value) : Keep(option, value);
+        else
         {
-            case "pers_InterfaceScale":
-                sv.pers_InterfaceScale = value;
-                if (sceneType == SceneType.game) ApplyCanvasScale(value);
-                break;
-            case "graphic_grassDistance":
-                sv.graphic_grassDistance = value;
-                ApplyGrass();
-                break;
-            case "graphic_grassDensity":
-                sv.graphic_grassDensity = value;
-                ApplyGrass();
-                break;
-            case "pers_mouseSensitivity":
-                // The rows' 2 is the look's own 0.12° a pixel.
-                if (fp_CameraLook != null) fp_CameraLook.mouseSensitivity = LookDegreesPerStep * value;
-                sv.pers_mouseSensitivity = value;
-                break;
-            case "extra_fieldOfView":
-                // A value from the player's hand (not the file being applied) is a choice that holds on every screen.
-                if (!batch) sv.extra_fieldOfViewChosen = true;
-                sv.extra_fieldOfView = value;
-                ApplyFieldOfView();
-                break;
-            case "extra_masterVolume":
-                AudioOutput.Of(Engine).MasterVolume = value;
-                sv.extra_masterVolume = AudioOutput.Of(Engine).MasterVolume;
-                break;
-            default:
-                Engine.Log.Info(UnknownOption);
-                accepted = false;
-                break;
+            Engine.Log.Info(UnknownOption);
+            accepted = false;
         }
         Write();
         return accepted;
+    }
+
+    /// <summary>Stores the value; a detail of the custom level only while that level is chosen.</summary>
+    private bool Keep<T>(SettingsOption<T> option, T value) where T : struct
+    {
+        if (!option.Detailed || IsCustom) option.Set(Sv, value);
+        return true;
     }
 
     /// <summary>The player's field of view once chosen; until then the one for the screen's shape.</summary>

@@ -186,7 +186,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
 
     public void SetQualityLvl(int qualityIndex)
     {
-        if (settingsPanel != null) settingsPanel.SelectOption("graphic_QualityLevel", qualityIndex);
+        if (settingsPanel != null) settingsPanel.SelectOption(SettingsOptions.QualityLevel.Key, qualityIndex);
         else QualityLevels.SetLevel(Engine, qualityIndex);
         RefreshQualityButtons();
     }
@@ -251,7 +251,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
     {
         if (AudioSlider == null) return;
         float value = AudioSlider.Value;
-        if (settingsPanel != null) settingsPanel.SelectOption("extra_masterVolume", value);
+        if (settingsPanel != null) settingsPanel.SelectOption(SettingsOptions.MasterVolume.Key, value);
         else AudioOutput.Of(Engine).MasterVolume = value;
         if (SoundPercent != null) SoundPercent.Value = PercentText(value);
     }

@@ -4,10 +4,16 @@ namespace Skerry.Game.Persistence;
 
 /// <summary>
 /// The settings file's record, shared by every slot. Fields are written in this order; a file
-/// that lacks a field (an older file, or one without the extras) reads it as the value here.
+/// that lacks a field (an older file, or one without the extras) reads its default. What each
+/// field means, its default and its range are in <see cref="SettingsOptions"/>.
 /// </summary>
 public sealed class SettingsSave
 {
+    public SettingsSave()
+    {
+        foreach (var option in SettingsOptions.All) option.Reset(this);
+    }
+
     public Vector2 layout_actionBttn;
     public Vector2 layout_shotBttn;
     public Vector2 layout_2ndShotBttn;
@@ -38,17 +44,14 @@ public sealed class SettingsSave
     public bool pers_autoSight;
     public float pers_mouseSensitivity;
 
-    // Added after the first settings files; a file without them reads these defaults.
-    public float extra_fieldOfView = 60f;
-    public bool extra_headBob = true;
-    public bool extra_cameraShake = true;
+    // Added after the first settings files.
+    public float extra_fieldOfView;
+    public bool extra_headBob;
+    public bool extra_cameraShake;
     public bool extra_fullscreen;
-    /// <summary>0 keyboard and mouse, 1 touch controls (copied to "mobileInput" by the menu).</summary>
     public int extra_inputType;
-    public float extra_masterVolume = 1f;
-    /// <summary>The player moved the field-of-view slider; until then the view follows the screen's shape.</summary>
+    public float extra_masterVolume;
     public bool extra_fieldOfViewChosen;
-    /// <summary>The window's size when the game last closed (0: none yet); the next window opens at it if the screen holds it.</summary>
     public int extra_windowWidth;
     public int extra_windowHeight;
 }

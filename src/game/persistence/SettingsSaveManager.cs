@@ -76,7 +76,7 @@ public sealed class SettingsSaveManager : Behaviour
         string? problem = text.Problem;
         if (text.Ok && GameJson.TryDeserialize<SettingsSave>(text.Text, out var record, out problem))
         {
-            SettingsRanges.Check(record, engine.Log.Warning);
+            SettingsOptions.Check(record, engine.Log.Warning);
             return record;
         }
         try

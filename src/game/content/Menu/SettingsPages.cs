@@ -17,66 +17,39 @@ public static class SettingsPages
     public const float Width = 664, RowHeight = 40, RowGap = 6, CaptionWidth = 250;
     private const float ControlX = CaptionWidth + 14, ControlWidth = Width - CaptionWidth - 14;
 
-    /// <summary>Builds the pages under the parent (each hidden) and fills the panel's row fields.</summary>
+    /// <summary>Builds the pages under the parent (each hidden), one row for each option on a page, and gives the panel its rows.</summary>
     public static SceneObject[] Build(SceneObject parent, AdditionalSettingsPanel panel, float height)
     {
         var graphics = Page(parent, "GraphicsPage", MenuWords.PageGraphics, height);
         var world = Page(parent, "WorldPage", MenuWords.PageWorld, height);
         var controls = Page(parent, "ControlsPage", MenuWords.PageControls, height);
         var rows = new Rows(panel);
+        var pages = new[] { graphics, world, controls };
+        float[] ys = { 48, 48, 48 };
 
-        float y = 48;
-        panel.graphic_qualityLevel = rows.Dropdown(graphics, "graphic_QualityLevel", MenuWords.RowQuality, ref y,
-            Enumerable.Range(MenuWords.QualityNames, QualityLevels.Count).ToArray());
-        panel.graphic_QualityLevel = panel.graphic_qualityLevel;
-        panel.graphic_TextureQuality = rows.Selector(graphics, "graphic_TextureQuality", MenuWords.RowTexture, ref y,
-            MenuWords.TexFull, MenuWords.TexHalf, MenuWords.TexQuarter, MenuWords.TexEighth);
-        panel.graphic_antiAliasing = rows.Selector(graphics, "graphic_antiAliasing", MenuWords.RowAntiAliasing, ref y,
-            MenuWords.ToggleOff, -2, -4, -8);
-        panel.graphic_anisotropicTextures = rows.Selector(graphics, "graphic_anisotropicTextures", MenuWords.RowAnisotropic, ref y,
-            MenuWords.ToggleOff, MenuWords.ToggleOn, MenuWords.Forced);
-        panel.graphic_shadows = rows.Selector(graphics, "graphic_shadows", MenuWords.RowShadows, ref y,
-            MenuWords.None, MenuWords.Hard, MenuWords.All);
-        panel.graphic_shadowResolution = rows.Dropdown(graphics, "graphic_shadowResolution", MenuWords.RowShadowResolution, ref y,
-            MenuWords.QualityNames + 1, MenuWords.QualityNames + 2, MenuWords.QualityNames + 3, MenuWords.VeryHigh);
-        panel.graphic_shadowCascades = rows.Selector(graphics, "graphic_shadowCascades", MenuWords.RowShadowCascades, ref y,
-            -100, -1, -2, -3, -4);
-        panel.graphic_shadowDistance = rows.Input(graphics, "graphic_shadowDistance", MenuWords.RowShadowDistance, ref y);
-        var note = Word(graphics, "CustomOnlyNote", MenuWords.CustomOnly, T.SmallSize, T.TextMuted).At(ControlX + 16, y - 2, ControlWidth, 18);
-        note.RaycastTarget = false;
-        y += 22;
-        panel.graphic_fpsLimiter = rows.Selector(graphics, "graphic_fpsLimiter", MenuWords.RowFrameRate, ref y, -30, -60, -90, -120);
-        panel.graphic_screenResolution = rows.Selector(graphics, "graphic_screenResolution", MenuWords.RowResolution, ref y,
-            MenuWords.Reduced, MenuWords.Native);
-        panel.restartNote = Word(graphics, "RestartNote", MenuWords.AntiAliasingNextStart, T.SmallSize, T.Accent).At(16, y + 4, Width - 32, 20);
-        panel.restartNote.SceneObject.SetActive(false);
-
-        y = 48;
-        panel.graphic_grassVisibility = rows.Toggle(world, "graphic_grassVisibility", MenuWords.RowGrass, ref y);
-        panel.graphic_grassDistance = rows.Slider(world, "graphic_grassDistance", MenuWords.RowGrassDistance, ref y, 20f, 150f);
-        panel.graphic_grassDensity = rows.Slider(world, "graphic_grassDensity", MenuWords.RowGrassDensity, ref y, 0.1f, 1f);
-        panel.graphic_reflectionsInTheWater = rows.Toggle(world, "graphic_reflectionsInTheWater", MenuWords.RowReflections, ref y);
-        panel.extra_fieldOfView = rows.Slider(world, "extra_fieldOfView", MenuWords.RowFieldOfView, ref y, 40f, 90f, degrees: true);
-        panel.extra_headBob = rows.Toggle(world, "extra_headBob", MenuWords.RowHeadBob, ref y);
-        panel.extra_cameraShake = rows.Toggle(world, "extra_cameraShake", MenuWords.RowCameraShake, ref y);
-        panel.extra_fullscreen = rows.Toggle(world, "extra_fullscreen", MenuWords.RowFullscreen, ref y, PlatformType.OnlyPC);
-
-        y = 48;
-        panel.extra_inputType = rows.Selector(controls, "extra_inputType", MenuWords.RowInput, ref y, MenuWords.KeyboardMouse, MenuWords.Touch);
-        if (panel.sceneType == SceneType.game)
+        foreach (var option in SettingsOptions.All)
         {
-            // The game's controls change when it is next loaded; the line shows while they differ.
-            panel.inputNote = Word(controls, "InputNote", MenuWords.InputNextLoad, T.SmallSize, T.Accent, TextAnchor.MiddleRight).At(T.Padding, y - 2, Width - 2 * T.Padding, 18);
-            panel.inputNote.RaycastTarget = false;
-            panel.inputNote.SceneObject.SetActive(false);
-            y += 22;
+            if (option.Row is not { Page: { } at } shown) continue;
+            var page = pages[(int)at];
+            ref float y = ref ys[(int)at];
+            panel.AddRow(option, rows.Add(page, option, shown, ref y));
+            if (option == SettingsOptions.ShadowDistance)
+            {
+                var note = Word(graphics, "CustomOnlyNote", MenuWords.CustomOnly, T.SmallSize, T.TextMuted).At(ControlX + 16, y - 2, ControlWidth, 18);
+                note.RaycastTarget = false;
+                y += 22;
+            }
+            else if (option == SettingsOptions.InputType && panel.sceneType == SceneType.game)
+            {
+                // The game's controls change when it is next loaded; the line shows while they differ.
+                panel.inputNote = Word(controls, "InputNote", MenuWords.InputNextLoad, T.SmallSize, T.Accent, TextAnchor.MiddleRight).At(T.Padding, y - 2, Width - 2 * T.Padding, 18);
+                panel.inputNote.RaycastTarget = false;
+                panel.inputNote.SceneObject.SetActive(false);
+                y += 22;
+            }
         }
-        panel.pers_mouseSensitivity = rows.Slider(controls, "pers_mouseSensitivity", MenuWords.RowSensitivity, ref y, 0.5f, 5f);
-        panel.pers_autoSight = rows.Toggle(controls, "pers_autoSight", MenuWords.RowAimAssist, ref y);
-        panel.pers_dynamicJoystick = rows.Toggle(controls, "pers_dynamicJoystick", MenuWords.RowDynamicJoystick, ref y, PlatformType.OnlyMobile);
-        panel.pers_interfaceScale = rows.Slider(controls, "pers_InterfaceScale", MenuWords.RowInterfaceScale, ref y, panel.defaultMinValue, panel.defaultMaxValue);
-        panel.pers_Hints = rows.Toggle(controls, "pers_Hints", MenuWords.RowHints, ref y);
-        panel.pers_MeleeWeaponIndicator = rows.Selector(controls, "pers_MeleeWeaponIndicator", MenuWords.RowMelee, ref y, MenuWords.MeleePoints, MenuWords.MeleeBar);
+        panel.restartNote = Word(graphics, "RestartNote", MenuWords.AntiAliasingNextStart, T.SmallSize, T.Accent).At(16, ys[(int)SettingsPage.Graphics] + 4, Width - 32, 20);
+        panel.restartNote.SceneObject.SetActive(false);
 
         foreach (var p in new[] { graphics, world, controls }) p.SetActive(false);
         return new[] { graphics, world, controls };
@@ -114,6 +87,23 @@ public static class SettingsPages
         private readonly AdditionalSettingsPanel panel;
         public Rows(AdditionalSettingsPanel panel) => this.panel = panel;
 
+        public SelectionBttn Add(SceneObject page, SettingsOption option, SettingsRow row, ref float y)
+        {
+            switch (row.Kind)
+            {
+                case ButtonType.selector: return Selector(page, option.Key, row.Label, ref y, row.Words);
+                case ButtonType.dropdown: return Dropdown(page, option.Key, row.Label, ref y, row.Words);
+                case ButtonType.inputField: return Input(page, option.Key, row.Label, ref y);
+                case ButtonType.toggle: return Toggle(page, option.Key, row.Label, ref y, row.Platform);
+                case ButtonType.slider when option is SettingsOption<float> value:
+                    // The interface scale's row follows the screen: the panel sets its range.
+                    var (min, max) = option == SettingsOptions.InterfaceScale ? (panel.defaultMinValue, panel.defaultMaxValue) : (value.Min, value.Max);
+                    return Slider(page, option.Key, row.Label, ref y, min, max, row.Degrees);
+                default:
+                    throw new ArgumentException($"no row of kind {row.Kind} for {option.Key}", nameof(row));
+            }
+        }
+
         private SelectionBttn Row(SceneObject page, string option, int caption, ref float y, ButtonType type, PlatformType platform = PlatformType.CrossPlatform)
         {
             var row = DefaultControls.Element(option, page).AddComponent<SelectionBttn>().At(0, y, Width, RowHeight);
@@ -128,7 +118,7 @@ public static class SettingsPages
         }
 
         /// <summary>Option buttons; a negative word is a plain number (its absolute value; -100 stands for 0).</summary>
-        public SelectionBttn Selector(SceneObject page, string option, int caption, ref float y, params int[] words)
+        private SelectionBttn Selector(SceneObject page, string option, int caption, ref float y, int[] words)
         {
             var row = Row(page, option, caption, ref y, ButtonType.selector);
             var sel = row.SceneObject.AddComponent<AST_Selector>();
@@ -149,7 +139,7 @@ public static class SettingsPages
             return row;
         }
 
-        public SelectionBttn Dropdown(SceneObject page, string option, int caption, ref float y, params int[] words)
+        private SelectionBttn Dropdown(SceneObject page, string option, int caption, ref float y, int[] words)
         {
             var row = Row(page, option, caption, ref y, ButtonType.dropdown);
             var d = DefaultControls.Dropdown(row.SceneObject, "Dropdown", words.Select(w => MenuText.Get(page.Scene, w)), T)
@@ -161,7 +151,7 @@ public static class SettingsPages
             return row;
         }
 
-        public SelectionBttn Input(SceneObject page, string option, int caption, ref float y)
+        private SelectionBttn Input(SceneObject page, string option, int caption, ref float y)
         {
             var row = Row(page, option, caption, ref y, ButtonType.inputField);
             var f = DefaultControls.InputField(row.SceneObject, "Input", "0", T).At(ControlX, 3, 140, RowHeight - 6);
@@ -172,7 +162,7 @@ public static class SettingsPages
             return row;
         }
 
-        public SelectionBttn Slider(SceneObject page, string option, int caption, ref float y, float min, float max, bool degrees = false)
+        private SelectionBttn Slider(SceneObject page, string option, int caption, ref float y, float min, float max, bool degrees = false)
         {
             var row = Row(page, option, caption, ref y, ButtonType.slider);
             var s = DefaultControls.Slider(row.SceneObject, "Slider", T, min, max, min).At(ControlX, 6, ControlWidth - T.Padding - 80, RowHeight - 12);
@@ -185,7 +175,7 @@ public static class SettingsPages
             return row;
         }
 
-        public SelectionBttn Toggle(SceneObject page, string option, int caption, ref float y, PlatformType platform = PlatformType.CrossPlatform)
+        private SelectionBttn Toggle(SceneObject page, string option, int caption, ref float y, PlatformType platform = PlatformType.CrossPlatform)
         {
             var row = Row(page, option, caption, ref y, ButtonType.toggle, platform);
             var t = DefaultControls.Toggle(row.SceneObject, "Toggle", "", T).At(ControlX, 6, 160, RowHeight - 12);
