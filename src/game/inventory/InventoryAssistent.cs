@@ -111,7 +111,7 @@ public sealed partial class InventoryAssistent : Behaviour, Skerry.Game.Player.I
 
     private void FindPartners()
     {
-        var canvas = Scene.FindWithTag("PersCanvas") ?? SceneObject;
+        var canvas = GameManagers.Of(Scene).Canvas ?? SceneObject;
         player ??= Scene.FindWithTag("Player");
         NI ??= canvas.GetComponent<IInventoryNeeds>();
         MCG ??= canvas.GetComponent<IInventoryHud>();

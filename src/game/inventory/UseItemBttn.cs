@@ -18,7 +18,7 @@ public sealed class UseItemBttn : Behaviour
     /// <summary>Language key of the caption shown.</summary>
     public int captionKey = UseKey;
 
-    protected override void OnCreate() => langManager ??= Scene.FindWithTag("PersCanvas")?.GetComponent<IInventoryLanguage>();
+    protected override void OnCreate() => langManager ??= GameManagers.Of(Scene).Get<IInventoryLanguage>();
 
     public void SetDefaultValues()
     {

@@ -71,9 +71,9 @@ public sealed class ItemDescriptionView : Behaviour
 
     protected override void OnCreate()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        invAss ??= canvas?.GetComponent<InventoryAssistent>();
-        lang ??= canvas?.GetComponent<IInventoryLanguage>();
+        var managers = GameManagers.Of(Scene);
+        invAss ??= managers.Inventory;
+        lang ??= managers.Get<IInventoryLanguage>();
         panel ??= GetComponent<ItemDescriptionPanel>();
         use ??= GetComponent<UseItemBttn>();
         useButton?.OnClick.AddListener(() => invAss?.ItemUse());
