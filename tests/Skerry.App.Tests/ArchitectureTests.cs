@@ -49,8 +49,7 @@ public class ArchitectureTests
     // be added here: a new upward use is a new loop.
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Audio", "Content"), ("Audio", "Inventory"), ("Audio", "Player"),
-        ("Language", "Inventory"), ("Terrains", "Persistence"),
+        ("Audio", "Content"), ("Terrains", "Persistence"),
         ("Interaction", "Hud"), ("Interaction", "Inventory"), ("Interaction", "Items"), ("Interaction", "Player"),
         ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Persistence"), ("Player", "Story"), ("Player", "Vehicles"),
         ("Inventory", "Persistence"),

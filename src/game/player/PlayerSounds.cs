@@ -3,12 +3,6 @@ using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 
-/// <summary>A looping sound switched on and off by name (the underwater ambience); the sound library answers it.</summary>
-public interface ISoundLoop
-{
-    void SetLoop(string clipName, float volume, bool playing);
-}
-
 /// <summary>The dive sounds: a splash when a dive starts, a breath when floating up, and the underwater ambience in between.</summary>
 public sealed class FP_Sounds : Behaviour
 {
