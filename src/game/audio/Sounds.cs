@@ -1,4 +1,3 @@
-using Skerry.Game.Inventory;
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Game.Content;
@@ -10,7 +9,7 @@ namespace Skerry.Game.Audio;
 /// player sounds, a pool of positional sources for sounds in the world, and the clip library.
 /// A sound asked for while every source of its pool is busy is dropped; playing sounds are never cut.
 /// </summary>
-public sealed class Sounds : Behaviour, ISoundCaster, IInventorySounds, Skerry.Game.Player.ISoundLoop
+public sealed class Sounds : Behaviour, ISoundCaster, ISoundLoop
 {
     public int audioSources2DCount = 5;
     public int audioSources3DCount = 10;

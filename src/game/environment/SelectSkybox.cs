@@ -99,7 +99,7 @@ public sealed partial class SelectSkybox : Behaviour
         fogNormalColor = rs.FogColor;
         maxV = 0.6f;
 
-        var canvas = Scene.FindWithTag("PersCanvas");
+        var canvas = GameManagers.Of(Scene).Canvas;
         SM = canvas?.GetComponent<ISkySaveManager>();
         achMan = canvas?.GetComponent<IAchievementEvents>();
         if (canvas != null)

@@ -41,7 +41,7 @@ public sealed class DevPanel : Behaviour
     {
         Cam = Scene.FindWithTag("MainCamera")?.GetComponent<Camera>();
         PP = Cam?.SceneObject.GetComponent<IPostProcessing>();
-        PersCanvas = Scene.FindWithTag("PersCanvas");
+        PersCanvas = GameManagers.Of(Scene).Canvas;
     }
 
     // Start from what the game draws with now, so opening the panel changes nothing by itself.

@@ -53,19 +53,19 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
     // The HUD controller looks for the ray at its own creation, before the player's camera exists.
     protected override void OnCreate()
     {
-        if (Scene.FindWithTag("PersCanvas")?.GetComponent<Hud.MyCanvas_Game>() is { Ray: null } hud) hud.Ray = this;
+        if (GameManagers.Of(Scene).Get<Hud.MyCanvas_Game>() is { Ray: null } hud) hud.Ray = this;
     }
 
     protected override void OnStart()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        if (canvas != null)
+        var managers = GameManagers.Of(Scene);
+        if (managers.Canvas is { } canvas)
         {
             MCG ??= HudForRay.On(canvas);
-            inv ??= canvas.GetComponent<InventoryAssistent>();
+            inv ??= managers.Inventory;
             achMan ??= canvas.GetComponent<IInventoryAchievements>();
             stl ??= canvas.GetComponent<IRayStory>();
-            sounds ??= canvas.GetComponent<Audio.Sounds>();
+            sounds ??= managers.Sounds;
             builder ??= canvas.GetComponent<IRayBuilder>();
             carController ??= canvas.GetComponent<IRayCarController>();
         }

@@ -57,11 +57,11 @@ public sealed partial class InvBttn : Behaviour
     /// <summary>Binds the slot to the managers on the persistent canvas.</summary>
     public void InitializeSlot()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        if (canvas == null) return;
-        InvAss = canvas.GetComponent<InventoryAssistent>();
-        MCG = canvas.GetComponent<IInventoryHud>();
-        TS = canvas.GetComponent<TextScript>();
+        var managers = GameManagers.Of(Scene);
+        if (managers.Canvas == null) return;
+        InvAss = managers.Inventory;
+        MCG = managers.Get<IInventoryHud>();
+        TS = managers.ItemTable;
     }
 
     /// <summary>Resource path of the empty slot's icon by button and slot type.</summary>
@@ -90,7 +90,7 @@ public sealed partial class InvBttn : Behaviour
             else
             {
                 // An unbound slot (a craft or disassembly result) shows how many the player carries.
-                var inv = Scene.FindWithTag("PersCanvas")?.GetComponent<InventoryAssistent>();
+                var inv = GameManagers.Of(Scene).Inventory;
                 shownCount = inv != null ? inv.CheckForNumberOfItems(id).ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
             }
         }

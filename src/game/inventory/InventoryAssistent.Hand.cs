@@ -42,7 +42,7 @@ public sealed partial class InventoryAssistent
     /// <summary>The image that follows the pointer during a drag.</summary>
     public ItemDragImage? SpawnImage(int id)
     {
-        var canvas = Scene.FindWithTag("PersCanvas") ?? SceneObject;
+        var canvas = GameManagers.Of(Scene).Canvas ?? SceneObject;
         var obj = Scene.Instantiate(Engine.Resources.Load(DragImageTemplate), canvas.Transform);
         var img = obj?.GetComponent<ItemDragImage>();
         if (img != null) img.icon = InvBttn.IconPrefix + id;

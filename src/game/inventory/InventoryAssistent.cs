@@ -56,7 +56,7 @@ public sealed partial class InventoryAssistent : Behaviour, Skerry.Game.Player.I
     public IInventoryCar? carController;
     public IInventoryGround? ground;
     public SceneObject? player;
-    public IInventorySounds? sounds;
+    public Audio.ISoundCaster? sounds;
     /// <summary>Size of the canvas the drag image moves on; when zero, the persistent canvas's own size (or the screen).</summary>
     public Vector2 canvasSize;
     public float x, y;
@@ -111,13 +111,13 @@ public sealed partial class InventoryAssistent : Behaviour, Skerry.Game.Player.I
 
     private void FindPartners()
     {
-        var canvas = Scene.FindWithTag("PersCanvas") ?? SceneObject;
+        var canvas = GameManagers.Of(Scene).Canvas ?? SceneObject;
         player ??= Scene.FindWithTag("Player");
         NI ??= canvas.GetComponent<IInventoryNeeds>();
         MCG ??= canvas.GetComponent<IInventoryHud>();
         SM ??= canvas.GetComponent<IInventorySave>();
         achMan ??= canvas.GetComponent<IInventoryAchievements>();
-        sounds ??= canvas.GetComponent<IInventorySounds>();
+        sounds ??= canvas.GetComponent<Audio.ISoundCaster>();
         carController ??= canvas.GetComponent<IInventoryCar>();
         itemDescriptionPanel ??= Scene.FindObjectOfType<ItemDescriptionPanel>(true);
         useItemBttn ??= Scene.FindObjectOfType<UseItemBttn>(true);

@@ -25,12 +25,6 @@ public interface IInventoryAchievements
     void AchivEvent(int slotNumber, int plusValue);
 }
 
-/// <summary>The sound library (Sounds): a non-positional clip by name.</summary>
-public interface IInventorySounds
-{
-    void SoundCast(string clipName, float volume, float pitch);
-}
-
 /// <summary>The HUD controller (MyCanvas_Game).</summary>
 public interface IInventoryHud
 {
@@ -63,12 +57,6 @@ public interface IInventoryDiving
 {
     event Action? onPlayerStartsDiving;
     event Action? onPlayerStartsFloating;
-}
-
-/// <summary>The language manager (LangManager).</summary>
-public interface IInventoryLanguage
-{
-    string GetText(int index);
 }
 
 /// <summary>The physics world: the downward ray that finds where a dropped item lands.</summary>

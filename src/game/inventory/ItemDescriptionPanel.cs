@@ -43,9 +43,9 @@ public sealed class ItemDescriptionPanel : Behaviour
     {
         if (isInitialized) return;
         isInitialized = true;
-        var canvas = Scene.FindWithTag("PersCanvas");
-        invAss ??= canvas?.GetComponent<InventoryAssistent>();
-        TS ??= canvas?.GetComponent<TextScript>();
+        var managers = GameManagers.Of(Scene);
+        invAss ??= managers.Inventory;
+        TS ??= managers.ItemTable;
         panelHeight = defaultPanelHeight;
     }
 

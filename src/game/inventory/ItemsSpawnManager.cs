@@ -72,7 +72,7 @@ public sealed class ItemsSpawnManager : Behaviour
     private void KnowGame()
     {
         if (gameKnown) return;
-        var saves = Scene.FindWithTag("PersCanvas")?.GetComponent<SaveManager>() ?? Scene.FindObjectOfType<SaveManager>();
+        var saves = GameManagers.Of(Scene).Saves ?? Scene.FindObjectOfType<SaveManager>();
         if (saves == null && !Scene.IsLoaded) return; // a scene still being built may add its save manager later
         gameKnown = true;
         taken.Clear();

@@ -42,7 +42,7 @@ public sealed class ItemsSpawnPoint : Behaviour
 
     private void FindManagers()
     {
-        objSpawnManager ??= Scene.FindWithTag("PersCanvas")?.GetComponent<ObjSpawnManager>() ?? Scene.FindObjectOfType<ObjSpawnManager>();
+        objSpawnManager ??= GameManagers.Of(Scene).ObjectSpawns ?? Scene.FindObjectOfType<ObjSpawnManager>();
         itemsSpawnManager ??= Scene.FindObjectOfType<ItemsSpawnManager>();
     }
 

@@ -13,7 +13,7 @@ public sealed class OtherInventory : Behaviour
     public List<InvButton> invButtons = new();
     public SaveManager? SM;
 
-    protected override void OnCreate() => SM = Scene.FindWithTag("PersCanvas")?.GetComponent<SaveManager>();
+    protected override void OnCreate() => SM = GameManagers.Of(Scene).Saves;
 
     /// <summary>The slots; an empty list is first filled with empty records.</summary>
     public List<InvButton> GetInvBttnsList()

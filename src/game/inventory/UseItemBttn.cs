@@ -14,11 +14,11 @@ public sealed class UseItemBttn : Behaviour
     public string bttnText = "";
     /// <summary>Whether the button can be pressed.</summary>
     public bool bttn;
-    public IInventoryLanguage? langManager;
+    public Language.ITextTable? langManager;
     /// <summary>Language key of the caption shown.</summary>
     public int captionKey = UseKey;
 
-    protected override void OnCreate() => langManager ??= Scene.FindWithTag("PersCanvas")?.GetComponent<IInventoryLanguage>();
+    protected override void OnCreate() => langManager ??= GameManagers.Of(Scene).Get<Language.ITextTable>();
 
     public void SetDefaultValues()
     {

@@ -85,16 +85,17 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
 
     private void FindPartners()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
+        var managers = GameManagers.Of(Scene);
+        var canvas = managers.Canvas;
         player = Scene.FindWithTag("Player");
         var cam = Scene.FindWithTag("MainCamera");
         mainCamera = cam?.Transform;
         ray = cam?.GetComponent<Raycast>();
         if (canvas != null)
         {
-            particles ??= canvas.GetComponent<Particles>();
-            sounds ??= canvas.GetComponent<Sounds>();
-            invAss ??= canvas.GetComponent<InventoryAssistent>();
+            particles ??= managers.Particles;
+            sounds ??= managers.Sounds;
+            invAss ??= managers.Inventory;
             NI ??= canvas.GetComponent<IInventoryNeeds>();
             MCG ??= HudForRay.On(canvas);
             skills ??= canvas.GetComponent<IWeaponSkills>() ?? (canvas.GetComponent<Story.SkillsManager>() is { } sk ? new SkillsForWeapons(sk) : null);
@@ -117,7 +118,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     {
         ReleaseLongWeaponLock();
         energyPanel?.ClosePanel();
-        if (Scene.FindWithTag("PersCanvas")?.GetComponent<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
+        if (GameManagers.Of(Scene).Get<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
     }
 
     protected override void OnDisable()

@@ -27,7 +27,7 @@ public sealed class LangKey : Behaviour
     private void Initialize()
     {
         if (scriptIsInitialized) return;
-        LM ??= Scene.FindWithTag("PersCanvas")?.GetComponent<LangManager>();
+        LM ??= GameManagers.Of(Scene).Language;
         LM?.list.Add(this);
         text ??= GetComponent<Text>();
         scriptIsInitialized = true;

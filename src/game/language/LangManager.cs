@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -31,7 +30,7 @@ public sealed class SystemLanguage
 /// The language manager on a persistent canvas: loads the current language's table from the
 /// streaming-assets folder and keeps every registered <see cref="LangKey"/> showing its word.
 /// </summary>
-public sealed class LangManager : Behaviour, IInventoryLanguage
+public sealed class LangManager : Behaviour, ITextTable
 {
     public const string Russian = "ru_RU";
     public const string English = "en_US";

@@ -86,8 +86,7 @@ public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.IResolution
         if (settingsSaveManager != null) settingsSaveManager.additSettingsPanel ??= this;
         if (sceneType == SceneType.game)
         {
-            var pers = Scene.FindWithTag("PersCanvas");
-            MCG ??= pers?.GetComponent<MyCanvas_Game>();
+            MCG ??= GameManagers.Of(Scene).Hud;
             var player = Scene.FindWithTag("Player");
             fp_CameraLook ??= player?.GetComponent<FP_CameraLook>();
             autoSight ??= Scene.FindWithTag("MainCamera")?.GetComponent<AutoSight>();

@@ -36,7 +36,7 @@ public sealed class Bttn_SaveSlot : Behaviour
             if (timePanel.Transform.ChildCount > 0) timeText = timePanel.Transform.GetChild(0).SceneObject.GetComponent<Text>();
             if (t.ChildCount >= 8) newGameButton = t.GetChild(7).SceneObject.GetComponent<Button>();
         }
-        menu = Scene.FindWithTag("PersCanvas")?.GetComponent<Menu>();
+        menu = GameManagers.Of(Scene).Menu;
         ReadState();
     }
 

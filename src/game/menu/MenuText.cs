@@ -12,7 +12,7 @@ public static class MenuText
 {
     public static LangManager? Manager(Scene scene)
     {
-        foreach (var o in scene.FindAllWithTag("PersCanvas", true))
+        foreach (var o in scene.FindAllWithTag(GameManagers.CanvasTag, true))
             if (!o.IsDestroyed && o.GetComponent<LangManager>() is { } lm) return lm;
         return null;
     }

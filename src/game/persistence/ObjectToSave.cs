@@ -45,9 +45,9 @@ public sealed class ObjectToSave : Behaviour
 
     protected override void OnCreate()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        saveManager = canvas?.GetComponent<SaveManager>();
-        MCG = canvas?.GetComponent<MyCanvas_Game>();
+        var managers = GameManagers.Of(Scene);
+        saveManager = managers.Saves;
+        MCG = managers.Hud;
         if (id == 0 && saveManager != null) id = saveManager.GenerateNewSaveObjectID();
     }
 

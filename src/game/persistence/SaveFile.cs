@@ -90,7 +90,9 @@ public static class SaveFile
                 notice?.Invoke($"Something that was not a save file stood in the way and was moved aside as {Path.GetFileName(aside)}.");
             }
             // The next save of a deleted slot replaces the copy kept at its deletion.
+#pragma warning disable RS0030 // the save file's own writer replaces the copy kept at deletion
             if (FileProbe.IsRegular(DeletedPath(path))) File.Delete(DeletedPath(path));
+#pragma warning restore RS0030
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

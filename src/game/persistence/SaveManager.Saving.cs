@@ -30,7 +30,9 @@ public sealed partial class SaveManager
         {
             Engine.Log.Error($"Saving slot {n} failed: {e}");
         }
+#pragma warning disable RS0030 // the save manager asks whether its own first save reached the disk
         if (!wasFull && !File.Exists(path))
+#pragma warning restore RS0030
         {
             // A first save that never reached the disk must not leave the slot looking full.
             SlotKeys.DeleteSlot(Prefs, n);

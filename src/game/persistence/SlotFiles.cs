@@ -1,3 +1,4 @@
+#pragma warning disable RS0030 // the save slots' own reader: it lists, moves and deletes their files
 using System.Globalization;
 using Skerry.Platform;
 

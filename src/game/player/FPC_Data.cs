@@ -47,10 +47,10 @@ public sealed class FPC_Data : Behaviour, IInventoryPlayerFlags
     protected override void OnCreate()
     {
         FPC = GetComponent<FP_Controller>();
-        var canvas = Scene.FindWithTag("PersCanvas");
-        NI = canvas?.GetComponent<NeedsIndicators>();
-        invAss = canvas?.GetComponent<InventoryAssistent>();
-        MCG = canvas?.GetComponent<MyCanvas_Game>();
+        var managers = GameManagers.Of(Scene);
+        NI = managers.Needs;
+        invAss = managers.Inventory;
+        MCG = managers.Hud;
 
         RecalculateMovement();
         canShoot_Anim = canShoot = canShoot_LongWeapon = true;

@@ -40,7 +40,7 @@ public sealed class FPC_RandomSpawner : Behaviour
     protected override void OnCreate()
     {
         body ??= Transform;
-        saveManager ??= Scene.FindWithTag("PersCanvas")?.GetComponent<SaveManager>();
+        saveManager ??= GameManagers.Of(Scene).Saves;
         fP_Controller ??= GetComponent<FP_Controller>();
         fP_CameraLook ??= GetComponent<FP_CameraLook>();
         head ??= fP_CameraLook?.head;

@@ -71,7 +71,7 @@ public sealed class FP_CameraLook : Behaviour, Skerry.Game.Inventory.IInventoryL
 
     protected override void OnStart()
     {
-        sounds ??= Scene.FindWithTag("PersCanvas")?.GetComponent<ISoundCaster>();
+        sounds ??= GameManagers.Of(Scene).Get<ISoundCaster>();
         if (head == null) return;
         headBase = head.LocalPosition;
         lastHeadPosition = headBase;

@@ -98,10 +98,10 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
 
     protected override void OnCreate()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        MCG = canvas?.GetComponent<MyCanvas_Game>();
-        NI = canvas?.GetComponent<NeedsIndicators>();
-        skManager = canvas?.GetComponent<SkillsManager>();
+        var managers = GameManagers.Of(Scene);
+        MCG = managers.Hud;
+        NI = managers.Needs;
+        skManager = managers.Skills;
         waterPanel ??= Scene.FindWithTag("WaterPanel", true);
         controller ??= GetComponent<CharacterController>();
         playerInput ??= GetComponent<FP_PlayerInput>();

@@ -66,7 +66,7 @@ public sealed class FP_FootSteps : Behaviour
         terrainTexture ??= GetComponent<ITerrainTextureReader>();
     }
 
-    protected override void OnStart() => sounds ??= Scene.FindWithTag("PersCanvas")?.GetComponent<ISoundCaster>();
+    protected override void OnStart() => sounds ??= GameManagers.Of(Scene).Get<ISoundCaster>();
 
     protected override void OnTriggerEnter(Collider other)
     {

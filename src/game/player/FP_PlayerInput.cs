@@ -36,7 +36,7 @@ public sealed class FP_PlayerInput : Behaviour
     protected override void OnCreate()
     {
         controller ??= GetComponent<FP_Controller>();
-        touch ??= GetComponent<ITouchControls>() ?? Scene.FindWithTag("PersCanvas")?.GetComponentInChildren<ITouchControls>(true);
+        touch ??= GetComponent<ITouchControls>() ?? GameManagers.Of(Scene).Canvas?.GetComponentInChildren<ITouchControls>(true);
     }
 
     /// <summary>Keyboard mode (false) or touch mode (true).</summary>

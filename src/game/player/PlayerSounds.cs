@@ -3,12 +3,6 @@ using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 
-/// <summary>A looping sound switched on and off by name (the underwater ambience); the sound library answers it.</summary>
-public interface ISoundLoop
-{
-    void SetLoop(string clipName, float volume, bool playing);
-}
-
 /// <summary>The dive sounds: a splash when a dive starts, a breath when floating up, and the underwater ambience in between.</summary>
 public sealed class FP_Sounds : Behaviour
 {
@@ -25,9 +19,9 @@ public sealed class FP_Sounds : Behaviour
     protected override void OnCreate()
     {
         controller ??= GetComponent<FP_Controller>();
-        var canvas = Scene.FindWithTag("PersCanvas");
-        sounds ??= canvas?.GetComponent<ISoundCaster>();
-        loops ??= canvas?.GetComponent<ISoundLoop>();
+        var managers = GameManagers.Of(Scene);
+        sounds ??= managers.Get<ISoundCaster>();
+        loops ??= managers.Get<ISoundLoop>();
         if (controller == null) return;
         controller.onPlayerStartsDiving += OnDive;
         controller.onPlayerStartsFloating += OnFloat;
@@ -70,7 +64,7 @@ public sealed class PlayerTrigger : Behaviour
     public List<string> leavesRustle = new() { "Leaves_1", "Leaves_2", "Leaves_3" };
     public int rustles { get; private set; }
 
-    protected override void OnStart() => sounds ??= Scene.FindWithTag("PersCanvas")?.GetComponent<ISoundCaster>();
+    protected override void OnStart() => sounds ??= GameManagers.Of(Scene).Get<ISoundCaster>();
 
     protected override void OnTriggerEnter(Collider other)
     {

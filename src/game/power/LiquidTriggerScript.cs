@@ -12,7 +12,7 @@ public sealed class LiquidTriggerScript : Behaviour
     public int maxCapacity = 3000;
     public SaveManager? SM;
 
-    protected override void OnCreate() => SM = Scene.FindWithTag("PersCanvas")?.GetComponent<SaveManager>();
+    protected override void OnCreate() => SM = GameManagers.Of(Scene).Saves;
 
     public void Save()
     {

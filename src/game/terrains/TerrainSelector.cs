@@ -26,7 +26,7 @@ public sealed class TerrainSelector : Behaviour
 
     protected override void OnStart()
     {
-        SSM ??= Scene.FindWithTag("PersCanvas")?.GetComponent<IGrassSetting>()
+        SSM ??= GameManagers.Of(Scene).Get<IGrassSetting>()
             ?? (Scene.FindObjectOfType<Persistence.SettingsSaveManager>() is { } m ? new GrassFromSettings(m) : null);
         SetCurrentTerrain();
     }

@@ -104,7 +104,7 @@ public sealed class InventoryWorld : IDisposable
 }
 
 /// <summary>Records what the inventory tells its partners on the canvas.</summary>
-public sealed class Partners : Behaviour, IInventoryNeeds, IInventoryHud, IInventoryAchievements, IInventorySounds, IInventorySave, IInventoryGround, IInventoryLanguage
+public sealed class Partners : Behaviour, IInventoryNeeds, IInventoryHud, IInventoryAchievements, Skerry.Game.Audio.ISoundCaster, IInventorySave, IInventoryGround, Skerry.Game.Language.ITextTable
 {
     public readonly List<(int h, int f, int w, int r)> needs = new();
     public readonly List<string> soundsPlayed = new();

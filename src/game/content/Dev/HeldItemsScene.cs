@@ -110,7 +110,7 @@ public static class HeldItemsScene
         private System.Collections.IEnumerator Run()
         {
             yield return null;
-            var inv = Scene.FindWithTag("PersCanvas")?.GetComponent<InventoryAssistent>();
+            var inv = GameManagers.Of(Scene).Inventory;
             var cam = Scene.FindWithTag("MainCamera");
             var player = Scene.FindWithTag("Player");
             if (inv == null || cam == null || player == null) yield break;

@@ -50,7 +50,7 @@ public sealed class PauseSettingsPages : Behaviour
     protected override void OnCreate()
     {
         var panel = GetComponent<AdditionalSettingsPanel>();
-        var mcg = Scene.FindWithTag("PersCanvas")?.GetComponent<MyCanvas_Game>();
+        var mcg = GameManagers.Of(Scene).Hud;
         if (panel == null || mcg == null) return;
         panel.MCG = mcg;
         mcg.additSettingsPanel = panel;

@@ -52,7 +52,7 @@ public static class GameplayObjects
     public static SceneObject AddPersistentCanvas(Scene scene)
     {
         var canvas = scene.CreateObject("PersCanvas");
-        canvas.Tag = "PersCanvas";
+        canvas.Tag = GameManagers.CanvasTag;
         // The language manager first: every text key finds its words when it is created.
         canvas.AddComponent<LangManager>();
         canvas.AddComponent<MyCanvas_Game>();

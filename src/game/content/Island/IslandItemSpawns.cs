@@ -15,7 +15,7 @@ public static class IslandItemSpawns
     /// <summary>Needs the persistent canvas (its save manager is created first and has read the slot).</summary>
     public static ItemsSpawnManager AddTo(Scene scene)
     {
-        var canvas = scene.FindWithTag("PersCanvas") ?? throw new InvalidOperationException("Add the persistent canvas before the item spawning.");
+        var canvas = GameManagers.Of(scene).Canvas ?? throw new InvalidOperationException("Add the persistent canvas before the item spawning.");
         if (canvas.GetComponent<ObjSpawnManager>() == null) canvas.AddComponent(new ObjSpawnManager { chanceOfItemsSpawn = ChanceOfItemsSpawn });
         var manager = ItemsSpawnManager.Create(scene);
         foreach (var marker in scene.FindObjectsOfType<PlacementMarker>(includeInactive: true))

@@ -19,7 +19,7 @@ public static class LoadingScene
         var cam = IslandBackdrop.Build(scene);
 
         var canvas = DefaultControls.CreateCanvas(scene, "LoadCanvas").SceneObject;
-        canvas.Tag = "PersCanvas";
+        canvas.Tag = GameManagers.CanvasTag;
         canvas.AddComponent<LangManager>();
         // The picture's frame: its tint and drift drive the camera and the veil.
         var frame = DefaultControls.Image(canvas, "Picture", Color.Black);

@@ -25,7 +25,7 @@ public static class MainMenuScene
 
         var canvasObj = DefaultControls.CreateCanvas(scene, "MenuCanvas").SceneObject;
         canvasObj.AddComponent<ScreenFitScaler>();
-        canvasObj.Tag = "PersCanvas";
+        canvasObj.Tag = GameManagers.CanvasTag;
         canvasObj.AddComponent<LangManager>();
         // Order matters: the settings are read before the menu writes the input type from them.
         var panel = GameSettingsContent.AddSettingsLogic(canvasObj, SceneType.menu);

@@ -76,7 +76,7 @@ public static partial class HudLayout
     }
 
     private static Audio.ISoundCaster? Sound(SceneObject anywhere) =>
-        anywhere.Scene.FindWithTag("PersCanvas")?.GetComponent<Audio.ISoundCaster>();
+        GameManagers.Of(anywhere.Scene).Get<Audio.ISoundCaster>();
 
     private static SceneObject Section(SceneObject page, string name, float x, float w, int titleWord)
     {

@@ -10,7 +10,7 @@ public sealed class InventoryStatsView : Behaviour
     public InventoryAssistent? invAss;
     public Text? weightValue, armourValue;
 
-    protected override void OnCreate() => invAss ??= Scene.FindWithTag("PersCanvas")?.GetComponent<InventoryAssistent>();
+    protected override void OnCreate() => invAss ??= GameManagers.Of(Scene).Inventory;
 
     protected override void OnLateUpdate()
     {

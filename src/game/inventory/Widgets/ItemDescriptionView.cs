@@ -49,7 +49,7 @@ public sealed class ItemDescriptionView : Behaviour
     public ItemDescriptionPanel? panel;
     public UseItemBttn? use;
     public InventoryAssistent? invAss;
-    public IInventoryLanguage? lang;
+    public Language.ITextTable? lang;
 
     public Text? nameText, categoryText;
     public Image? iconImage;
@@ -71,9 +71,9 @@ public sealed class ItemDescriptionView : Behaviour
 
     protected override void OnCreate()
     {
-        var canvas = Scene.FindWithTag("PersCanvas");
-        invAss ??= canvas?.GetComponent<InventoryAssistent>();
-        lang ??= canvas?.GetComponent<IInventoryLanguage>();
+        var managers = GameManagers.Of(Scene);
+        invAss ??= managers.Inventory;
+        lang ??= managers.Get<Language.ITextTable>();
         panel ??= GetComponent<ItemDescriptionPanel>();
         use ??= GetComponent<UseItemBttn>();
         useButton?.OnClick.AddListener(() => invAss?.ItemUse());

@@ -49,7 +49,7 @@ public sealed class ItemDragImageView : Behaviour
         if (label != null)
         {
             int id = model.icon.StartsWith(InvBttn.IconPrefix, StringComparison.Ordinal) && int.TryParse(model.icon.AsSpan(InvBttn.IconPrefix.Length), out var v) ? v : -1;
-            var ts = Scene.FindWithTag("PersCanvas")?.GetComponent<TextScript>();
+            var ts = GameManagers.Of(Scene).ItemTable;
             label.Value = sprite == null && id >= 0 ? ts?.DisplayName(id) ?? "" : "";
         }
     }

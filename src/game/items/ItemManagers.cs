@@ -1,0 +1,10 @@
+namespace Skerry.Game.Items;
+
+/// <summary>The persistent canvas's impact particles, read typed through <see cref="GameManagers"/>.</summary>
+public static class ItemManagers
+{
+    extension(GameManagers m)
+    {
+        public Particles? Particles => m.Get<Particles>();
+    }
+}
