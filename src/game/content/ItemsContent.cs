@@ -34,7 +34,7 @@ public static class ItemsContent
         var icons = new ItemsIcons(engine);
         res.RegisterFamily(IconPrefix, icons.Create);
         // The slot and the drag image are interface widgets in the HUD's look.
-        Skerry.Game.Hud.InventoryWidgets.RegisterTemplates(res);
+        InventoryWidgets.RegisterTemplates(res);
         FireSounds.Register(engine);
         ParticleTemplates.Register(engine);
         engine.Scenes.BuildList.Add(ItemsGalleryScene.Index, "ItemsGallery", ItemsGalleryScene.Build);

@@ -17,20 +17,20 @@ public sealed partial class MyCanvas_Game
     public void SetVisibilityUiButtons(bool mobileInputUI, bool fastBttn, bool devUI, bool otherUI)
     {
         bool diving = FPC?.isPlayerStartedDiving ?? false;
-        for (int i = 1; i <= 5; i++) SetElement(i, mobileInputUI);
+        Elements.Set(HudElement.MoveStick, HudElement.Reload, mobileInputUI);
         // The get-in button needs the car controller's detection of a near, live car (it comes with the cars).
-        SetElement(6, mobileInputUI && nearestLiveCarDetected);
-        SetElement(7, otherUI && diving);
-        SetElement(8, mobileInputUI);
-        SetElement(9, mobileInputUI && secondShotButtonEnabled);
-        for (int i = 10; i <= 12; i++) SetElement(i, fastBttn);
-        SetElement(13, mobileInputUI && devUI);
-        SetElement(14, devUI);
-        SetElement(15, mobileInputUI);
-        SetElement(16, mobileInputUI && StorylineIsActive());
-        for (int i = 17; i <= 20; i++) SetElement(i, otherUI);
-        for (int i = 21; i <= 28; i++) SetElement(i, false);
-        SetElement(29, mobileInputUI && (Ray?.building ?? false));
+        Elements.Set(HudElement.GetInCar, mobileInputUI && nearestLiveCarDetected);
+        Elements.Set(HudElement.Diving, otherUI && diving);
+        Elements.Set(HudElement.Fire, mobileInputUI);
+        Elements.Set(HudElement.SecondFire, mobileInputUI && secondShotButtonEnabled);
+        Elements.Set(HudElement.FastPanelButton, HudElement.InventoryButton, fastBttn);
+        Elements.Set(HudElement.DevTouchButton, mobileInputUI && devUI);
+        Elements.Set(HudElement.FpsCounter, devUI);
+        Elements.Set(HudElement.Action, mobileInputUI);
+        Elements.Set(HudElement.TargetsButton, mobileInputUI && StorylineIsActive());
+        Elements.Set(HudElement.Rounds, HudElement.XpNotice, otherUI);
+        Elements.Set(HudElement.CarLeft, HudElement.CarLights, false);
+        Elements.Set(HudElement.BuildButtons, mobileInputUI && (Ray?.building ?? false));
         // The held item narrows its own buttons (form C); with empty hands nothing is held.
         heldItemUi?.TurnOnOffUiElements(mobileInputUI, otherUI);
     }
@@ -39,54 +39,33 @@ public sealed partial class MyCanvas_Game
     public void SetVisibilityUiButtons(UIType typeOfUI, bool isMobile, bool devUI)
     {
         SetVisibilityUiButtons(false, false, false, false);
-        switch (typeOfUI)
-        {
-            case UIType.Car:
-                SetElement(10, isMobile);
-                SetElement(11, isMobile);
-                SetElement(13, isMobile && devUI);
-                SetElement(14, devUI);
-                SetElement(16, isMobile && StorylineIsActive());
-                SetElement(18, true);
-                for (int i = 21; i <= 28; i++) SetElement(i, isMobile);
-                break;
-            case UIType.OtherInvPanel:
-                SetElement(7, FPC?.isPlayerStartedDiving ?? false);
-                SetElement(10, isMobile);
-                SetElement(11, isMobile);
-                SetElement(13, isMobile && devUI);
-                SetElement(14, devUI);
-                SetElement(16, isMobile && StorylineIsActive());
-                SetElement(18, true);
-                break;
-        }
+        if (typeOfUI == UIType.OtherInvPanel) Elements.Set(HudElement.Diving, FPC?.isPlayerStartedDiving ?? false);
+        Elements.Set(HudElement.FastPanelButton, HudElement.FastPanel, isMobile);
+        Elements.Set(HudElement.DevTouchButton, isMobile && devUI);
+        Elements.Set(HudElement.FpsCounter, devUI);
+        Elements.Set(HudElement.TargetsButton, isMobile && StorylineIsActive());
+        Elements.Set(HudElement.PauseButton, true);
+        if (typeOfUI == UIType.Car) Elements.Set(HudElement.CarLeft, HudElement.CarLights, isMobile);
     }
 
     /// <summary>Form C: the held item's own buttons, hidden while the inventory is open.</summary>
     public void SetVisibilityUiButtons(bool shotBttn, bool reloadBttn, bool aimBttn, bool actionBttn, bool numberOfRounds)
     {
         bool m = IsMobileInput, n = !invEnabled;
-        SetElement(5, reloadBttn && m && n);
-        SetElement(8, shotBttn && m && n);
-        SetElement(15, actionBttn && m && n);
-        SetElement(17, numberOfRounds && n);
+        Elements.Set(HudElement.Reload, reloadBttn && m && n);
+        Elements.Set(HudElement.Fire, shotBttn && m && n);
+        Elements.Set(HudElement.Action, actionBttn && m && n);
+        Elements.Set(HudElement.Rounds, numberOfRounds && n);
     }
 
     /// <summary>The held item, which calls form C for its buttons (it arrives with the held items).</summary>
     public IHeldItemUi? heldItemUi;
 
-    private void SetElement(int index, bool shown)
-    {
-        UiElementsShown[index] = shown;
-        if (index < UiElements.Length && UiElements[index] is { IsDestroyed: false } e && e.ActiveSelf != shown) e.SetActive(shown);
-    }
-
-    /// <summary>Hides entries first..last (inclusive) if they are shown as a whole, or shows them again.</summary>
-    public void TurnOnlement(int firstElementIndex, int lastElementIndex)
+    /// <summary>Hides the elements first..last (inclusive) if they are shown as a whole, or shows them again.</summary>
+    public void TurnOnlement(HudElement first, HudElement last)
     {
         bool show = !UIElementsEnabled;
-        for (int i = Math.Max(0, firstElementIndex); i <= Math.Min(lastElementIndex, UiElements.Length - 1); i++)
-            UiElements[i]?.SetActive(show);
+        for (var e = first; e <= last; e++) Elements[e]?.SetActive(show);
         UIElementsEnabled = show;
     }
 
@@ -108,10 +87,4 @@ public sealed partial class MyCanvas_Game
 
     /// <summary>Whether the pointer is over any interface element at all.</summary>
     public bool IsMouseOverUI() => EventSystem.Of(Scene).IsPointerOverInterface(Input.MousePosition);
-}
-
-/// <summary>The item in the hand as the HUD sees it: it decides its own touch buttons through form C.</summary>
-public interface IHeldItemUi
-{
-    void TurnOnOffUiElements(bool mobileInputUI, bool otherUI);
 }

@@ -1,3 +1,5 @@
+using Skerry.Game.Construction;
+using Skerry.Game.Hud.DevConsole;
 using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Needs;
@@ -17,17 +19,14 @@ namespace Skerry.Game.Hud;
 /// code never shows or hides these panels itself; it calls the operations here.
 /// </summary>
 /// <remarks>
-/// Split by concern: panels and pause (<c>.Panels</c>), visibility of the HUD elements
-/// (<c>.Visibility</c>), cars (<c>.Cars</c>), build mode (<c>.Building</c>), the interface settings
-/// kept in the save (<c>.Settings</c>), timed effects (<c>.Effects</c>) and the console (<c>.Console</c>).
-/// The layout itself is built by <see cref="HudLayout"/>, which assigns every panel and widget.
+/// Each panel is its own <see cref="HudPanel"/>, registered here by <see cref="HudScreen"/> and
+/// switched only here. Split by concern: panels and pause (<c>.Panels</c>), visibility of the HUD
+/// elements (<c>.Visibility</c>), cars and build mode (<c>.Modes</c>), the interface settings kept in
+/// the save (<c>.Settings</c>) and the timed effects (<c>.Effects</c>).
 /// </remarks>
 public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHudKeyCommands
 {
     public enum UIType { Car, OtherInvPanel }
-
-    /// <summary>Length of <see cref="UiElements"/>; the roles of the indices are fixed by the visibility rules.</summary>
-    public const int UiElementCount = 30;
 
     /// <summary>Time scale while paused: routines that wait in game seconds crawl rather than stop.</summary>
     public const float PausedTimeScale = 0.001f;
@@ -40,35 +39,52 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public SceneObject? additionalCamera;
     public float mainCamFOV = 60f;
     public float fpsCount;
-    public Text? fpsText;
 
-    public SceneObject? gameSettingsPanel, bloodPanel, codePanel, codePanelLogContent, fastPanel, pausePanel;
-    public SceneObject? inventoryPanel, buildingPanel, targetsPanel, newTargetPanel, inspectObjsPanel;
-    public SceneObject? ST_HelicopterPanel, darkPanel, bedSelectionPanel, sleepPanel, currentTimePanel;
-    public SceneObject? otherInventoryPanel, elevatorPanel, carPanel;
+    /// <summary>The switchable HUD elements by name, with what the visibility rules last decided.</summary>
+    public readonly HudElements Elements = new();
 
-    /// <summary>The switchable HUD elements by index; entry 0 is never switched.</summary>
-    public SceneObject?[] UiElements = new SceneObject?[UiElementCount];
-    /// <summary>What the visibility rules last decided for each entry of <see cref="UiElements"/>.</summary>
-    public readonly bool[] UiElementsShown = new bool[UiElementCount];
+    private readonly Dictionary<Type, HudPanel> panels = new();
 
-    public SceneObject[] invWindows = Array.Empty<SceneObject>();
-    public SceneObject[] craftSubWindows = Array.Empty<SceneObject>();
-    public SceneObject[] achWindows = Array.Empty<SceneObject>();
-    public SceneObject[] exWindows = Array.Empty<SceneObject>();
-    public Button[] invOptions = Array.Empty<Button>();
-    public Button[] craftSubBttns = Array.Empty<Button>();
-    public Button[] achOptions = Array.Empty<Button>();
-    public Button[] exOptions = Array.Empty<Button>();
-    public Image? gameSettingsBttnImg;
-    public Slider? interfaceScaleSlider;
-    public SceneObject? ST_HP_MainWindow, ST_HP_ElementsPanel;
+    /// <summary>Builds a panel under <paramref name="parent"/> and takes it into the HUD's rules.</summary>
+    public T Register<T>(T panel, SceneObject parent) where T : HudPanel
+    {
+        panel.Attach(this);
+        panels[panel.GetType()] = panel;
+        panel.Build(parent);
+        return panel;
+    }
+
+    /// <summary>The registered panel of the type, if the scene has one.</summary>
+    public T? Panel<T>() where T : HudPanel => panels.TryGetValue(typeof(T), out var p) ? (T)p : null;
+
+    /// <summary>Puts every panel away before the first frame.</summary>
+    public void HidePanels()
+    {
+        foreach (var p in panels.Values) p.Hide();
+    }
+
+    // The panels' roots, for the rules below and for the code that looks at them.
+    public SceneObject? gameSettingsPanel => Panel<GameSettingsPanel>()?.Root;
+    public SceneObject? bloodPanel => Panel<BloodPanel>()?.Root;
+    public SceneObject? codePanel => Panel<ConsolePanel>()?.Root;
+    public SceneObject? fastPanel => Panel<FastBarPanel>()?.Root;
+    public SceneObject? pausePanel => Panel<PausePanel>()?.Root;
+    public SceneObject? inventoryPanel => Panel<InventoryPanel>()?.Root;
+    public SceneObject? buildingPanel => Panel<BuildingPanel>()?.Root;
+    public SceneObject? targetsPanel => Panel<TargetsPanel>()?.Root;
+    public SceneObject? newTargetPanel => Panel<NewTargetPanel>()?.Root;
+    public SceneObject? inspectObjsPanel => Panel<InspectPanel>()?.Root;
+    public SceneObject? ST_HelicopterPanel => Panel<HelicopterPanel>()?.Root;
+    public SceneObject? bedSelectionPanel => Panel<BedPanel>()?.Root;
+    public SceneObject? sleepPanel => Panel<SleepPanel>()?.Root;
+    public SceneObject? otherInventoryPanel => Panel<ContainerPanel>()?.Root;
+    public SceneObject? elevatorPanel => Panel<ElevatorPanel>()?.Root;
+    public SceneObject? carPanel => Panel<CarPanel>()?.Root;
     /// <summary>The helicopter panel's per-part windows (one save flag each).</summary>
-    public SceneObject[] ST_HP_Windows = Array.Empty<SceneObject>();
-    public Button[] ST_HP_Bttns = Array.Empty<Button>();
-    public SceneObject[] ST_HP_BttnsCheckmarks = Array.Empty<SceneObject>();
-    public Button? soundBttn, fastPanelBttn;
-    public MyToggle? hintsToggle;
+    public SceneObject[] ST_HP_Windows => Panel<HelicopterPanel>()?.Windows ?? Array.Empty<SceneObject>();
+    public Slider? interfaceScaleSlider => Panel<GameSettingsPanel>()?.InterfaceScaleSlider;
+    public MyToggle? hintsToggle => Panel<GameSettingsPanel>()?.HintsToggle;
+    public Button? soundBttn => Panel<PausePanel>()?.SoundButton;
 
     public bool inspectObjsPanelEnabled;
     public bool ST_HelicopterPanelEnabled;
@@ -80,7 +96,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public bool soundEnabled = true;
     public bool hintsEnabled = true;
     public bool UIElementsEnabled;
-    public bool cameraShakeCorutineIsWorked;
     public string _inputFieldText = "";
     /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>
     public bool GPSEnabled { get; set; }
@@ -145,7 +160,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
 
         SelectCursorState(true);
-        if (Prefs.GetInt(SlotKeys.DevMode) == 1) StartRoutine(FPS());
+        if (Prefs.GetInt(SlotKeys.DevMode) == 1 && Panel<TopBarPanel>() is { } bar) StartRoutine(bar.CountFrames());
 
         UIElementsEnabled = true;
         inventoryPanel?.SetActive(false);
@@ -161,7 +176,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         pausePanel?.SetActive(false);
     }
 
-    // The diving element (entry 7, with the oxygen bar) follows the dive at once, not only at the next flag change.
+    // The diving element (with the oxygen bar) follows the dive at once, not only at the next flag change.
     protected override void OnStart()
     {
         if (FPC == null) return;
@@ -182,7 +197,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
 
     protected override void OnFrameUpdate()
     {
-        if (SSB != null && sleepPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = SSB.GetGameTime();
+        if (SSB != null) Panel<SleepPanel>()?.ShowTime(SSB.GetGameTime());
     }
 
     /// <summary>
@@ -200,7 +215,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     }
 
     /// <summary>Plays a sound of the library, if the canvas has one.</summary>
-    private void Play(string name, float volume, float pitch) => sounds?.SoundCast(name, volume, pitch);
+    internal void Play(string name, float volume, float pitch) => sounds?.SoundCast(name, volume, pitch);
 
     /// <summary>The click of the HUD's buttons: "Click_5" at full volume, pitch 0.85 to 1.</summary>
     private void Click() => Play("Click_5", 1f, Scene.Random.Range(0.85f, 1f));

@@ -1,3 +1,4 @@
+using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
@@ -79,7 +80,7 @@ public sealed class DeathTests
         Assert.True(w.Inv.IsEmpty());
         Assert.True(w.NI.diePanel!.ActiveSelf);
         Assert.False(w.FPCD.visibilityOfUIElements_DeathPanel);
-        Assert.All(Enumerable.Range(1, 29), i => Assert.False(w.MCG.UiElementsShown[i]));
+        Assert.All(HudElements.All.Skip(1), e => Assert.False(w.MCG.Elements.IsShown(e)));
         Assert.False(w.FPC.canControl);
         Assert.False(w.Engine.Screen.CursorLocked);
 

@@ -1,0 +1,38 @@
+using Skerry.Game.Hud;
+using Skerry.Game.Menu;
+using Skerry.Platform;
+using Skerry.Platform.UI;
+using static Skerry.Game.Hud.HudKit;
+
+namespace Skerry.Game.Vehicles;
+
+/// <summary>The driving panel: fuel and condition, getting out and the car's storage. It comes with the car camera.</summary>
+public sealed class CarPanel : HudPanel
+{
+    public override string Name => "Car";
+
+    public override void Build(SceneObject canvas)
+    {
+        var mcg = Hud;
+        var p = Frame(canvas, "CarPanel", 24, 180, 320, 196, LangWords.Car);
+        (int Word, Color Color)[] bars = { (LangWords.Fuel, T.Accent), (LangWords.Condition, T.Positive) };
+        for (int i = 0; i < bars.Length; i++)
+        {
+            Word(p, "Label" + i, bars[i].Word, T.SmallSize, T.TextMuted).At(T.Padding, 58 + i * 30, 110, 24);
+            var bar = Bar(p, "Bar" + i, bars[i].Color).At(130, 58 + i * 30, 174, 24);
+            bar.SetValueWithoutNotify(100);
+        }
+        WordButton(p, "GetOut", LangWords.GetOut).At(T.Padding, 134, 138, 40).OnClick.AddListener(mcg.Bttn_GetOutOfTheCar);
+        WordButton(p, "Storage", LangWords.Storage).At(166, 134, 138, 40).OnClick.AddListener(mcg.Bttn_OpenCarStorage);
+        Root = p;
+    }
+
+    /// <summary>The driving panel and the car camera up (true) or the walking view back (false).</summary>
+    public void Set(bool state)
+    {
+        Root?.SetActive(state);
+        if (Hud.carCamera != null) Hud.carCamera.Enabled = state;
+        Hud.FPCD?.SetVisibilityOfUIElements_Car(!state);
+        if (Hud.mainCam != null) Hud.mainCam.Enabled = !state;
+    }
+}
