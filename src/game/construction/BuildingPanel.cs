@@ -32,4 +32,18 @@ public sealed class BuildingPanel : HudPanel
         if (ray.buildObject != null) Hud.Scene.Destroy(ray.buildObject);
         ray.buildObject = null;
     }
+
+    /// <summary>The construction puts the previewed piece down.</summary>
+    public void Place()
+    {
+        if (Hud.Ray?.building == true) Hud.buildPlacer?.Place();
+    }
+
+    /// <summary>Only stairs turn: each press a quarter turn about the vertical.</summary>
+    public void Rotate()
+    {
+        if (Hud.constrType == "stairs" && Hud.Ray?.buildObject is { IsDestroyed: false } piece) piece.Transform.Rotate(new System.Numerics.Vector3(0, 90, 0));
+    }
+
+    public override void Created() => Root?.SetActive(false);
 }

@@ -39,4 +39,13 @@ public abstract class HudPanel
 
     protected virtual void Opened() { }
     protected virtual void Closed() { }
+
+    /// <summary>The controller has found its managers (its own creation).</summary>
+    public virtual void Created() { }
+    /// <summary>The scene's first frame is about to run (the player's events can be joined).</summary>
+    public virtual void Started() { }
+    /// <summary>The controller goes with its scene.</summary>
+    public virtual void Destroyed() { }
+    /// <summary>Each frame while the controller runs.</summary>
+    public virtual void FrameUpdate() { }
 }

@@ -42,12 +42,12 @@ public static class HudScreen
             new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
             new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(),
         };
-        foreach (var p in panels) hud.Register(p, canvas);
+        foreach (var p in panels) hud.Panels.Register(p, canvas);
         // The quick bar and its buttons stay usable over the open inventory.
         hud.Panel<FastBarPanel>()!.BringToFront();
         foreach (var p in new HudPanel[] { new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel() })
-            hud.Register(p, canvas);
-        hud.HidePanels();
+            hud.Panels.Register(p, canvas);
+        hud.Panels.HideAll();
         // Once every part of the HUD exists, its elements keep to their screen edges at any scale.
         canvas.AddComponent<HudEdgeAnchors>();
     }

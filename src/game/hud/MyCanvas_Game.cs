@@ -43,25 +43,11 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     /// <summary>The switchable HUD elements by name, with what the visibility rules last decided.</summary>
     public readonly HudElements Elements = new();
 
-    private readonly Dictionary<Type, HudPanel> panels = new();
-
-    /// <summary>Builds a panel under <paramref name="parent"/> and takes it into the HUD's rules.</summary>
-    public T Register<T>(T panel, SceneObject parent) where T : HudPanel
-    {
-        panel.Attach(this);
-        panels[panel.GetType()] = panel;
-        panel.Build(parent);
-        return panel;
-    }
-
+    private HudPanels? panels;
+    /// <summary>The panels <see cref="HudScreen"/> registered, in drawing order.</summary>
+    public HudPanels Panels => panels ??= new HudPanels(this);
     /// <summary>The registered panel of the type, if the scene has one.</summary>
-    public T? Panel<T>() where T : HudPanel => panels.TryGetValue(typeof(T), out var p) ? (T)p : null;
-
-    /// <summary>Puts every panel away before the first frame.</summary>
-    public void HidePanels()
-    {
-        foreach (var p in panels.Values) p.Hide();
-    }
+    public T? Panel<T>() where T : HudPanel => Panels.Get<T>();
 
     // The panels' roots, for the rules below and for the code that looks at them.
     public SceneObject? gameSettingsPanel => Panel<GameSettingsPanel>()?.Root;
@@ -119,7 +105,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public ISoundCaster? sounds;
     /// <summary>The engine's audio output, whose master volume the sound button silences and brings back.</summary>
     public AudioOutput? globalVolume;
-    public Routine? currentTime;
 
     /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
     public CanvasScaler? canvasScaler;
@@ -160,44 +145,27 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
 
         SelectCursorState(true);
-        if (Prefs.GetInt(SlotKeys.DevMode) == 1 && Panel<TopBarPanel>() is { } bar) StartRoutine(bar.CountFrames());
-
         UIElementsEnabled = true;
-        inventoryPanel?.SetActive(false);
-        buildingPanel?.SetActive(false);
         invEnabled = false;
         buildingPanelEnabled = false;
         if (Ray != null) Ray.rayMode = "default";
-
         soundEnabled = globalVolume.MasterVolume > 0;
-        SetButtonSprite(soundBttn, soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff);
-
-        Start_DisableSettingsPanel();
-        pausePanel?.SetActive(false);
+        foreach (var p in Panels.All) p.Created();
     }
 
-    // The diving element (with the oxygen bar) follows the dive at once, not only at the next flag change.
     protected override void OnStart()
     {
-        if (FPC == null) return;
-        FPC.onPlayerStartsDiving += RecomputeVisibility;
-        FPC.onPlayerStartsFloating += RecomputeVisibility;
-        FPC.onPlayerEndsFloating += RecomputeVisibility;
+        foreach (var p in Panels.All) p.Started();
     }
 
     protected override void OnDestruction()
     {
-        if (FPC == null) return;
-        FPC.onPlayerStartsDiving -= RecomputeVisibility;
-        FPC.onPlayerStartsFloating -= RecomputeVisibility;
-        FPC.onPlayerEndsFloating -= RecomputeVisibility;
+        foreach (var p in Panels.All) p.Destroyed();
     }
-
-    private void RecomputeVisibility() => FPCD?.SetAllVisibilityStatusOfUIElements();
 
     protected override void OnFrameUpdate()
     {
-        if (SSB != null) Panel<SleepPanel>()?.ShowTime(SSB.GetGameTime());
+        foreach (var p in Panels.All) p.FrameUpdate();
     }
 
     /// <summary>
@@ -223,11 +191,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     private void SetButtonSprite(Button? b, string spritePath)
     {
         if (b?.TargetGraphic is Image img && Engine.Resources.Load<Sprite>(spritePath) is { } s) img.Sprite = s;
-    }
-
-    private static void SetImageSprite(Image? img, Sprite? s)
-    {
-        if (img != null && s != null) img.Sprite = s;
     }
 
     private bool Shown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };

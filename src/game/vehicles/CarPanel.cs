@@ -1,3 +1,4 @@
+using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Menu;
 using Skerry.Platform;
@@ -34,5 +35,41 @@ public sealed class CarPanel : HudPanel
         if (Hud.carCamera != null) Hud.carCamera.Enabled = state;
         Hud.FPCD?.SetVisibilityOfUIElements_Car(!state);
         if (Hud.mainCam != null) Hud.mainCam.Enabled = !state;
+    }
+
+    /// <summary>Into the nearest live car, if the way is clear and it starts.</summary>
+    public void GetInNearest()
+    {
+        var cars = Hud.carController;
+        if (cars?.GetNearestCar() is not { } car || Hud.player == null) return;
+        if (!cars.ChechingForObstaclesToTheCar(Hud.player.Transform.Position, car)) return;
+        cars.SetCurrentCar(car.StartTheCar());
+        if (cars.GetCurrentCar() is { } current) GetIn(current);
+    }
+
+    public void GetIn(Car car)
+    {
+        car.playerInThisCar = true;
+        Set(true);
+        if (Hud.FPC != null) Hud.FPC.Enabled = false;
+        if (Hud.player != null) Hud.player.Transform.Position = Vector3.Zero;
+    }
+
+    /// <summary>Out of the car, beside it when <paramref name="changePosition"/> (a respawn places the player itself).</summary>
+    public void GetOut(bool changePosition)
+    {
+        Hud.Engine.Log.Info("GETOUT");
+        var cars = Hud.carController;
+        if (cars?.GetCurrentCar() is { } car) car.playerInThisCar = car.isRunning = false;
+        Set(false);
+        if (changePosition && cars != null && Hud.player != null)
+        {
+            var p = cars.FindFreePositionForPlayer();
+            // Leaving the car is not a fall.
+            if (Hud.FPC != null) Hud.FPC.lastGroundedHeight = p.Y;
+            Hud.player.Transform.Position = p;
+        }
+        if (Hud.FPC != null) Hud.FPC.Enabled = true;
+        cars?.SetCurrentCar(null);
     }
 }

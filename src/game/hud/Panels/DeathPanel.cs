@@ -23,4 +23,15 @@ public sealed class DeathPanel : HudPanel
         Root = p;
         canvas.GetComponent<NeedsIndicators>()!.diePanel = p;
     }
+
+    /// <summary>Back to life at a random spawn point, out of any car, with time running again.</summary>
+    public void Respawn()
+    {
+        if (Hud.carController?.currentCar != null) Hud.GetOutOfTheCar(false);
+        Hud.Time.TimeScale = 1f;
+        Hud.fPC_RandomSpawner?.RandomSpawnPlayer();
+        Hud.FPCD?.SetVisibilityOfUIElements_DeathPanel(true);
+        Hud.SelectCursorState(true);
+        Hud.NI?.Respawn();
+    }
 }

@@ -40,4 +40,31 @@ public sealed class InspectPanel : HudPanel
         }
         Hud.inspectObjsPanelEnabled = state;
     }
+
+    /// <summary>The object held up for reading: the inventory's, which the interaction ray sets.</summary>
+    public SceneObject? Inspected => Hud.InvAss?.currentInspectObject is { IsDestroyed: false } o ? o : null;
+
+    /// <summary>An inspected object opens or closes the viewer when it is created.</summary>
+    public void Toggle(bool isSingle)
+    {
+        Hud.Play("FlippingPaper_1", 1f, Hud.Scene.Random.Range(0.8f, 1f));
+        Set(isSingle, !Hud.inspectObjsPanelEnabled);
+    }
+
+    public void TurnPage(bool forward)
+    {
+        Hud.Play("FlippingPaper_2", 1f, Hud.Scene.Random.Range(0.8f, 1f));
+        if (Inspected?.GetComponent<IInspectObject>() is not { } o) return;
+        if (forward) o.Next();
+        else o.Previous();
+    }
+
+    /// <summary>Puts the object away: the viewer closes, the object goes and the weapon comes back.</summary>
+    public void CloseObject()
+    {
+        Toggle(true);
+        if (Inspected is { } o) Hud.Scene.Destroy(o);
+        if (Hud.InvAss != null) Hud.InvAss.currentInspectObject = null;
+        Hud.FPCD?.SetAppearanceOfWeapon_InspectObject(true);
+    }
 }

@@ -61,4 +61,23 @@ public sealed class NeedBarsPanel : HudPanel
         group.SetActive(false);
         return group;
     }
+
+    // The diving element (with the oxygen bar) follows the dive at once, not only at the next flag change.
+    public override void Started()
+    {
+        if (Hud.FPC is not { } fpc) return;
+        fpc.onPlayerStartsDiving += Recompute;
+        fpc.onPlayerStartsFloating += Recompute;
+        fpc.onPlayerEndsFloating += Recompute;
+    }
+
+    public override void Destroyed()
+    {
+        if (Hud.FPC is not { } fpc) return;
+        fpc.onPlayerStartsDiving -= Recompute;
+        fpc.onPlayerStartsFloating -= Recompute;
+        fpc.onPlayerEndsFloating -= Recompute;
+    }
+
+    private void Recompute() => Hud.FPCD?.SetAllVisibilityStatusOfUIElements();
 }

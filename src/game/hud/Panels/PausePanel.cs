@@ -37,8 +37,39 @@ public sealed class PausePanel : HudPanel
         sound.OnClick.AddListener(mcg.Bttn_Sound);
         SoundButton = sound;
 
-        Hud.Register(new GameSettingsPanel(this), root);
+        Hud.Panels.Register(new GameSettingsPanel(this), root);
         root.SetActive(false);
         Root = root;
+    }
+
+    /// <summary>Pauses (time crawls, the cursor is freed, the HUD hides) or resumes.</summary>
+    public void Toggle()
+    {
+        bool pause = !Hud.isPaused;
+        Hud.SelectCursorState(!pause);
+        Root?.SetActive(pause);
+        Hud.FPCD?.SetVisibilityOfUIElements_Pause(!pause);
+        // The viewer of an object still held for inspection was closed by the pause: reopen it.
+        if (!pause && Hud.Panel<InspectPanel>()?.Inspected is { } inspected)
+            Hud.OpenCloseInspectObjsPanel(inspected.GetComponent<IInspectObject>()?.isSingle ?? true, true);
+        Hud.Time.TimeScale = pause ? MyCanvas_Game.PausedTimeScale : 1f;
+        Hud.isPaused = pause;
+    }
+
+    /// <summary>Back to the main menu: the slot is saved first, time runs normally again.</summary>
+    public void BackToMenu()
+    {
+        Hud.Save?.SaveScene();
+        Hud.Time.TimeScale = 1f;
+        Hud.Engine.Scenes.LoadScene(1);
+    }
+
+    /// <summary>The sound button starts by the output's volume; the settings start closed, the menu hidden.</summary>
+    public override void Created()
+    {
+        if (SoundButton?.TargetGraphic is Image img && Hud.Engine.Resources.Load<Sprite>(Hud.soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff) is { } s)
+            img.Sprite = s;
+        Hud.Start_DisableSettingsPanel();
+        Root?.SetActive(false);
     }
 }

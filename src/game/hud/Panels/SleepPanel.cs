@@ -25,4 +25,9 @@ public sealed class SleepPanel : HudPanel
     {
         if (clock is { IsDestroyed: false }) clock.Value = time;
     }
+
+    public override void FrameUpdate()
+    {
+        if (Hud.SSB != null) ShowTime(Hud.SSB.GetGameTime());
+    }
 }

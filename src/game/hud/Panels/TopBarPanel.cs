@@ -68,4 +68,9 @@ public sealed class TopBarPanel : HudPanel
             }
         return s;
     }
+
+    public override void Created()
+    {
+        if (Hud.Engine.Preferences.GetInt(Persistence.SlotKeys.DevMode) == 1) Hud.StartRoutine(CountFrames());
+    }
 }

@@ -123,9 +123,19 @@ public sealed partial class InventoryPanel : HudPanel
         Pages[index].SetActive(true);
     }
 
+    /// <summary>The page groups whose buttons choose one page each.</summary>
+    public enum Group { Pages, Crafting, Achievements, Experience }
+
     /// <summary>Shows one page of a group and makes its button the one that cannot be pressed.</summary>
-    public static void SelectPage(SceneObject[] windows, Button[] buttons, int optionType)
+    public void SelectPage(Group group, int optionType)
     {
+        var (windows, buttons) = group switch
+        {
+            Group.Pages => (Pages, PageTabs),
+            Group.Crafting => (CraftWindows, CraftTabs),
+            Group.Achievements => (AchievementWindows, Array.Empty<Button>()),
+            _ => (ExperienceWindows, Array.Empty<Button>()),
+        };
         if (optionType < 0 || optionType >= buttons.Length || optionType >= windows.Length) return;
         for (int i = 0; i < buttons.Length; i++)
         {
@@ -172,4 +182,6 @@ public sealed partial class InventoryPanel : HudPanel
     {
         if (ClockPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = text;
     }
+
+    public override void Created() => Root?.SetActive(false);
 }
