@@ -46,4 +46,11 @@ public sealed class BuildingPanel : HudPanel
     }
 
     public override void Created() => Root?.SetActive(false);
+
+    public void Set(bool open)
+    {
+        Show(open);
+        Hud.buildingPanelEnabled = open;
+        Hud.FPCD?.SetAllVisibilityStatusOfUIElements();
+    }
 }

@@ -37,4 +37,10 @@ public sealed class HudElements
 
     /// <summary>The built elements, in enum order.</summary>
     public IEnumerable<SceneObject> Built => objects.Where(o => o != null)!;
+
+    /// <summary>Shows or hides the built elements first..last as they are, without touching the rules' record.</summary>
+    public void Toggle(HudElement first, HudElement last, bool show)
+    {
+        for (var e = first; e <= last; e++) this[e]?.SetActive(show);
+    }
 }

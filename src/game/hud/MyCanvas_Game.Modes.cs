@@ -1,10 +1,12 @@
 using Skerry.Game.Construction;
 using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Inventory;
 using Skerry.Game.Vehicles;
+using Skerry.Platform;
 
 namespace Skerry.Game.Hud;
 
-// Driving, build mode and the console: the HUD's entry points into them. Placing and snapping the
+// Driving, build mode, the console and the hit effects: the HUD's entry points into them. Placing and snapping the
 // pieces arrive with the construction, the console's commands with the console.
 public sealed partial class MyCanvas_Game
 {
@@ -27,12 +29,7 @@ public sealed partial class MyCanvas_Game
 
     public void OpenCloseBuilding() => OpenCloseBuilding(!buildingPanelEnabled);
 
-    public void OpenCloseBuilding(bool set)
-    {
-        Panel<BuildingPanel>()?.Show(set);
-        buildingPanelEnabled = set;
-        FPCD?.SetAllVisibilityStatusOfUIElements();
-    }
+    public void OpenCloseBuilding(bool set) => Panel<BuildingPanel>()?.Set(set);
 
     /// <summary>The building panel's element list scrolls with the mouse wheel while it is open.</summary>
     public IScrollablePanel? buildPanel;
@@ -54,4 +51,15 @@ public sealed partial class MyCanvas_Game
     /// <summary>Back quote or the console button: opens or closes the console.</summary>
     public void Bttn_Command() => OpenCloseCommandPanel(!Shown(codePanel));
     public void Bttn_Command_DeleteAllText() => Panel<ConsolePanel>()?.ClearText();
+
+    /// <summary>A hit's camera kick, with the red flash when asked; a second one while it runs is dropped.</summary>
+    public void CamShaking(float strength, bool bloody) => Panel<BloodPanel>()?.Hit(strength, bloody);
+    public bool cameraShakeCorutineIsWorked => Panel<BloodPanel>()?.IsShaking ?? false;
+    /// <summary>A shot that hits an enemy flashes the crosshair's outline: dark red for a kill, grey otherwise.</summary>
+    public void TemporarilyEnableOutline(Color color)
+    {
+        if (Panel<CrosshairPanel>() is { } c) StartRoutine(c.Flash(color));
+    }
+    /// <summary>Starts the clock (if none runs) or stops it and blanks the text.</summary>
+    public void EnableDisableCurrentTimeCoroutine(bool state) => Panel<InventoryPanel>()?.SetClock(state);
 }

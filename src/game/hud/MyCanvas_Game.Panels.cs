@@ -94,21 +94,14 @@ public sealed partial class MyCanvas_Game
     public void StartWatch() => Panel<InventoryPanel>()?.SetClock(true);
 
     /// <summary>Left Alt: shows or hides the fast panel.</summary>
-    public void Bttn_FP()
-    {
-        if (!InventoryBlocked) OpenCloseFastPanel();
-    }
-
+    public void Bttn_FP() { if (!InventoryBlocked) OpenCloseFastPanel(); }
     public void OpenCloseFastPanel() => OpenCloseFastPanel(!Shown(fastPanel));
     public void OpenCloseFastPanel(bool set) => Panel<FastBarPanel>()?.Set(set);
 
     public void OpenCloseTargetsPanel(bool action) => Panel<TargetsPanel>()?.Set(action);
     public void OpenCloseTargetsPanel() => OpenCloseTargetsPanel(!Shown(targetsPanel));
     /// <summary>T pressed: the targets show while it is held, in a story game outside pause and inventory.</summary>
-    public void Bttn_Targets_Down()
-    {
-        if (StorylineIsActive() && !Shown(pausePanel) && !Shown(inventoryPanel)) OpenCloseTargetsPanel(true);
-    }
+    public void Bttn_Targets_Down() { if (StorylineIsActive() && !Shown(pausePanel) && !Shown(inventoryPanel)) OpenCloseTargetsPanel(true); }
     public void Bttn_Targets_Up() => OpenCloseTargetsPanel(false);
     /// <summary>Writes the new target's name into the notification and plays it.</summary>
     public void ShowNewTargetNotification(string targetName) => Panel<NewTargetPanel>()?.Notify(targetName);
@@ -131,11 +124,7 @@ public sealed partial class MyCanvas_Game
     public void OpenCloseBedSelectionPanel(bool state, bool isPortable) => Panel<BedPanel>()?.Set(state, isPortable);
     public void OpenCloseSleepPanel(bool state) => sleepPanel?.SetActive(state);
 
-    public void TapToBed(SceneObject bed, bool isPortable)
-    {
-        currentSelectedBed = bed;
-        OpenCloseBedSelectionPanel(true, isPortable);
-    }
+    public void TapToBed(SceneObject bed, bool isPortable) { currentSelectedBed = bed; OpenCloseBedSelectionPanel(true, isPortable); }
 
     public bool InventoryPanelShown => Shown(inventoryPanel);
     public bool OtherInvPanelShown => Shown(otherInventoryPanel);

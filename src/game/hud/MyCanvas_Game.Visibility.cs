@@ -1,5 +1,3 @@
-using Skerry.Platform.UI;
-
 namespace Skerry.Game.Hud;
 
 // Which HUD elements show (the rules are <see cref="HudVisibility"/>'s) and whether the pointer is
@@ -25,25 +23,15 @@ public sealed partial class MyCanvas_Game
         Visibility.HeldItem(shotBttn, reloadBttn, actionBttn, numberOfRounds);
 
     /// <summary>Hides the elements first..last (inclusive) if they are shown as a whole, or shows them again.</summary>
-    public void TurnOnlement(HudElement first, HudElement last)
-    {
-        bool show = !UIElementsEnabled;
-        for (var e = first; e <= last; e++) Elements[e]?.SetActive(show);
-        UIElementsEnabled = show;
-    }
+    public void TurnOnlement(HudElement first, HudElement last) => Elements.Toggle(first, last, UIElementsEnabled = !UIElementsEnabled);
 
-    private readonly List<RaycastResult> pointerHits = new();
+    private HudPointer? pointer;
+    private HudPointer Pointer => pointer ??= new HudPointer(Scene);
 
     /// <summary>Whether the pointer is over an interface element that does not let taps through.</summary>
     public bool IsMouseOverUIWithIgnores() => IsMouseOverUIWithIgnores(Input.MousePosition);
-
     /// <summary>The same for a given screen point (a touch's own position).</summary>
-    public bool IsMouseOverUIWithIgnores(System.Numerics.Vector2 screen)
-    {
-        EventSystem.Of(Scene).RaycastAll(screen, pointerHits);
-        return pointerHits.Any(hit => hit.Graphic.GetComponent<MouseUIClickTrough>() == null);
-    }
-
+    public bool IsMouseOverUIWithIgnores(System.Numerics.Vector2 screen) => Pointer.OverBlocking(screen);
     /// <summary>Whether the pointer is over any interface element at all.</summary>
-    public bool IsMouseOverUI() => EventSystem.Of(Scene).IsPointerOverInterface(Input.MousePosition);
+    public bool IsMouseOverUI() => Pointer.OverAny(Input.MousePosition);
 }

@@ -13,17 +13,11 @@ using Skerry.Platform.UI;
 namespace Skerry.Game.Hud;
 
 /// <summary>
-/// The in-game HUD controller on the persistent canvas. It owns every panel of the game's
-/// interface and the rules for switching them: which panel closes which, when the game pauses,
-/// when the cursor is locked and the player may move, and which on-screen controls show. Other
-/// code never shows or hides these panels itself; it calls the operations here.
+/// The in-game HUD controller on the persistent canvas: the rules for switching the panels (which
+/// closes which, when the game pauses, when the cursor is locked and the player may move, which
+/// on-screen controls show). Each panel is its own <see cref="HudPanel"/>, registered by
+/// <see cref="HudScreen"/>; other code never shows or hides one itself, it calls the operations here.
 /// </summary>
-/// <remarks>
-/// Each panel is its own <see cref="HudPanel"/>, registered here by <see cref="HudScreen"/> and
-/// switched only here. Split by concern: panels and pause (<c>.Panels</c>), visibility of the HUD
-/// elements (<c>.Visibility</c>), cars and build mode (<c>.Modes</c>), the interface settings kept in
-/// the save (<c>.Settings</c>) and the timed effects (<c>.Effects</c>).
-/// </remarks>
 public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHudKeyCommands
 {
     public enum UIType { Car, OtherInvPanel }
@@ -118,10 +112,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
 
     protected override void OnCreate()
     {
-        Bttn_InvOptions(0);
-        Bttn_CraftSubOptions(0);
-        Bttn_AchivementOptions(0);
-
         var camObj = Scene.FindWithTag("MainCamera");
         mainCam = camObj?.GetComponent<Camera>();
         if (mainCam != null) mainCamFOV = mainCam.FieldOfView;
@@ -153,20 +143,9 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         foreach (var p in Panels.All) p.Created();
     }
 
-    protected override void OnStart()
-    {
-        foreach (var p in Panels.All) p.Started();
-    }
-
-    protected override void OnDestruction()
-    {
-        foreach (var p in Panels.All) p.Destroyed();
-    }
-
-    protected override void OnFrameUpdate()
-    {
-        foreach (var p in Panels.All) p.FrameUpdate();
-    }
+    protected override void OnStart() { foreach (var p in Panels.All) p.Started(); }
+    protected override void OnDestruction() { foreach (var p in Panels.All) p.Destroyed(); }
+    protected override void OnFrameUpdate() { foreach (var p in Panels.All) p.FrameUpdate(); }
 
     /// <summary>
     /// Locks the cursor and gives the player control (true), or frees the cursor and takes control
@@ -187,11 +166,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
 
     /// <summary>The click of the HUD's buttons: "Click_5" at full volume, pitch 0.85 to 1.</summary>
     private void Click() => Play("Click_5", 1f, Scene.Random.Range(0.85f, 1f));
-
-    private void SetButtonSprite(Button? b, string spritePath)
-    {
-        if (b?.TargetGraphic is Image img && Engine.Resources.Load<Sprite>(spritePath) is { } s) img.Sprite = s;
-    }
 
     private bool Shown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
 

@@ -34,7 +34,7 @@ public sealed class DeathTests
         w.Inv.currentArmor = armour;
         w.NI.Damage(1);
         Assert.Equal(100f - lost, w.NI.CurrentHealth);
-        Assert.Equal(1.5f, w.MCG.lastShakeStrength);
+        Assert.Equal(1.5f, w.MCG.Panel<BloodPanel>()!.LastStrength);
     }
 
     [Theory]

@@ -59,4 +59,18 @@ public sealed class BloodPanel : HudPanel
             yield return Wait.Seconds(0.01f);
         }
     }
+
+    /// <summary>Strength and time of the last camera shake (the hit flash and tests read them).</summary>
+    public float LastStrength { get; private set; }
+    public double LastTime { get; private set; } = double.NegativeInfinity;
+    public bool LastBloody { get; private set; }
+
+    /// <summary>A hit's camera kick, with the red flash when asked; a second one while it runs is dropped.</summary>
+    public void Hit(float strength, bool bloody)
+    {
+        LastStrength = strength;
+        LastBloody = bloody;
+        LastTime = Hud.Time.UnscaledTime;
+        if (!IsShaking) Hud.StartRoutine(Shake(strength, bloody));
+    }
 }

@@ -67,9 +67,37 @@ public sealed class PausePanel : HudPanel
     /// <summary>The sound button starts by the output's volume; the settings start closed, the menu hidden.</summary>
     public override void Created()
     {
-        if (SoundButton?.TargetGraphic is Image img && Hud.Engine.Resources.Load<Sprite>(Hud.soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff) is { } s)
-            img.Sprite = s;
+        SetSoundSprite(Hud.soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff);
         Hud.Start_DisableSettingsPanel();
         Root?.SetActive(false);
+    }
+
+    /// <summary>
+    /// The sound button: silence the game, or bring the sound back at the volume the player had
+    /// chosen on the settings pages (full when it was silent already).
+    /// </summary>
+    public void ToggleSound()
+    {
+        var output = Hud.globalVolume ??= AudioOutput.Of(Hud.Engine);
+        if (Hud.soundEnabled)
+        {
+            if (output.MasterVolume > 0f) volumeBeforeSilence = output.MasterVolume;
+            output.MasterVolume = 0f;
+            SetSoundSprite(HudSprites.SoundOff);
+            Hud.soundEnabled = false;
+        }
+        else
+        {
+            output.MasterVolume = volumeBeforeSilence > 0f ? volumeBeforeSilence : 1f;
+            SetSoundSprite(HudSprites.SoundOn);
+            Hud.soundEnabled = true;
+        }
+    }
+
+    private float volumeBeforeSilence = 1f;
+
+    private void SetSoundSprite(string path)
+    {
+        if (SoundButton?.TargetGraphic is Image img && Hud.Engine.Resources.Load<Sprite>(path) is { } s) img.Sprite = s;
     }
 }

@@ -183,5 +183,12 @@ public sealed partial class InventoryPanel : HudPanel
         if (ClockPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = text;
     }
 
-    public override void Created() => Root?.SetActive(false);
+    /// <summary>Each page group starts at its first page; the panel starts closed.</summary>
+    public override void Created()
+    {
+        SelectPage(Group.Pages, 0);
+        SelectPage(Group.Crafting, 0);
+        SelectPage(Group.Achievements, 0);
+        Root?.SetActive(false);
+    }
 }
