@@ -59,6 +59,8 @@ public class ArchitectureTests
         ("Items", "Hud"), ("Items", "Persistence"),
         ("Persistence", "Hud"), ("Persistence", "Menu"),
         ("Hud", "Menu"), ("Menu", "Content"),
+        // Panels that live in their subsystem's folder build on the HUD's panel kit and controller.
+        ("Inventory", "Hud"), ("Inventory", "Story"), ("Vehicles", "Hud"), ("Construction", "Hud"),
     ];
 
     private static NamespaceGraph GameGraph() =>

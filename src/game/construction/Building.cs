@@ -1,5 +1,4 @@
 using Skerry.Platform;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Construction;
 

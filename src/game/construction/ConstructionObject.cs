@@ -1,5 +1,4 @@
 using Skerry.Platform;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Construction;
 

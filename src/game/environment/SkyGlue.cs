@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Persistence;
 using Skerry.Game.Story;
 using Skerry.Platform;
-using Skerry.Game.Hud;
 
 namespace Skerry.Game.Environment;
 

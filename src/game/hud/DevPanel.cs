@@ -2,7 +2,7 @@ using System.Globalization;
 using Skerry.Game.Hud;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
+using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Hud;
 

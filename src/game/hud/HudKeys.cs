@@ -1,6 +1,5 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

@@ -1,4 +1,3 @@
-using Skerry.Platform;
 
 namespace Skerry.Game.Hud;
 
@@ -6,29 +5,8 @@ namespace Skerry.Game.Hud;
 // switches of the story animations and the developer's experience button.
 public sealed partial class MyCanvas_Game
 {
-    /// <summary>
-    /// The sound button: silence the game, or bring the sound back at the volume the player had
-    /// chosen on the settings pages (full when it was silent already).
-    /// </summary>
-    public void Bttn_Sound()
-    {
-        var output = globalVolume ??= AudioOutput.Of(Engine);
-        if (soundEnabled)
-        {
-            if (output.MasterVolume > 0f) volumeBeforeSilence = output.MasterVolume;
-            output.MasterVolume = 0f;
-            SetButtonSprite(soundBttn, HudSprites.SoundOff);
-            soundEnabled = false;
-        }
-        else
-        {
-            output.MasterVolume = volumeBeforeSilence > 0f ? volumeBeforeSilence : 1f;
-            SetButtonSprite(soundBttn, HudSprites.SoundOn);
-            soundEnabled = true;
-        }
-    }
-
-    private float volumeBeforeSilence = 1f;
+    /// <summary>The sound button: silence the game or bring the sound back.</summary>
+    public void Bttn_Sound() => Panel<PausePanel>()?.ToggleSound();
 
     /// <summary>The interface scale: 0 follows the screen's width, 1 its height.</summary>
     public float interfaceScale => canvasScaler?.MatchWidthOrHeight ?? storedScale;

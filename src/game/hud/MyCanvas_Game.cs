@@ -1,3 +1,4 @@
+using Skerry.Game.Construction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Needs;
@@ -13,23 +14,14 @@ using Skerry.Game.Language;
 namespace Skerry.Game.Hud;
 
 /// <summary>
-/// The in-game HUD controller on the persistent canvas. It owns every panel of the game's
-/// interface and the rules for switching them: which panel closes which, when the game pauses,
-/// when the cursor is locked and the player may move, and which on-screen controls show. Other
-/// code never shows or hides these panels itself; it calls the operations here.
+/// The in-game HUD controller on the persistent canvas: the rules for switching the panels (which
+/// closes which, when the game pauses, when the cursor is locked and the player may move, which
+/// on-screen controls show). Each panel is its own <see cref="HudPanel"/>, registered by
+/// <see cref="HudScreen"/>; other code never shows or hides one itself, it calls the operations here.
 /// </summary>
-/// <remarks>
-/// Split by concern: panels and pause (<c>.Panels</c>), visibility of the HUD elements
-/// (<c>.Visibility</c>), cars (<c>.Cars</c>), build mode (<c>.Building</c>), the interface settings
-/// kept in the save (<c>.Settings</c>), timed effects (<c>.Effects</c>) and the console (<c>.Console</c>).
-/// The layout itself is built by <see cref="HudLayout"/>, which assigns every panel and widget.
-/// </remarks>
 public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHudKeyCommands
 {
     public enum UIType { Car, OtherInvPanel }
-
-    /// <summary>Length of <see cref="UiElements"/>; the roles of the indices are fixed by the visibility rules.</summary>
-    public const int UiElementCount = 30;
 
     /// <summary>Time scale while paused: routines that wait in game seconds crawl rather than stop.</summary>
     public const float PausedTimeScale = 0.001f;
@@ -42,35 +34,38 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public SceneObject? additionalCamera;
     public float mainCamFOV = 60f;
     public float fpsCount;
-    public Text? fpsText;
 
-    public SceneObject? gameSettingsPanel, bloodPanel, codePanel, codePanelLogContent, fastPanel, pausePanel;
-    public SceneObject? inventoryPanel, buildingPanel, targetsPanel, newTargetPanel, inspectObjsPanel;
-    public SceneObject? ST_HelicopterPanel, darkPanel, bedSelectionPanel, sleepPanel, currentTimePanel;
-    public SceneObject? otherInventoryPanel, elevatorPanel, carPanel;
+    /// <summary>The switchable HUD elements by name, with what the visibility rules last decided.</summary>
+    public readonly HudElements Elements = new();
 
-    /// <summary>The switchable HUD elements by index; entry 0 is never switched.</summary>
-    public SceneObject?[] UiElements = new SceneObject?[UiElementCount];
-    /// <summary>What the visibility rules last decided for each entry of <see cref="UiElements"/>.</summary>
-    public readonly bool[] UiElementsShown = new bool[UiElementCount];
+    private HudPanels? panels;
+    /// <summary>The panels <see cref="HudScreen"/> registered, in drawing order.</summary>
+    public HudPanels Panels => panels ??= new HudPanels(this);
+    /// <summary>The registered panel of the type, if the scene has one.</summary>
+    public T? Panel<T>() where T : HudPanel => Panels.Get<T>();
 
-    public SceneObject[] invWindows = Array.Empty<SceneObject>();
-    public SceneObject[] craftSubWindows = Array.Empty<SceneObject>();
-    public SceneObject[] achWindows = Array.Empty<SceneObject>();
-    public SceneObject[] exWindows = Array.Empty<SceneObject>();
-    public Button[] invOptions = Array.Empty<Button>();
-    public Button[] craftSubBttns = Array.Empty<Button>();
-    public Button[] achOptions = Array.Empty<Button>();
-    public Button[] exOptions = Array.Empty<Button>();
-    public Image? gameSettingsBttnImg;
-    public Slider? interfaceScaleSlider;
-    public SceneObject? ST_HP_MainWindow, ST_HP_ElementsPanel;
+    // The panels' roots, for the rules below and for the code that looks at them.
+    public SceneObject? gameSettingsPanel => Panel<GameSettingsPanel>()?.Root;
+    public SceneObject? bloodPanel => Panel<BloodPanel>()?.Root;
+    public SceneObject? codePanel => Panel<ConsolePanel>()?.Root;
+    public SceneObject? fastPanel => Panel<FastBarPanel>()?.Root;
+    public SceneObject? pausePanel => Panel<PausePanel>()?.Root;
+    public SceneObject? inventoryPanel => Panel<InventoryPanel>()?.Root;
+    public SceneObject? buildingPanel => Panel<BuildingPanel>()?.Root;
+    public SceneObject? targetsPanel => Panel<TargetsPanel>()?.Root;
+    public SceneObject? newTargetPanel => Panel<NewTargetPanel>()?.Root;
+    public SceneObject? inspectObjsPanel => Panel<InspectPanel>()?.Root;
+    public SceneObject? ST_HelicopterPanel => Panel<HelicopterPanel>()?.Root;
+    public SceneObject? bedSelectionPanel => Panel<BedPanel>()?.Root;
+    public SceneObject? sleepPanel => Panel<SleepPanel>()?.Root;
+    public SceneObject? otherInventoryPanel => Panel<ContainerPanel>()?.Root;
+    public SceneObject? elevatorPanel => Panel<ElevatorPanel>()?.Root;
+    public SceneObject? carPanel => Panel<CarPanel>()?.Root;
     /// <summary>The helicopter panel's per-part windows (one save flag each).</summary>
-    public SceneObject[] ST_HP_Windows = Array.Empty<SceneObject>();
-    public Button[] ST_HP_Bttns = Array.Empty<Button>();
-    public SceneObject[] ST_HP_BttnsCheckmarks = Array.Empty<SceneObject>();
-    public Button? soundBttn, fastPanelBttn;
-    public MyToggle? hintsToggle;
+    public SceneObject[] ST_HP_Windows => Panel<HelicopterPanel>()?.Windows ?? Array.Empty<SceneObject>();
+    public Slider? interfaceScaleSlider => Panel<GameSettingsPanel>()?.InterfaceScaleSlider;
+    public MyToggle? hintsToggle => Panel<GameSettingsPanel>()?.HintsToggle;
+    public Button? soundBttn => Panel<PausePanel>()?.SoundButton;
 
     public bool inspectObjsPanelEnabled;
     public bool ST_HelicopterPanelEnabled;
@@ -82,7 +77,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public bool soundEnabled = true;
     public bool hintsEnabled = true;
     public bool UIElementsEnabled;
-    public bool cameraShakeCorutineIsWorked;
     public string _inputFieldText = "";
     /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>
     public bool GPSEnabled { get; set; }
@@ -106,7 +100,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public ISoundCaster? sounds;
     /// <summary>The engine's audio output, whose master volume the sound button silences and brings back.</summary>
     public AudioOutput? globalVolume;
-    public Routine? currentTime;
 
     /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
     public CanvasScaler? canvasScaler;
@@ -120,10 +113,6 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
 
     protected override void OnCreate()
     {
-        Bttn_InvOptions(0);
-        Bttn_CraftSubOptions(0);
-        Bttn_AchivementOptions(0);
-
         var camObj = Scene.FindWithTag("MainCamera");
         mainCam = camObj?.GetComponent<Camera>();
         if (mainCam != null) mainCamFOV = mainCam.FieldOfView;
@@ -147,45 +136,17 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
 
         SelectCursorState(true);
-        if (Prefs.GetInt(SlotKeys.DevMode) == 1) StartRoutine(FPS());
-
         UIElementsEnabled = true;
-        inventoryPanel?.SetActive(false);
-        buildingPanel?.SetActive(false);
         invEnabled = false;
         buildingPanelEnabled = false;
         if (Ray != null) Ray.rayMode = "default";
-
         soundEnabled = globalVolume.MasterVolume > 0;
-        SetButtonSprite(soundBttn, soundEnabled ? HudSprites.SoundOn : HudSprites.SoundOff);
-
-        Start_DisableSettingsPanel();
-        pausePanel?.SetActive(false);
+        foreach (var p in Panels.All) p.Created();
     }
 
-    // The diving element (entry 7, with the oxygen bar) follows the dive at once, not only at the next flag change.
-    protected override void OnStart()
-    {
-        if (FPC == null) return;
-        FPC.onPlayerStartsDiving += RecomputeVisibility;
-        FPC.onPlayerStartsFloating += RecomputeVisibility;
-        FPC.onPlayerEndsFloating += RecomputeVisibility;
-    }
-
-    protected override void OnDestruction()
-    {
-        if (FPC == null) return;
-        FPC.onPlayerStartsDiving -= RecomputeVisibility;
-        FPC.onPlayerStartsFloating -= RecomputeVisibility;
-        FPC.onPlayerEndsFloating -= RecomputeVisibility;
-    }
-
-    private void RecomputeVisibility() => FPCD?.SetAllVisibilityStatusOfUIElements();
-
-    protected override void OnFrameUpdate()
-    {
-        if (SSB != null && sleepPanel?.GetComponentInChildren<Text>(true) is { } t) t.Value = SSB.GetGameTime();
-    }
+    protected override void OnStart() { foreach (var p in Panels.All) p.Started(); }
+    protected override void OnDestruction() { foreach (var p in Panels.All) p.Destroyed(); }
+    protected override void OnFrameUpdate() { foreach (var p in Panels.All) p.FrameUpdate(); }
 
     /// <summary>
     /// Locks the cursor and gives the player control (true), or frees the cursor and takes control
@@ -202,20 +163,10 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     }
 
     /// <summary>Plays a sound of the library, if the canvas has one.</summary>
-    private void Play(string name, float volume, float pitch) => sounds?.SoundCast(name, volume, pitch);
+    internal void Play(string name, float volume, float pitch) => sounds?.SoundCast(name, volume, pitch);
 
     /// <summary>The click of the HUD's buttons: "Click_5" at full volume, pitch 0.85 to 1.</summary>
     private void Click() => Play("Click_5", 1f, Scene.Random.Range(0.85f, 1f));
-
-    private void SetButtonSprite(Button? b, string spritePath)
-    {
-        if (b?.TargetGraphic is Image img && Engine.Resources.Load<Sprite>(spritePath) is { } s) img.Sprite = s;
-    }
-
-    private static void SetImageSprite(Image? img, Sprite? s)
-    {
-        if (img != null && s != null) img.Sprite = s;
-    }
 
     private bool Shown(SceneObject? panel) => panel is { IsDestroyed: false, ActiveSelf: true };
 

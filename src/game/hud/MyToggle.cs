@@ -1,7 +1,5 @@
-using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Language;
 
 namespace Skerry.Game.Hud;

@@ -1,5 +1,4 @@
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

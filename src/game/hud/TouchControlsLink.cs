@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 

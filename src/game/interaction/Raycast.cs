@@ -5,7 +5,6 @@ using Skerry.Game.Player;
 using IRayKeyCommands = Skerry.Game.Player.IRayKeyCommands;
 using Skerry.Platform;
 using Skerry.Game.Audio;
-using Skerry.Game.Hud;
 
 namespace Skerry.Game.Interaction;
 

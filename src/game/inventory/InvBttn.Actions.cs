@@ -1,6 +1,6 @@
 using Skerry.Platform;
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
+using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Inventory;
 

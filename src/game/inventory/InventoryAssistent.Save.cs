@@ -1,4 +1,3 @@
-using Skerry.Game.Content;
 namespace Skerry.Game.Inventory;
 
 public sealed partial class InventoryAssistent

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Inventory;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Inventory;
 

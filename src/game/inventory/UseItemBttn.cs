@@ -1,5 +1,6 @@
 using Skerry.Platform;
-using Skerry.Game.Audio;
+using Skerry.Game.Language;
+using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Inventory;
 

@@ -1,12 +1,9 @@
-using System.Numerics;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
-using Skerry.Game.Menu;
 using Skerry.Game.Player;
 using Skerry.Game.Terrains;
 using Skerry.Platform;
 using Skerry.Game.Audio;
-using Skerry.Game.Hud;
 
 namespace Skerry.Game.Items;
 

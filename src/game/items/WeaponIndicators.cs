@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Hud;
 
 namespace Skerry.Game.Items;

@@ -1,4 +1,3 @@
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
 namespace Skerry.Game.Language;
 

@@ -4,7 +4,6 @@ using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Menu;
 

@@ -1,7 +1,6 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Language;
 
 namespace Skerry.Game.Menu;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skerry.Game.Inventory;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Persistence;
 

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Skerry.Platform;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Player;
 

@@ -1,7 +1,6 @@
 using Skerry.Game.Hud;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Player;
 

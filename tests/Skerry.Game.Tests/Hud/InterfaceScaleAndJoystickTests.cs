@@ -41,17 +41,17 @@ public sealed class InterfaceScaleAndJoystickTests
         Assert.Equal(height, w.Engine.Screen.Height);
         Assert.Equal(pixelsPerUnit, HudCanvas(w).ScaleFactor, 3);
         var screen = new Rect(0, 0, w.Engine.Screen.Width, w.Engine.Screen.Height);
-        foreach (var e in w.MCG.UiElements.Where(e => e is { ActiveInHierarchy: true }))
+        foreach (var e in w.MCG.Elements.Built.Where(e => e.ActiveInHierarchy))
         {
-            var r = ScreenRectOf(e!);
-            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{e!.Name} at {r}");
+            var r = ScreenRectOf(e);
+            Assert.True(r.X >= -0.5f && r.Y >= -0.5f && r.XMax <= screen.Width + 0.5f && r.YMax <= screen.Height + 0.5f, $"{e.Name} at {r}");
         }
         // Elements keep to their edges: the pause button at the top right, the fast panel in the middle of the bottom.
         float k = HudCanvas(w).ScaleFactor;
-        var pause = ScreenRectOf(w.MCG.UiElements[18]!);
+        var pause = ScreenRectOf(w.MCG.Elements[HudElement.PauseButton]!);
         Assert.Equal(screen.Width - 24 * k, pause.XMax, 1);
         Assert.Equal(24 * k, pause.Y, 1);
-        var fast = ScreenRectOf(w.MCG.UiElements[11]!);
+        var fast = ScreenRectOf(w.MCG.Elements[HudElement.FastPanel]!);
         Assert.Equal(screen.Width / 2, fast.Center.X, 1);
         Assert.Equal(screen.Height - 24 * k, fast.YMax, 1);
         // The pause menu and its settings are inside the screen too.

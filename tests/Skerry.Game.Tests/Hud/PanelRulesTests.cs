@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory;
 using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
@@ -150,7 +151,7 @@ public sealed class PanelRulesTests
         Assert.Equal(1f, w.Engine.Time.TimeScale);
         Assert.False(w.NI.diePanel.ActiveSelf);
         Assert.True(w.Engine.Screen.CursorLocked);
-        Assert.True(w.MCG.UiElementsShown[19]);
+        Assert.True(w.MCG.Elements.IsShown(HudElement.Crosshair));
     }
 
     [Fact]
@@ -162,14 +163,14 @@ public sealed class PanelRulesTests
         Assert.False(m.fastPanelEnabled);
         w.Press(Key.Tab);
         Assert.True(m.fastPanel!.ActiveSelf);
-        Assert.False(m.fastPanelBttn!.Interactable);
-        Assert.Equal(HudSprites.FastPanelEnabledLocked, ((Skerry.Platform.UI.Image)m.fastPanelBttn.TargetGraphic!).Sprite!.Name);
+        Assert.False(m.Panel<FastBarPanel>()!.Button!.Interactable);
+        Assert.Equal(HudSprites.FastPanelEnabledLocked, ((Skerry.Platform.UI.Image)m.Panel<FastBarPanel>()!.Button!.TargetGraphic!).Sprite!.Name);
         // Hidden with Left Alt while the inventory is open, it comes back when the inventory closes.
         w.Press(Key.LeftAlt);
         Assert.False(m.fastPanel.ActiveSelf);
         w.Press(Key.Tab);
         Assert.True(m.fastPanel.ActiveSelf);
-        Assert.True(m.fastPanelBttn.Interactable);
+        Assert.True(m.Panel<FastBarPanel>()!.Button!.Interactable);
         // Everything closed leaves the fast panel hidden.
         m.CloseAllPanels();
         Assert.False(m.fastPanel.ActiveSelf);
@@ -221,9 +222,9 @@ public sealed class PanelRulesTests
         using var w = HudWorld.BootHud();
         var m = w.MCG;
         m.Bttn_InvOptions(2);
-        Assert.Equal(new[] { false, false, true, false }, m.invWindows.Select(p => p.ActiveSelf));
-        Assert.Equal(new[] { true, true, false, true }, m.invOptions.Select(b => b.Interactable));
+        Assert.Equal(new[] { false, false, true, false }, m.Panel<InventoryPanel>()!.Pages.Select(p => p.ActiveSelf));
+        Assert.Equal(new[] { true, true, false, true }, m.Panel<InventoryPanel>()!.PageTabs.Select(b => b.Interactable));
         m.Bttn_InvOptions(9);
-        Assert.True(m.invWindows[2].ActiveSelf);
+        Assert.True(m.Panel<InventoryPanel>()!.Pages[2].ActiveSelf);
     }
 }

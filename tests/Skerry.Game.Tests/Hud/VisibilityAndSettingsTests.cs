@@ -1,4 +1,5 @@
 using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
@@ -9,13 +10,13 @@ namespace Skerry.Game.Tests.Hud;
 public sealed class VisibilityAndSettingsTests
 {
     [Theory]
-    [InlineData(false, "", new[] { 0, 10, 11, 12, 17, 18, 19, 20 })]
-    [InlineData(false, "inventory", new[] { 0, 10, 11, 12 })]
-    [InlineData(false, "pause", new[] { 0 })]
-    [InlineData(true, "", new[] { 0, 1, 2, 3, 4, 5, 8, 10, 11, 12, 15, 17, 18, 19, 20 })]
-    [InlineData(true, "car", new[] { 0, 10, 11, 18, 21, 22, 23, 24, 25, 26, 27, 28 })]
-    [InlineData(true, "container", new[] { 0, 10, 11, 18 })]
-    public void The_HUD_elements_on_screen_follow_the_visibility_rules(bool touch, string situation, int[] shown)
+    [InlineData(false, "", new[] { HudElement.NeedBars, HudElement.FastPanelButton, HudElement.FastPanel, HudElement.InventoryButton, HudElement.Rounds, HudElement.PauseButton, HudElement.Crosshair, HudElement.XpNotice })]
+    [InlineData(false, "inventory", new[] { HudElement.NeedBars, HudElement.FastPanelButton, HudElement.FastPanel, HudElement.InventoryButton })]
+    [InlineData(false, "pause", new[] { HudElement.NeedBars })]
+    [InlineData(true, "", new[] { HudElement.NeedBars, HudElement.MoveStick, HudElement.LookPad, HudElement.Jump, HudElement.RunCrouch, HudElement.Reload, HudElement.Fire, HudElement.FastPanelButton, HudElement.FastPanel, HudElement.InventoryButton, HudElement.Action, HudElement.Rounds, HudElement.PauseButton, HudElement.Crosshair, HudElement.XpNotice })]
+    [InlineData(true, "car", new[] { HudElement.NeedBars, HudElement.FastPanelButton, HudElement.FastPanel, HudElement.PauseButton, HudElement.CarLeft, HudElement.CarRight, HudElement.CarGas, HudElement.CarBrake, HudElement.CarHandbrake, HudElement.CarGetOut, HudElement.CarStorage, HudElement.CarLights })]
+    [InlineData(true, "container", new[] { HudElement.NeedBars, HudElement.FastPanelButton, HudElement.FastPanel, HudElement.PauseButton })]
+    public void The_HUD_elements_on_screen_follow_the_visibility_rules(bool touch, string situation, HudElement[] shown)
     {
         using var w = HudWorld.BootHud(mobileInput: touch ? 1 : 0);
         var m = w.MCG;
@@ -26,16 +27,16 @@ public sealed class VisibilityAndSettingsTests
             case "car": m.OpenCloseCarUI(true); break;
             case "container": m.OpenCloseOtherInvPanel(true); break;
         }
-        var onScreen = Enumerable.Range(0, MyCanvas_Game.UiElementCount).Where(i => m.UiElements[i]!.ActiveSelf);
+        var onScreen = HudElements.All.Where(e => m.Elements[e]!.ActiveSelf);
         Assert.Equal(shown, onScreen);
-        Assert.All(Enumerable.Range(1, MyCanvas_Game.UiElementCount - 1), i => Assert.Equal(m.UiElementsShown[i], m.UiElements[i]!.ActiveSelf));
+        Assert.All(HudElements.All.Skip(1), e => Assert.Equal(m.Elements.IsShown(e), m.Elements[e]!.ActiveSelf));
     }
 
     [Fact]
     public void The_oxygen_bar_shows_while_diving_and_goes_with_the_dive()
     {
         using var w = HudWorld.BootHud();
-        var diving = w.MCG.UiElements[7]!;
+        var diving = w.MCG.Elements[HudElement.Diving]!;
         w.FPC.RaiseStartsDiving();
         Assert.True(diving.ActiveSelf);
         Assert.True(w.NI.oxygenPanel!.ActiveInHierarchy);
@@ -55,10 +56,10 @@ public sealed class VisibilityAndSettingsTests
         using var w = HudWorld.BootHud(mobileInput: 1);
         var m = w.MCG;
         m.SetVisibilityUiButtons(true, true, false, true, true);
-        Assert.Equal((true, true, true, true), (m.UiElementsShown[5], m.UiElementsShown[8], m.UiElementsShown[15], m.UiElementsShown[17]));
+        Assert.Equal((true, true, true, true), (m.Elements.IsShown(HudElement.Reload), m.Elements.IsShown(HudElement.Fire), m.Elements.IsShown(HudElement.Action), m.Elements.IsShown(HudElement.Rounds)));
         m.invEnabled = true;
         m.SetVisibilityUiButtons(true, true, false, true, true);
-        Assert.Equal((false, false, false, false), (m.UiElementsShown[5], m.UiElementsShown[8], m.UiElementsShown[15], m.UiElementsShown[17]));
+        Assert.Equal((false, false, false, false), (m.Elements.IsShown(HudElement.Reload), m.Elements.IsShown(HudElement.Fire), m.Elements.IsShown(HudElement.Action), m.Elements.IsShown(HudElement.Rounds)));
     }
 
     [Fact]
@@ -129,10 +130,10 @@ public sealed class VisibilityAndSettingsTests
         using var w = HudWorld.BootHud();
         var m = w.MCG;
         m.Bttn_Pause();
-        Assert.Equal(HudSprites.GraphicSetNotSelected, m.gameSettingsBttnImg!.Sprite!.Name);
+        Assert.Equal(HudSprites.GraphicSetNotSelected, m.Panel<PausePanel>()!.SettingsIcon!.Sprite!.Name);
         m.Bttn_GameSettings();
         Assert.True(m.gameSettingsPanel!.ActiveSelf);
-        Assert.Equal(HudSprites.GraphicSetSelected, m.gameSettingsBttnImg.Sprite!.Name);
+        Assert.Equal(HudSprites.GraphicSetSelected, m.Panel<PausePanel>()!.SettingsIcon!.Sprite!.Name);
         m.Bttn_GameSettings();
         Assert.False(m.gameSettingsPanel.ActiveSelf);
         Assert.True(m.isPaused);
@@ -168,10 +169,10 @@ public sealed class VisibilityAndSettingsTests
         // A shot's hit flashes the crosshair's outline in the colour it is given.
         var kill = new Skerry.Platform.Color(0.7f, 0, 0);
         m.TemporarilyEnableOutline(kill);
-        Assert.True(m.crosshairOutline!.ActiveSelf);
-        Assert.Equal(kill, m.crosshairOutline.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
+        Assert.True(m.Panel<CrosshairPanel>()!.Outline!.ActiveSelf);
+        Assert.Equal(kill, m.Panel<CrosshairPanel>()!.Outline!.Transform.GetChild(0).SceneObject.GetComponent<Image>()!.Color);
         w.Host.RunFor(0.15f);
-        Assert.False(m.crosshairOutline.ActiveSelf);
+        Assert.False(m.Panel<CrosshairPanel>()!.Outline!.ActiveSelf);
     }
 
     [Fact]
@@ -181,18 +182,18 @@ public sealed class VisibilityAndSettingsTests
         var m = w.MCG;
         var clock = new FixedClock { Time = "21:40" };
         m.SSB = clock;
-        Text Shown() => m.currentTimePanel!.GetComponentInChildren<Text>(true)!;
+        Text Shown() => m.Panel<InventoryPanel>()!.ClockPanel!.GetComponentInChildren<Text>(true)!;
         m.Bttn_Inventory();
         w.Host.Step(2);
-        Assert.Equal(MyCanvas_Game.NoClock, Shown().Value);
+        Assert.Equal(InventoryPanel.NoClock, Shown().Value);
         m.Bttn_Inventory();
         m.watchEnabled = true;
         m.Bttn_Inventory();
         w.Host.Step(2);
         Assert.Equal("21:40", Shown().Value);
         m.Bttn_Inventory();
-        Assert.Equal(MyCanvas_Game.NoClock, Shown().Value);
-        Assert.Null(m.currentTime);
+        Assert.Equal(InventoryPanel.NoClock, Shown().Value);
+        Assert.False(m.Panel<InventoryPanel>()!.ClockRunning);
     }
 
     private sealed class FixedClock : IHudClock

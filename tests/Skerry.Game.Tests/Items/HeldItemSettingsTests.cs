@@ -29,7 +29,7 @@ public class HeldItemSettingsTests
 
         (bool Shook, bool Kicked) Shot()
         {
-            double before = hud.lastShakeTime;
+            double before = hud.Panel<BloodPanel>()!.LastTime;
             float kick = 0;
             w.Ray.FireBttn();
             for (int i = 0; i < 40; i++)
@@ -37,7 +37,7 @@ public class HeldItemSettingsTests
                 w.Host.Step();
                 kick = MathF.Max(kick, MathF.Abs(look.springPosition));
             }
-            return (hud.lastShakeTime != before, kick > 0);
+            return (hud.Panel<BloodPanel>()!.LastTime != before, kick > 0);
         }
 
         Assert.Equal((true, true), Shot());

@@ -1,3 +1,5 @@
+using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Tests.Hud;
 using Skerry.Platform;
@@ -41,10 +43,10 @@ public sealed class LanguageFileTests
         var m = w.MCG;
         // Every panel shown once, so that every text key has its word.
         foreach (var p in new[] { m.inventoryPanel, m.pausePanel, m.gameSettingsPanel, m.buildingPanel, m.carPanel, m.targetsPanel, m.otherInventoryPanel,
-                     m.elevatorPanel, m.bedSelectionPanel, m.inspectObjsPanel, m.ST_HelicopterPanel, m.ST_HP_ElementsPanel, m.codePanel, m.newTargetPanel, m.sleepPanel, w.NI.diePanel })
+                     m.elevatorPanel, m.bedSelectionPanel, m.inspectObjsPanel, m.ST_HelicopterPanel, m.Panel<HelicopterPanel>()!.ElementsPanel, m.codePanel, m.newTargetPanel, m.sleepPanel, w.NI.diePanel })
             p!.SetActive(true);
-        foreach (var page in m.invWindows.Concat(m.craftSubWindows).Concat(m.ST_HP_Windows)) page.SetActive(true);
-        foreach (var e in m.UiElements) e!.SetActive(true);
+        foreach (var page in m.Panel<InventoryPanel>()!.Pages.Concat(m.Panel<InventoryPanel>()!.CraftWindows).Concat(m.ST_HP_Windows)) page.SetActive(true);
+        foreach (var e in m.Elements.Built) e.SetActive(true);
         w.Skills.XpPlus(9999);
         w.Host.Step(2);
 

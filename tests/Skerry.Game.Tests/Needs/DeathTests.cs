@@ -1,3 +1,4 @@
+using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
@@ -34,7 +35,7 @@ public sealed class DeathTests
         w.Inv.currentArmor = armour;
         w.NI.Damage(1);
         Assert.Equal(100f - lost, w.NI.CurrentHealth);
-        Assert.Equal(1.5f, w.MCG.lastShakeStrength);
+        Assert.Equal(1.5f, w.MCG.Panel<BloodPanel>()!.LastStrength);
     }
 
     [Theory]
@@ -80,7 +81,7 @@ public sealed class DeathTests
         Assert.True(w.Inv.IsEmpty());
         Assert.True(w.NI.diePanel!.ActiveSelf);
         Assert.False(w.FPCD.visibilityOfUIElements_DeathPanel);
-        Assert.All(Enumerable.Range(1, 29), i => Assert.False(w.MCG.UiElementsShown[i]));
+        Assert.All(HudElements.All.Skip(1), e => Assert.False(w.MCG.Elements.IsShown(e)));
         Assert.False(w.FPC.canControl);
         Assert.False(w.Engine.Screen.CursorLocked);
 

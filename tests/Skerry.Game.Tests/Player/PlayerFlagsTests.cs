@@ -1,3 +1,4 @@
+using Skerry.Game.Hud;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Player;
 
@@ -34,23 +35,23 @@ public sealed class PlayerFlagsTests
         var d = w.FPCD;
         foreach (var flag in hidden.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             typeof(FPC_Data).GetMethod("SetVisibilityOfUIElements_" + flag)!.Invoke(d, new object[] { false });
-        var shown = Enumerable.Range(0, w.MCG.UiElementsShown.Length).Where(i => w.MCG.UiElementsShown[i]);
+        var shown = HudElements.All.Where(w.MCG.Elements.IsShown);
         Assert.Equal(Elements(expected, mobile), shown);
     }
 
-    // The HUD element indices each layout shows (developer mode off).
-    private static IEnumerable<int> Elements(Shown layout, bool mobile)
+    // The HUD elements each layout shows (developer mode off).
+    private static IEnumerable<HudElement> Elements(Shown layout, bool mobile)
     {
-        var touch = mobile ? new[] { 1, 2, 3, 4, 5, 8, 15 } : Array.Empty<int>();
-        var fast = new[] { 10, 11 };
+        var touch = mobile ? new[] { HudElement.MoveStick, HudElement.LookPad, HudElement.Jump, HudElement.RunCrouch, HudElement.Reload, HudElement.Fire, HudElement.Action } : Array.Empty<HudElement>();
+        var fast = new[] { HudElement.FastPanelButton, HudElement.FastPanel };
         return (layout switch
         {
-            Shown.Nothing => Array.Empty<int>(),
-            Shown.FastBarOnly => new[] { 10, 11, 12 },
-            Shown.FullHud => touch.Concat(new[] { 10, 11, 12, 17, 18, 19, 20 }),
-            Shown.Driving => (mobile ? fast : Array.Empty<int>()).Concat(new[] { 18 }).Concat(mobile ? Enumerable.Range(21, 8) : Array.Empty<int>()),
-            _ => (mobile ? fast : Array.Empty<int>()).Concat(new[] { 18 }),
-        }).OrderBy(i => i);
+            Shown.Nothing => Array.Empty<HudElement>(),
+            Shown.FastBarOnly => new[] { HudElement.FastPanelButton, HudElement.FastPanel, HudElement.InventoryButton },
+            Shown.FullHud => touch.Concat(new[] { HudElement.FastPanelButton, HudElement.FastPanel, HudElement.InventoryButton, HudElement.Rounds, HudElement.PauseButton, HudElement.Crosshair, HudElement.XpNotice }),
+            Shown.Driving => (mobile ? fast : Array.Empty<HudElement>()).Concat(new[] { HudElement.PauseButton }).Concat(mobile ? HudElements.All.Where(e => e >= HudElement.CarLeft && e <= HudElement.CarLights) : Array.Empty<HudElement>()),
+            _ => (mobile ? fast : Array.Empty<HudElement>()).Concat(new[] { HudElement.PauseButton }),
+        }).OrderBy(e => e);
     }
 
     [Fact]
@@ -119,6 +120,6 @@ public sealed class PlayerFlagsTests
         w.Prefs.SetInt("devMode", devMode);
         w.Boot(mobileInput: mobileInput);
         Assert.Equal((mobile, dev), (w.FPCD.isRuningOnMobile(), w.FPCD.visibilityOfUIElements_Developer));
-        Assert.Equal(dev, w.MCG.UiElementsShown[14]);
+        Assert.Equal(dev, w.MCG.Elements.IsShown(HudElement.FpsCounter));
     }
 }

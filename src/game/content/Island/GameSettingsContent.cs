@@ -4,7 +4,6 @@ using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Content;
 

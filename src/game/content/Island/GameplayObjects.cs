@@ -1,4 +1,3 @@
-using Skerry.Game.Menu;
 using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Game.Interaction;
@@ -69,7 +68,7 @@ public static class GameplayObjects
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
         // The interface is built before the scene starts: the managers find their panels at creation.
-        HudLayout.Build(canvas);
+        HudScreen.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
         WeaponIndicators.AddTo(canvas);
         DevConsole.AddTo(canvas);

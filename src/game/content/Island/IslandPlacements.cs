@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skerry.Platform;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Content;
 

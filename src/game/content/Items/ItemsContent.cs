@@ -5,7 +5,6 @@ using Skerry.Game.Inventory;
 using Skerry.Game.Items;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
-using Skerry.Game.Hud;
 
 namespace Skerry.Game.Content;
 
@@ -35,7 +34,7 @@ public static class ItemsContent
         var icons = new ItemsIcons(engine);
         res.RegisterFamily(IconPrefix, icons.Create);
         // The slot and the drag image are interface widgets in the HUD's look.
-        Skerry.Game.Hud.InventoryWidgets.RegisterTemplates(res);
+        InventoryWidgets.RegisterTemplates(res);
         FireSounds.Register(engine);
         ParticleTemplates.Register(engine);
     }

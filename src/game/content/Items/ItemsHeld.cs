@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Inventory;
 using Skerry.Platform;
 
 namespace Skerry.Game.Content;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Content;
 

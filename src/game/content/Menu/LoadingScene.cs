@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Language;
 using static Skerry.Game.Content.MenuUi;
 

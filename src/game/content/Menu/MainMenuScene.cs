@@ -1,9 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Menu;
-using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Language;
 using static Skerry.Game.Content.MenuUi;
 using MenuController = Skerry.Game.Menu.Menu;

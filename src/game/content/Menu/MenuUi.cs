@@ -1,7 +1,6 @@
 using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using MenuController = Skerry.Game.Menu.Menu;
 
 namespace Skerry.Game.Content;

@@ -3,7 +3,6 @@ using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using System.Numerics;
-using Skerry.Game.Audio;
 using static Skerry.Game.Content.MenuUi;
 
 namespace Skerry.Game.Content;

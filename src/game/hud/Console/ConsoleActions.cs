@@ -5,8 +5,8 @@ using Skerry.Game.Needs;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
-using Skerry.Platform.UI;
 using Skerry.Game.Audio;
+using Skerry.Game.Menu;
 
 namespace Skerry.Game.Hud;
 

@@ -1,7 +1,6 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 
@@ -42,7 +41,7 @@ public sealed class DevConsole : Behaviour
     {
         // The HUD's own console panel when it has one; otherwise the console brings its layout.
         var mcg = hudObject.GetComponent<MyCanvas_Game>();
-        var parts = mcg is { codePanel: { } panel, codePanelLogContent: { } content }
+        var parts = mcg?.Panel<ConsolePanel>() is { Root: { } panel, LogContent: { } content }
             ? ConsolePanelBuilder.Extend(panel, content)
             : ConsolePanelBuilder.Build(hudObject);
         var c = hudObject.AddComponent<DevConsole>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Hud;
 
@@ -17,7 +16,7 @@ namespace Skerry.Game.Hud;
 /// </summary>
 public sealed class HudEdgeAnchors : Behaviour
 {
-    protected override void OnCreate() => Apply(SceneObject, new Vector2(HudLayout.Width, HudLayout.Height));
+    protected override void OnCreate() => Apply(SceneObject, new Vector2(HudScreen.Width, HudScreen.Height));
 
     public static void Apply(SceneObject parent, Vector2 size) => Apply(parent, size, inStretched: false);
 

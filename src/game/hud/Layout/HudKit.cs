@@ -1,8 +1,6 @@
 using System.Numerics;
-using Skerry.Game.Menu;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
 using Skerry.Game.Language;
 

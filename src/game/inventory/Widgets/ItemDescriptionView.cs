@@ -1,8 +1,8 @@
 using System.Globalization;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
+using Skerry.Game.Language;
 
 namespace Skerry.Game.Inventory;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Menu;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Menu;
 

@@ -1,6 +1,5 @@
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
 
 namespace Skerry.Game.Menu;

@@ -1,6 +1,5 @@
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 
 namespace Skerry.Game.Menu;
 

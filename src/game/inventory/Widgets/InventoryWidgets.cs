@@ -1,11 +1,9 @@
 using System.Numerics;
-using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Hud;
+namespace Skerry.Game.Inventory;
 
 /// <summary>
 /// The inventory's widgets in the HUD's look: the slot ("UI/Prefabs/InvSlot": children 0 icon,

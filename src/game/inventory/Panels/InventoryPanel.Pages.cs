@@ -1,64 +1,36 @@
 using System.Numerics;
-using Skerry.Game.Inventory;
-using Skerry.Game.Menu;
+using Skerry.Game.Hud;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Audio;
 using Skerry.Game.Content;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 using W = Skerry.Game.Inventory.ItemDescriptionView.Words;
 
-namespace Skerry.Game.Hud;
+namespace Skerry.Game.Inventory;
 
-// The inventory panel and its four pages: the backpack with the equipment, crafting with its
-// sub-categories, the achievements and the experience with the nine skills.
-public static partial class HudLayout
+// The inventory's four pages: the backpack with the equipment, crafting with its sub-categories,
+// the achievements and the experience with the nine skills.
+public sealed partial class InventoryPanel
 {
-    private const float InvW = 1040, InvH = 560, PageY = 112, PageH = InvH - PageY - T_Pad;
-    private const float T_Pad = 16;
-
-    private static SceneObject InventoryPanel(SceneObject canvas, MyCanvas_Game mcg, SkillsManager skills, AchivementManager ach)
+    /// <summary>The experience page's skill point, unless the scene's content gave one.</summary>
+    public static void RegisterTemplates(ResourceLibrary resources)
     {
-        // A dim backdrop keeps the world's clicks away while the inventory is open.
-        var root = FullScreen(canvas, "InventoryPanel", new Color(0.03f, 0.05f, 0.08f, 0.5f)).SceneObject;
-        // An opaque underlay: the need bars lie under the panel's corner and must not show through.
-        DefaultControls.Image(root, "Underlay", T.Panel.WithAlpha(1), T.Rounded).At((Width - InvW) / 2 + 2, 50, InvW - 4, InvH - 4).RaycastTarget = false;
-        var p = Frame(root, "Frame", (Width - InvW) / 2, 48, InvW, InvH, LangWords.Inventory, () => mcg.Bttn_Inventory());
-
-        // The clock: its first text shows the time while a watch is worn.
-        var clock = DefaultControls.Image(p, "CurrentTimePanel", T.Surface, T.Rounded).At(InvW - 60 - 128, 14, 128, 32);
-        clock.RaycastTarget = false;
-        var time = Plain(clock.SceneObject, "Time", MyCanvas_Game.NoClock, T.BodySize, T.TextColor, TextAnchor.MiddleCenter, true);
-        RectTransform.Of(time.SceneObject).Stretch();
-        mcg.currentTimePanel = clock.SceneObject;
-
-        int[] tabs = { LangWords.Inventory, LangWords.Crafting, LangWords.Achievements, LangWords.Experience };
-        float tw = 190;
-        var buttons = new Button[tabs.Length];
-        var pages = new SceneObject[tabs.Length];
-        for (int i = 0; i < tabs.Length; i++)
+        if (resources.Has(SkillsSlot.MarkerTemplate)) return;
+        resources.RegisterTemplate(SkillsSlot.MarkerTemplate, scene =>
         {
-            int index = i;
-            buttons[i] = PageTab(p, "Tab" + i, tabs[i], T_Pad + i * (tw + 8), 62, tw, () => mcg.Bttn_InvOptions(index));
-            pages[i] = DefaultControls.Element("Page" + i, p).At(T_Pad, PageY, InvW - 2 * T_Pad, PageH).SceneObject;
-        }
-        mcg.invOptions = buttons;
-        mcg.invWindows = pages;
-
-        BackpackPage(pages[0], canvas);
-        // The hovered item's name, over everything of the page.
-        var tip = DefaultControls.Image(pages[0], "SlotTooltip", Color.White, T.PopupSprite);
-        tip.RaycastTarget = false;
-        var tipText = Plain(tip.SceneObject, "Text", "", T.SmallSize, T.TextColor, TextAnchor.MiddleCenter, true);
-        RectTransform.Of(tipText.SceneObject).Stretch(6, 0, 6, 0);
-        tipText.HorizontalOverflow = HorizontalWrapMode.Overflow;
-        tip.SceneObject.AddComponent<SlotTooltip>();
-        CraftingPage(pages[1], mcg);
-        AchievementsPage(pages[2], mcg, ach);
-        ExperiencePage(pages[3], mcg, skills);
-        return root;
+            var marker = scene.CreateObject("SkillPoint");
+            RectTransform.Of(marker).SizeDelta = new Vector2(16, 16);
+            var ring = marker.AddComponent<Image>();
+            ring.Sprite = SpriteFactory.Circle(32, T.Surface, T.PanelBorder, 2f);
+            ring.RaycastTarget = false;
+            var filled = DefaultControls.Image(marker, "Filled", T.Accent, T.Circle);
+            filled.RaycastTarget = false;
+            RectTransform.Of(filled.SceneObject).Stretch(2, 2, 2, 2);
+            filled.SceneObject.SetActive(false);
+            return marker;
+        });
     }
 
     /// <summary>A page button: the chosen one is drawn in the accent and cannot be pressed again.</summary>
@@ -223,7 +195,7 @@ public static partial class HudLayout
         col.AddComponent(view);
     }
 
-    private static void CraftingPage(SceneObject page, MyCanvas_Game mcg)
+    private void CraftingPage(SceneObject page)
     {
         int[] cats = { LangWords.CraftTools, LangWords.CraftWeapons, LangWords.CraftMedicine, LangWords.CraftFood, LangWords.CraftConstruction };
         var list = DefaultControls.Image(page, "Categories", Color.FromHex(0x10151C, 0.7f), T.Rounded).At(0, 0, 220, PageH).SceneObject;
@@ -232,16 +204,16 @@ public static partial class HudLayout
         for (int i = 0; i < cats.Length; i++)
         {
             int index = i;
-            buttons[i] = PageTab(list, "Category" + i, cats[i], 12, 12 + i * 48, 196, () => mcg.Bttn_CraftSubOptions(index));
+            buttons[i] = PageTab(list, "Category" + i, cats[i], 12, 12 + i * 48, 196, () => Hud.Bttn_CraftSubOptions(index));
             var win = Section(page, "Recipes" + i, 236, InvW - 2 * T_Pad - 236, cats[i]);
             SlotGrid(win, "Recipes", 16, 52, 9, 27, 64, 12);
             windows[i] = win;
         }
-        mcg.craftSubBttns = buttons;
-        mcg.craftSubWindows = windows;
+        CraftTabs = buttons;
+        CraftWindows = windows;
     }
 
-    private static void AchievementsPage(SceneObject page, MyCanvas_Game mcg, AchivementManager ach)
+    private void AchievementsPage(SceneObject page, AchivementManager ach)
     {
         var list = DefaultControls.Element("AchievementList", page).At(0, 0, InvW - 2 * T_Pad, PageH).SceneObject;
         float rowH = (PageH - 6 * 6) / 7, w = InvW - 2 * T_Pad;
@@ -262,10 +234,10 @@ public static partial class HudLayout
             Word(row, "Text", LangWords.AchievementText + k, T.SmallSize, T.TextMuted).At(58, rowH - 26, 480, 22);
         }
         ach.slots = list;
-        mcg.achWindows = new[] { list };
+        AchievementWindows = new[] { list };
     }
 
-    private static void ExperiencePage(SceneObject page, MyCanvas_Game mcg, SkillsManager skills)
+    private void ExperiencePage(SceneObject page, SkillsManager skills)
     {
         float w = InvW - 2 * T_Pad;
         var head = DefaultControls.Image(page, "XpHeader", Color.FromHex(0x10151C, 0.7f), T.Rounded).At(0, 0, w, 40).SceneObject;
@@ -291,22 +263,6 @@ public static partial class HudLayout
             buy.OnClick.AddListener(slot.OnTap);
         }
         skills.slots = list;
-        mcg.exWindows = new[] { page };
-    }
-}
-
-/// <summary>A page button's caption: dark on the accent while it is the chosen page.</summary>
-public sealed class PageTabLook : Behaviour
-{
-    public Button? button;
-
-    protected override void OnLateUpdate()
-    {
-        if (button?.Transform.GetChild(0).SceneObject.GetComponent<Text>() is not { } t) return;
-        bool chosen = !button.Interactable;
-        var theme = UiTheme.Default;
-        t.Color = chosen ? theme.OnAccent : theme.TextColor;
-        t.Bold = chosen;
-        if (button.TargetGraphic is { } g) g.Color = chosen ? theme.Accent : theme.SurfaceRaised;
+        ExperienceWindows = new[] { page };
     }
 }

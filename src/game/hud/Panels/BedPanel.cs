@@ -1,0 +1,49 @@
+using Skerry.Platform;
+using Skerry.Platform.UI;
+using Skerry.Game.Language;
+using static Skerry.Game.Hud.HudKit;
+
+namespace Skerry.Game.Hud;
+
+/// <summary>The bed menu: sleep until morning, sleep until a time (not yet), pick the bed up, close.</summary>
+public sealed class BedPanel : HudPanel
+{
+    public override string Name => "Bed";
+
+    private SceneObject? pickUp;
+
+    public override void Build(SceneObject canvas)
+    {
+        var mcg = Hud;
+        var root = DefaultControls.Element("BedSelectionPanel", canvas);
+        RectTransform.Of(root).Stretch();
+        var p = Frame(root, "Frame", (HudScreen.Width - 400) / 2, 200, 400, 300, LangWords.Bed, () => mcg.OpenCloseBedSelectionPanel(false, false));
+        float x = 32, w = 400 - 64;
+        WordButton(p, "Sleep", LangWords.SleepUntilMorning, primary: true).At(x, 70, w, 44);
+        var until = WordButton(p, "SleepUntil", LangWords.SleepUntil).At(x, 124, w, 44);
+        until.Interactable = false;
+        until.Caption().Color = T.TextMuted;
+        pickUp = WordButton(p, "PickUp", LangWords.PickUp).At(x, 178, w, 44).SceneObject;
+        WordButton(p, "Close", LangWords.Close).At(x, 232, w, 44).OnClick.AddListener(() => mcg.OpenCloseBedSelectionPanel(false, false));
+        Root = root;
+    }
+
+    public void Set(bool state, bool isPortable)
+    {
+        if (state)
+        {
+            Hud.FPCD?.SetVisibilityOfUIElements_SelectionPanel(false);
+            Hud.OpenCloseFastPanel(false);
+            Hud.SelectCursorState(false);
+            Root?.SetActive(true);
+            // Only a portable bed can be picked up again.
+            if (pickUp is { IsDestroyed: false }) pickUp.SetActive(isPortable);
+        }
+        else
+        {
+            Hud.FPCD?.SetVisibilityOfUIElements_SelectionPanel(true);
+            Hud.SelectCursorState(true);
+            Root?.SetActive(false);
+        }
+    }
+}
