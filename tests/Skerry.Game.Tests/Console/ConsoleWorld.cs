@@ -17,7 +17,7 @@ public sealed class ConsoleWorld : IDisposable
     public static readonly Vector3 Home = new(1500f, 300f, 1500f);
     public const float Ground = 300f;
 
-    private readonly GameEngine game = new(seed: 5);
+    private readonly TestGame game = TestGame.Create().Seed(5).WithContent().Start();
 
     public ConsoleWorld(Action<Scene>? extra = null)
     {
