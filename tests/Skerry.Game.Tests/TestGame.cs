@@ -1,5 +1,8 @@
 using System.Numerics;
 using Skerry.Game.Content;
+using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
+using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Platform;
@@ -37,6 +40,7 @@ public sealed class TestGame : IDisposable
     private float frameTime = Frame;
     private readonly List<Action<PreferenceStore>> prefs = new();
     private readonly List<Action<string>> files = new();
+    private bool closeOnDispose;
     private Engine? engine;
     private HeadlessHost? host;
 
@@ -56,6 +60,9 @@ public sealed class TestGame : IDisposable
     public TestGame WithContent() { content = true; return this; }
 
     public TestGame Step(float frame) { frameTime = frame; return this; }
+
+    /// <summary>Disposing closes the game the way the window does, so it saves as it quits.</summary>
+    public TestGame ClosingOnDispose() { closeOnDispose = true; return this; }
 
     /// <summary>The slot keys as the menu sets them before it opens a game.</summary>
     public TestGame Slot(int slot, int mode = 0, int mobileInput = 0) =>
@@ -90,6 +97,10 @@ public sealed class TestGame : IDisposable
     public SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
     public SceneObject Player => Scene.FindWithTag("Player")!;
     public T Manager<T>() where T : Component => Canvas.GetComponent<T>()!;
+    public SaveManager SM => Manager<SaveManager>();
+    public NeedsIndicators NI => Manager<NeedsIndicators>();
+    public InventoryAssistent Inv => Manager<InventoryAssistent>();
+    public MyCanvas_Game MCG => Manager<MyCanvas_Game>();
 
     /// <summary>Creates the engine and its host without a scene; the boots call it themselves.</summary>
     public TestGame Start()
@@ -217,11 +228,12 @@ public sealed class TestGame : IDisposable
         }
     }
 
-    /// <summary>Closes the game as the window does (it saves), then deletes a folder it made.</summary>
+    /// <summary>Closes the game as the window does (it saves).</summary>
     public void Close() => engine?.Shutdown();
 
     public void Dispose()
     {
+        if (closeOnDispose) Close();
         if (!ownsFolder || folder == null) return;
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }
