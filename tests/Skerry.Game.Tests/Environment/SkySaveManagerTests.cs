@@ -45,7 +45,9 @@ public class SkySaveManagerTests
     {
         using var folder = new TempFolder();
         var (e, h, s) = Boot(folder.Path);
+        h.FrameTime = TestGame.Coarse;
         h.RunFor(1440f);
+        h.FrameTime = TestGame.Frame;
         var json = Save(e, s);
         Assert.Contains("\"SS_daysLived\": 1", json);
         Assert.Contains("\"SS_currentState\": \"Day\"", json);

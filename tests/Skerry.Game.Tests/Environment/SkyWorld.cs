@@ -96,10 +96,10 @@ internal sealed class SkyWorld : IDisposable
     public Material SkyMaterial => Scene.RenderSettings.SkyMaterial;
     public Vector3 SunForward => Sky.Transform.Forward;
 
-    /// <summary>Runs game time in frames of five physics steps.</summary>
+    /// <summary>Runs game time in coarse frames: the sky follows game time, not the frame.</summary>
     public void Run(float seconds)
     {
-        Host.FrameTime = 0.1f;
+        Host.FrameTime = TestGame.Coarse;
         Host.RunFor(seconds);
         Host.FrameTime = TestGame.Frame;
     }
