@@ -22,7 +22,8 @@ public sealed class TestGame : IDisposable
 
     /// <summary>
     /// The largest frame whose physics keeps up with game time: the engine runs at most eight 0.02 s
-    /// steps a frame and drops the rest, so long runs (needs, days) step at this without losing any.
+    /// steps a frame and drops the rest. For runs that follow game time only (the sky's day); a
+    /// routine's wait restarts at the frame it resumed in, so the needs' ticks stretch with the frame.
     /// </summary>
     public const float Coarse = 0.16f;
 
