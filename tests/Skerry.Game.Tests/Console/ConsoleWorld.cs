@@ -50,11 +50,7 @@ public sealed class ConsoleWorld : IDisposable
     public NeedsIndicators Needs { get; }
     public InputField Field => Console.Field!;
 
-    public void Press(Key key)
-    {
-        Host.Held.KeysTapped.Add(key);
-        Host.Step();
-    }
+    public void Press(Key key) => game.Press(key);
 
     /// <summary>Types into the focused field, then presses Enter, as a player does.</summary>
     public void Enter(string line)
