@@ -9,17 +9,13 @@ namespace Skerry.Game.Tests;
 /// <summary>The sample interface screen, booted headless once for the class.</summary>
 public sealed class WidgetGalleryTests : IDisposable
 {
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skerry-gallery-" + Guid.NewGuid().ToString("N")[..8]);
-    private readonly Engine engine;
-    private readonly HeadlessHost host;
+    private readonly TestGame game = TestGame.Create().Seed(5).WithContent().Start();
+    private Engine engine => game.Engine;
+    private HeadlessHost host => game.Host;
 
     public WidgetGalleryTests()
     {
-        engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 5 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
         Assert.True(engine.Scenes.LoadScene(WidgetGallery.BuildIndex));
-        host = new HeadlessHost(engine);
         host.Step(3);
     }
 
@@ -83,8 +79,5 @@ public sealed class WidgetGalleryTests : IDisposable
         Assert.Equal("", field.Text);
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -18,7 +18,7 @@ public sealed class ConsoleWorld : IDisposable
     public static readonly Vector3 Home = new(1500f, 300f, 1500f);
     public const float Ground = 300f;
 
-    private readonly GameEngine game = new(seed: 5);
+    private readonly TestGame game = TestGame.Create().Seed(5).WithContent().Start();
 
     public ConsoleWorld(Action<Scene>? extra = null)
     {
@@ -51,11 +51,7 @@ public sealed class ConsoleWorld : IDisposable
     public NeedsIndicators Needs { get; }
     public InputField Field => Console.Field!;
 
-    public void Press(Key key)
-    {
-        Host.Held.KeysTapped.Add(key);
-        Host.Step();
-    }
+    public void Press(Key key) => game.Press(key);
 
     /// <summary>Types into the focused field, then presses Enter, as a player does.</summary>
     public void Enter(string line)

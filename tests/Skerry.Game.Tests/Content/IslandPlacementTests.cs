@@ -4,11 +4,12 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Content;
 
-public sealed class IslandPlacementTests : IClassFixture<IslandFixture>
+[Collection(SharedIsland.Name)]
+public sealed class IslandPlacementTests
 {
-    private readonly IslandFixture island;
+    private readonly SharedIsland island;
 
-    public IslandPlacementTests(IslandFixture island) => this.island = island;
+    public IslandPlacementTests(SharedIsland island) => this.island = island;
 
     private IslandWorld World => island.World;
 

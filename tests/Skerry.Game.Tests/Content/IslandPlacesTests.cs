@@ -4,11 +4,12 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Content;
 
-public sealed class IslandPlacesTests : IClassFixture<IslandFixture>
+[Collection(SharedIsland.Name)]
+public sealed class IslandPlacesTests
 {
-    private readonly IslandFixture island;
+    private readonly SharedIsland island;
 
-    public IslandPlacesTests(IslandFixture island) => this.island = island;
+    public IslandPlacesTests(SharedIsland island) => this.island = island;
 
     public static TheoryData<string, float, float, float> Teleports => new()
     {

@@ -12,9 +12,8 @@ public sealed class IslandTemplateTests
     [MemberData(nameof(Paths))]
     public void EveryIslandTemplateInstantiatesHeadless(string path)
     {
-        var engine = new Engine(new EngineOptions { DataDirectory = Path.Combine(Path.GetTempPath(), "skerry-templates"), Headless = true, Seed = 3 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        using var game = TestGame.Create().Seed(3).WithContent().Start();
+        var engine = game.Engine;
         var scene = engine.CreateScene("templates", null);
         var template = engine.Resources.Load(path);
         Assert.NotNull(template);
@@ -25,7 +24,7 @@ public sealed class IslandTemplateTests
         // Markings and crops are the only things one can walk through.
         if (path is not ("Island/Runway" or "Island/CropField" or "Island/CarSpot" or "Island/PickupSpot"))
             Assert.NotEmpty(obj.GetComponent<StaticSolids>()!.Boxes);
-        new HeadlessHost(engine).Step(2);
+        game.Host.Step(2);
         Assert.False(obj.IsDestroyed);
     }
 }

@@ -12,12 +12,11 @@ public class SkyPreviewTests
         string dir = Path.Combine(Path.GetTempPath(), "skerry-preview-" + Guid.NewGuid().ToString("N")[..10]);
         try
         {
-            var engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 3 });
-            engine.Log.Echo = false;
-            GameContent.Register(engine);
+            var game = TestGame.Create().InFolder(dir).Seed(3).WithContent().Start();
+            var engine = game.Engine;
             engine.SetService(new SkyClockRequest(19, 30));
             Assert.True(engine.Scenes.LoadScene(SceneIndex.SkyPreview));
-            var host = new HeadlessHost(engine);
+            var host = game.Host;
             Assert.True(host.RunUntil(() => engine.Log.Contains("clock brought"), 2000));
 
             var sky = engine.ActiveScene!.FindWithTag("DirectionalLight")!.GetComponent<SelectSkybox>()!;

@@ -12,8 +12,8 @@ public class SkySaveManagerTests
     // The persistent canvas with the save manager and the achievements, and the sun with the cycle.
     private static (Engine Engine, HeadlessHost Host, Scene Scene) Boot(string folder)
     {
-        var engine = new Engine(new EngineOptions { DataDirectory = folder, Headless = true, Seed = 7 });
-        engine.Log.Echo = false;
+        var game = TestGame.Create().InFolder(folder).Seed(7).Start();
+        var engine = game.Engine;
         engine.Preferences.SetInt("currentSaveSlot", 2);
         var scene = engine.CreateScene("sky save", s =>
         {
@@ -26,7 +26,7 @@ public class SkySaveManagerTests
             sun.Transform.EulerAngles = new Vector3(10f, 306f, 0f);
             DayNightSky.Install(sun);
         });
-        var host = new HeadlessHost(engine);
+        var host = game.Host;
         host.Step();
         return (engine, host, scene);
     }
@@ -45,7 +45,9 @@ public class SkySaveManagerTests
     {
         using var folder = new TempFolder();
         var (e, h, s) = Boot(folder.Path);
+        h.FrameTime = TestGame.Coarse;
         h.RunFor(1440f);
+        h.FrameTime = TestGame.Frame;
         var json = Save(e, s);
         Assert.Contains("\"SS_daysLived\": 1", json);
         Assert.Contains("\"SS_currentState\": \"Day\"", json);

@@ -41,10 +41,7 @@ internal sealed class SkyWorld : IDisposable
 
     public SkyWorld(float dayLength = 1f, ISkySave? saved = null, AmbientMode ambient = AmbientMode.Skybox, bool withSaveManager = true)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "skerry-sky-" + Guid.NewGuid().ToString("N")[..10]);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, Headless = true, Seed = 7 });
-        Engine.Log.Echo = false;
-        Host = new HeadlessHost(Engine);
+        game = TestGame.Create().Seed(7).Start();
         if (saved != null)
         {
             Engine.Preferences.SetInt("currentSaveSlot", 2);
@@ -83,9 +80,11 @@ internal sealed class SkyWorld : IDisposable
         Host.Step();
     }
 
-    public string DataDir { get; }
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    private readonly TestGame game;
+
+    public string DataDir => game.DataDir;
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
     public Scene Scene { get; }
     public SelectSkybox Sky { get; private set; } = null!;
     public Light Sun { get; private set; } = null!;
@@ -97,12 +96,12 @@ internal sealed class SkyWorld : IDisposable
     public Material SkyMaterial => Scene.RenderSettings.SkyMaterial;
     public Vector3 SunForward => Sky.Transform.Forward;
 
-    /// <summary>Runs game time in frames of five physics steps.</summary>
+    /// <summary>Runs game time in coarse frames: the sky follows game time, not the frame.</summary>
     public void Run(float seconds)
     {
-        Host.FrameTime = 0.1f;
+        Host.FrameTime = TestGame.Coarse;
         Host.RunFor(seconds);
-        Host.FrameTime = 1f / 60f;
+        Host.FrameTime = TestGame.Frame;
     }
 
     /// <summary>
@@ -124,7 +123,7 @@ internal sealed class SkyWorld : IDisposable
             remaining -= (now - last + 1440) % 1440;
             last = now;
         }
-        Host.FrameTime = 1f / 60f;
+        Host.FrameTime = TestGame.Frame;
         Assert.True(remaining <= 0, $"the clock never reached {clock} (it shows {Sky.gameTime})");
     }
 
@@ -133,7 +132,7 @@ internal sealed class SkyWorld : IDisposable
     {
         Host.FrameTime = Step;
         bool ok = Host.RunUntil(() => Sky.currentState == phase, maxSteps);
-        Host.FrameTime = 1f / 60f;
+        Host.FrameTime = TestGame.Frame;
         Assert.True(ok, $"the phase {phase} never began");
     }
 
@@ -148,9 +147,5 @@ internal sealed class SkyWorld : IDisposable
         return r;
     }
 
-    public void Dispose()
-    {
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

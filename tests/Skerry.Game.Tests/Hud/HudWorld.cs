@@ -20,17 +20,12 @@ public static class HudWorld
     public static GameWorld BootHud(int mode = 0, int mobileInput = 0, string lang = "en_US", string? dataDir = null)
     {
         var w = new GameWorld(dataDir);
-        w.Prefs.SetString("currentLang", lang);
-        w.Boot(mode: mode, mobileInput: mobileInput);
-        return w;
+        w.Game.Language(lang);
+        return w.Boot(mode: mode, mobileInput: mobileInput);
     }
 
     /// <summary>One frame with the key pressed down in it.</summary>
-    public static void Press(this GameWorld w, Key key)
-    {
-        w.Host.Held.KeysTapped.Add(key);
-        w.Host.Step();
-    }
+    public static void Press(this GameWorld w, Key key) => w.Game.Press(key);
 
     public static SoundLog ListenToSounds(this GameWorld w)
     {

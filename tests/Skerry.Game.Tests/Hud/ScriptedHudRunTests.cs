@@ -11,32 +11,7 @@ namespace Skerry.Game.Tests.Hud;
 /// <summary>The island started as the executable starts it, played by input scripts, in English then in Russian.</summary>
 public sealed class ScriptedHudRunTests
 {
-    private sealed class Run : IDisposable
-    {
-        public readonly Engine Engine;
-        public readonly HeadlessHost Host;
-
-        public Run(string dataDir)
-        {
-            Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 21 });
-            Engine.Log.Echo = false;
-            GameContent.Register(Engine);
-            Assert.True(Engine.Scenes.LoadScene(SceneIndex.Island));
-            Host = new HeadlessHost(Engine);
-        }
-
-        public MyCanvas_Game MCG => Engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<MyCanvas_Game>()!;
-
-        public void Play(string script)
-        {
-            var runner = new ScriptRunner(InputScript.Parse(script));
-            Host.Script = runner;
-            Assert.True(Host.RunUntil(() => runner.Finished, 20_000));
-            Host.Script = null;
-        }
-
-        public void Dispose() => Engine.Shutdown();
-    }
+    private static TestGame Run(string dataDir) => TestGame.Create().InFolder(dataDir).Seed(21).ClosingOnDispose().BootIsland();
 
     private static float SavedSatiety(string dir) =>
         JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, "Saves1.json"))).RootElement.GetProperty("NI_CurHungry").GetSingle();
@@ -46,7 +21,7 @@ public sealed class ScriptedHudRunTests
     {
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 1, "currentMode": 0, "mobileInput": 0, "currentLang": "en_US" }""");
-        using (var run = new Run(dir.Path))
+        using (var run = Run(dir.Path))
         {
             run.Play("wait 3 s\nkey press Tab\nwait 10 frames\n");
             Assert.True(run.MCG.inventoryPanel!.ActiveSelf);
@@ -65,7 +40,7 @@ public sealed class ScriptedHudRunTests
         // The menu would store the other language; the next start shows it and restores the slot.
         var prefs = Path.Combine(dir.Path, "Preferences.json");
         File.WriteAllText(prefs, File.ReadAllText(prefs).Replace("en_US", "ru_RU"));
-        using (var run = new Run(dir.Path))
+        using (var run = Run(dir.Path))
         {
             run.Play("wait 10 frames\nkey press Escape\nwait 5 frames\n");
             var title = run.MCG.pausePanel!.Transform.Find("Card/Title")!.SceneObject.GetComponent<Text>()!;

@@ -18,67 +18,7 @@ namespace Skerry.Game.Tests.Hud;
 /// </summary>
 public sealed class ScriptedInventoryRunTests
 {
-    private sealed class Run : IDisposable
-    {
-        public readonly Engine Engine;
-        public readonly HeadlessHost Host;
-
-        public Run(string dataDir)
-        {
-            Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 5 });
-            Engine.Log.Echo = false;
-            GameContent.Register(Engine);
-            Assert.True(Engine.Scenes.LoadScene(SceneIndex.Island));
-            Host = new HeadlessHost(Engine);
-        }
-
-        public InventoryAssistent Inv => Engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
-
-        public void Play(string script)
-        {
-            var runner = new ScriptRunner(InputScript.Parse(script));
-            Host.Script = runner;
-            Assert.True(Host.RunUntil(() => runner.Finished, 20_000));
-            Host.Script = null;
-        }
-
-        /// <summary>A script line's position: the slot's centre as fractions of the screen.</summary>
-        public string At(InvBttn slot)
-        {
-            var c = RectTransform.Of(slot.SceneObject).ScreenRect.Center;
-            return string.Create(CultureInfo.InvariantCulture, $"{c.X / Engine.Screen.Width:0.####} {c.Y / Engine.Screen.Height:0.####}");
-        }
-
-        public string Drag(InvBttn from, InvBttn to)
-        {
-            var a = RectTransform.Of(from.SceneObject).ScreenRect.Center;
-            var b = RectTransform.Of(to.SceneObject).ScreenRect.Center;
-            var mid = Vector2.Lerp(a, b, 0.5f);
-            string Mid() => string.Create(CultureInfo.InvariantCulture, $"{mid.X / Engine.Screen.Width:0.####} {mid.Y / Engine.Screen.Height:0.####}");
-            return $"mouse move {At(from)}\nwait 2 frames\nmouse down left {At(from)}\nwait 2 frames\n" +
-                   $"mouse move {Mid()}\nwait 2 frames\nmouse move {At(to)}\nwait 2 frames\nmouse up left {At(to)}\nwait 3 frames\n";
-        }
-
-        /// <summary>What the panel shows: every slot of the four groups as its widget draws it, armour and weight.</summary>
-        public string Panel()
-        {
-            var inv = Inv;
-            var sb = new StringBuilder();
-            foreach (var (name, group) in new[] { ("INV", inv.invBttns), ("FS", inv.fastBttns), ("CS", inv.charBttns), ("SpS", inv.specialBttns) })
-            {
-                sb.Append(name).Append(':');
-                foreach (var b in group)
-                {
-                    var v = b.GetComponent<InvSlotView>()!;
-                    sb.Append($" {b.id}x{b.number}/{b.quantityOfAmmunition}{(b.FoolSlot ? "+" : "-")}[{v.count!.Value}{(v.icon!.Enabled ? "*" : "")}]");
-                }
-                sb.AppendLine();
-            }
-            return sb.Append($"armour {inv.armorText} weight {inv.weightText}").ToString();
-        }
-
-        public void Dispose() => Engine.Shutdown();
-    }
+    private static TestGame Run(string dataDir) => TestGame.Create().InFolder(dataDir).Seed(5).ClosingOnDispose().BootIsland();
 
     [Fact]
     public void A_scripted_mouse_drags_into_the_fast_slot_and_equipment_selects_by_key_and_the_save_restores_the_same_panel()
@@ -86,7 +26,7 @@ public sealed class ScriptedInventoryRunTests
         using var dir = new TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 1, "currentMode": 0, "mobileInput": 0, "currentLang": "en_US" }""");
         string shown;
-        using (var run = new Run(dir.Path))
+        using (var run = Run(dir.Path))
         {
             run.Play("wait 1 s\n");
             var inv = run.Inv;
@@ -133,11 +73,50 @@ public sealed class ScriptedInventoryRunTests
             Assert.Equal(3, Bools("INV_IDsFoolSlot").Count(f => f));
         }
 
-        using (var run = new Run(dir.Path))
+        using (var run = Run(dir.Path))
         {
             run.Play("wait 10 frames\nkey press Tab\nwait 5 frames\n");
             Assert.Equal(shown, run.Panel());
             Assert.True(run.Inv.MCG!.GPSEnabled);
         }
+    }
+}
+
+/// <summary>The inventory panel seen and played through input scripts.</summary>
+internal static class InventoryScript
+{
+    /// <summary>A script line's position: the slot's centre as fractions of the screen.</summary>
+    public static string At(this TestGame run, InvBttn slot)
+    {
+        var c = RectTransform.Of(slot.SceneObject).ScreenRect.Center;
+        return string.Create(CultureInfo.InvariantCulture, $"{c.X / run.Engine.Screen.Width:0.####} {c.Y / run.Engine.Screen.Height:0.####}");
+    }
+
+    public static string Drag(this TestGame run, InvBttn from, InvBttn to)
+    {
+        var a = RectTransform.Of(from.SceneObject).ScreenRect.Center;
+        var b = RectTransform.Of(to.SceneObject).ScreenRect.Center;
+        var mid = Vector2.Lerp(a, b, 0.5f);
+        string Mid() => string.Create(CultureInfo.InvariantCulture, $"{mid.X / run.Engine.Screen.Width:0.####} {mid.Y / run.Engine.Screen.Height:0.####}");
+        return $"mouse move {run.At(from)}\nwait 2 frames\nmouse down left {run.At(from)}\nwait 2 frames\n" +
+               $"mouse move {Mid()}\nwait 2 frames\nmouse move {run.At(to)}\nwait 2 frames\nmouse up left {run.At(to)}\nwait 3 frames\n";
+    }
+
+    /// <summary>What the panel shows: every slot of the four groups as its widget draws it, armour and weight.</summary>
+    public static string Panel(this TestGame run)
+    {
+        var inv = run.Inv;
+        var sb = new StringBuilder();
+        foreach (var (name, group) in new[] { ("INV", inv.invBttns), ("FS", inv.fastBttns), ("CS", inv.charBttns), ("SpS", inv.specialBttns) })
+        {
+            sb.Append(name).Append(':');
+            foreach (var b in group)
+            {
+                var v = b.GetComponent<InvSlotView>()!;
+                sb.Append($" {b.id}x{b.number}/{b.quantityOfAmmunition}{(b.FoolSlot ? "+" : "-")}[{v.count!.Value}{(v.icon!.Enabled ? "*" : "")}]");
+            }
+            sb.AppendLine();
+        }
+        return sb.Append($"armour {inv.armorText} weight {inv.weightText}").ToString();
     }
 }

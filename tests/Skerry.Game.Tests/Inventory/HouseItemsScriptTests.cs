@@ -20,11 +20,11 @@ public sealed class HouseItemsScriptTests
     public void A_new_game_from_the_menu_starts_in_a_house_with_items_lying_in_it()
     {
         using var dir = new Persistence.TempFolder();
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 12 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dir.Path).Seed(12).WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath())) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(InputScript.Load(ScriptPath()));
         List<Vector3> near = new();
         for (int frame = 0; !engine.QuitRequested; frame++)
         {

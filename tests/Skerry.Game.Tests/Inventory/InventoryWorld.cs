@@ -13,30 +13,17 @@ public sealed class InventoryWorld : IDisposable
 {
     public InventoryWorld(string? streamingAssets = null, int seed = 7)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "skerry-inv-" + Guid.NewGuid().ToString("N")[..10]);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, StreamingAssetsDirectory = streamingAssets ?? StreamingAssets, Headless = true, Seed = seed });
-        Engine.Log.Echo = false;
-        GameContent.Register(Engine);
-        Host = new HeadlessHost(Engine);
+        game = TestGame.Create().Seed(seed).StreamingAssets(streamingAssets ?? StreamingAssets).WithContent().Start();
     }
 
     /// <summary>The repository's streaming assets, found above the test's output folder.</summary>
-    public static string StreamingAssets
-    {
-        get
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "assets", "StreamingAssets");
-                if (File.Exists(Path.Combine(candidate, "Text", "ItemText.json"))) return candidate;
-            }
-            throw new InvalidOperationException("assets/StreamingAssets not found above " + AppContext.BaseDirectory);
-        }
-    }
+    public static string StreamingAssets => TestGame.RepositoryStreamingAssets;
 
-    public string DataDir { get; }
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    private readonly TestGame game;
+
+    public string DataDir => game.DataDir;
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
     public Scene Scene { get; private set; } = null!;
     public InventoryAssistent Inv { get; private set; } = null!;
     public TextScript TS { get; private set; } = null!;
@@ -96,11 +83,7 @@ public sealed class InventoryWorld : IDisposable
 
     public float Weight(int id) => TS.GetItem(id)!.Weight;
 
-    public void Dispose()
-    {
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }
 
 /// <summary>Records what the inventory tells its partners on the canvas.</summary>

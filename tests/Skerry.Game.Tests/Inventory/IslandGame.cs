@@ -13,26 +13,18 @@ namespace Skerry.Game.Tests.Inventory;
 /// </summary>
 public sealed class IslandGame : IDisposable
 {
-    public IslandGame(string dataDir, int seed, int slot = 1)
+    public IslandGame(string dataDir, int seed, int slot = 1, List<float>? progress = null)
     {
-        DataDir = dataDir;
-        Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = seed });
-        Engine.Log.Echo = false;
-        GameContent.Register(Engine);
-        Engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, slot);
-        Engine.Preferences.SetInt(SlotKeys.CurrentMode, SlotKeys.FreeSurvival);
-        Host = new HeadlessHost(Engine);
-        var op = Engine.Scenes.LoadSceneAsync(SceneIndex.Island)!;
-        for (int i = 0; !op.IsDone && i < 100_000; i++) Host.Step();
-        Host.Step(2);
+        Game = TestGame.Create().InFolder(dataDir).Seed(seed).Slot(slot, SlotKeys.FreeSurvival).LoadIsland(progress, frames: 2);
         Scene = Engine.ActiveScene!;
         World = Scene.FindObjectOfType<IslandWorld>()!;
         Manager = Scene.FindObjectOfType<ItemsSpawnManager>()!;
     }
 
-    public string DataDir { get; }
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public TestGame Game { get; }
+    public string DataDir => Game.DataDir;
+    public Engine Engine => Game.Engine;
+    public HeadlessHost Host => Game.Host;
     public Scene Scene { get; }
     public IslandWorld World { get; }
     public ItemsSpawnManager Manager { get; }
@@ -61,20 +53,4 @@ public sealed class IslandGame : IDisposable
     }
 
     public void Dispose() => Engine.Shutdown();
-}
-
-/// <summary>A new game on the real island in a folder of its own, shared by a test class.</summary>
-public sealed class NewIslandGame : IDisposable
-{
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skerry-items-" + Guid.NewGuid().ToString("N")[..8]);
-
-    public NewIslandGame() => Game = new IslandGame(dir, seed: 99);
-
-    public IslandGame Game { get; }
-
-    public void Dispose()
-    {
-        Game.Dispose();
-        try { Directory.Delete(dir, true); } catch (IOException) { }
-    }
 }

@@ -5,11 +5,12 @@ using Skerry.Platform;
 namespace Skerry.Game.Tests.Inventory;
 
 /// <summary>A new game on the real island: what lies about, where, and how it rests.</summary>
-public sealed class WorldItemsTests : IClassFixture<NewIslandGame>
+[Collection(SharedIsland.Name)]
+public sealed class WorldItemsTests
 {
     private readonly IslandGame game;
 
-    public WorldItemsTests(NewIslandGame fixture) => game = fixture.Game;
+    public WorldItemsTests(SharedIsland fixture) => game = fixture.Game;
 
     [Fact]
     public void A_new_game_lays_out_at_least_150_items_in_every_place_and_logs_the_count_once()

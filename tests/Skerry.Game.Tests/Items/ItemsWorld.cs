@@ -7,7 +7,6 @@ using Skerry.Game.Menu;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
-using Skerry.Game.Tests.Inventory;
 using Skerry.Platform;
 using Skerry.Game.Audio;
 
@@ -25,24 +24,19 @@ public sealed class ItemsWorld : IDisposable
 
     public ItemsWorld(int seed = 5)
     {
-        DataDir = Path.Combine(Path.GetTempPath(), "skerry-items-" + Guid.NewGuid().ToString("N")[..10]);
-        Engine = new Engine(new EngineOptions { DataDirectory = DataDir, StreamingAssetsDirectory = InventoryWorld.StreamingAssets, Headless = true, Seed = seed });
-        Engine.Log.Echo = false;
-        GameContent.Register(Engine);
-        Host = new HeadlessHost(Engine);
+        game = TestGame.Create().Seed(seed).RepositoryAssets().WithContent().Start();
     }
 
-    public string DataDir { get; }
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    private readonly TestGame game;
+
+    public string DataDir => game.DataDir;
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
     public Scene Scene { get; private set; } = null!;
 
     public ItemsWorld Boot(Action<Scene>? extra = null, int slot = 3)
     {
-        Engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, slot);
-        Engine.Preferences.SetInt(SlotKeys.CurrentMode, 0);
-        Engine.Preferences.SetInt(SlotKeys.MobileInput, 0);
-        Scene = Engine.CreateScene("items", s =>
+        Scene = game.Slot(slot).Boot("items", s =>
         {
             var ground = s.CreateObject("Ground");
             ground.Tag = "Surface_Terrain";
@@ -50,8 +44,7 @@ public sealed class ItemsWorld : IDisposable
             ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
             GameplayObjects.AddTo(s, new[] { new SpawnPoint(Feet, Vector3.Zero) });
             extra?.Invoke(s);
-        });
-        Host.Step(3);
+        }, frames: 3).Scene;
         // The tests aim by hand: the player stands still at the spawn point.
         Player.GetComponent<FP_Controller>()!.Enabled = false;
         Player.GetComponent<FP_CameraLook>()!.Enabled = false;
@@ -104,9 +97,5 @@ public sealed class ItemsWorld : IDisposable
     /// <summary>Names of the clips the sound library's 2D and 3D sources were last given.</summary>
     public IEnumerable<string> ClipsPlayed => Sounds.audioSources.Concat(Sounds.audioSources3D).Where(s => s.IsPlaying && s.Clip != null).Select(s => s.Clip!.Name);
 
-    public void Dispose()
-    {
-        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

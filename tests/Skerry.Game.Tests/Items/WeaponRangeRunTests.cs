@@ -12,11 +12,11 @@ public class WeaponRangeRunTests
     public void E_three_times_takes_the_pistol_and_both_magazines_with_their_rounds()
     {
         using var dir = new Persistence.TempFolder();
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, StreamingAssetsDirectory = InventoryWorld.StreamingAssets, Headless = true, Seed = 3 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dir.Path).Seed(3).RepositoryAssets().WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(HeldItemsScene.FirstIndex + 6));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Parse("wait 1 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nquit\n")) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(InputScript.Parse("wait 1 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nquit\n"));
         host.Run(2000);
         var inv = engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
         Assert.Equal((1, 2), (inv.CheckForNumberOfItems(36), inv.CheckForNumberOfItems(40)));

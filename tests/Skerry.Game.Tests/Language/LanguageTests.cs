@@ -12,8 +12,9 @@ namespace Skerry.Game.Tests.Language;
 public sealed class LanguageTests : IDisposable
 {
     private readonly string root = Path.Combine(Path.GetTempPath(), "skerry-lang-" + Guid.NewGuid().ToString("N")[..10]);
-    private readonly Engine engine;
-    private readonly HeadlessHost host;
+    private readonly TestGame game;
+    private Engine engine => game.Engine;
+    private HeadlessHost host => game.Host;
 
     public LanguageTests()
     {
@@ -21,9 +22,7 @@ public sealed class LanguageTests : IDisposable
         Directory.CreateDirectory(Path.Combine(root, "assets", "Languages"));
         WriteLanguage("en_US", new[] { "Continue", "Hello" }, new[] { "first", "second", "third" });
         WriteLanguage("ru_RU", new[] { "Продолжить", "Привет" }, new[] { "первая", "вторая", "третья" });
-        engine = new Engine(new EngineOptions { DataDirectory = Path.Combine(root, "data"), StreamingAssetsDirectory = Path.Combine(root, "assets"), Headless = true, Seed = 3 });
-        engine.Log.Echo = false;
-        host = new HeadlessHost(engine);
+        game = TestGame.Create().InFolder(Path.Combine(root, "data")).StreamingAssets(Path.Combine(root, "assets")).Seed(3).Start();
     }
 
     private void WriteLanguage(string code, string[] words, string[] hints) =>

@@ -19,7 +19,7 @@ public sealed class LoadingScreenTests
     [MemberData(nameof(ProgressCases))]
     public void The_bar_shows_the_load_progress_out_of_0_9(float progress, float bar, string label)
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().Seed(99).WithContent().Start();
         game.Engine.Scenes.LoadScene(SceneIndex.Loading);
         var loader = game.Engine.ActiveScene!.FindObjectOfType<SceneLoading>()!;
         loader.Show(progress);
@@ -30,7 +30,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void The_loading_screen_shows_a_hint_and_then_the_island_replaces_it()
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().Seed(99).WithContent().Start();
         game.Engine.Preferences.SetString("currentLang", "ru_RU");
         game.Engine.Scenes.LoadScene(SceneIndex.Loading);
         game.Host.Step();
@@ -42,7 +42,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void With_two_pictures_the_show_alternates_after_the_first_random_one()
     {
-        using var game = new GameEngine(seed: 3);
+        using var game = TestGame.Create().Seed(3).WithContent().Start();
         CanvasLoadScene show = null!;
         var views = IslandBackdrop.Views.Take(2).ToList();
         game.Engine.CreateScene("pictures", s =>
@@ -73,7 +73,7 @@ public sealed class LoadingScreenTests
     [Fact]
     public void A_picture_fades_in_to_white_and_the_camera_moves_with_the_drift()
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().Seed(99).WithContent().Start();
         CanvasLoadScene show = null!;
         Transform cam = null!;
         game.Engine.CreateScene("pictures", s =>

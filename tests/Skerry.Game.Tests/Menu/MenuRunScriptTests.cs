@@ -19,11 +19,11 @@ public sealed class MenuRunScriptTests
     public void The_scripted_visit_saves_slot_1_on_the_way_back_and_continues_where_the_player_stood()
     {
         using var dir = new Persistence.TempFolder();
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 11 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dir.Path).Seed(11).WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath())) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(InputScript.Load(ScriptPath()));
 
         var scenes = new List<int>();
         Vector3? arrived = null, left = null, last = null;

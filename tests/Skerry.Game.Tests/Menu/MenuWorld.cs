@@ -13,30 +13,27 @@ namespace Skerry.Game.Tests.Menu;
 /// <summary>The real main menu on a headless engine, clicked the way a player does.</summary>
 public sealed class MenuWorld : IDisposable
 {
-
     /// <param name="prefs">Preference-store JSON written before the engine starts.</param>
     /// <param name="scenery">Build the island behind the menu and the loading screen.</param>
     public MenuWorld(string? prefs = null, string? settingsFile = null, Action<string>? prepare = null, bool scenery = false)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "skerry-menu-" + Guid.NewGuid().ToString("N")[..10]);
-        Directory.CreateDirectory(dir);
-        if (prefs != null) File.WriteAllText(Path.Combine(dir, "Preferences.json"), prefs);
-        if (settingsFile != null) File.WriteAllText(Path.Combine(dir, SettingsSaveManager.FileName), settingsFile);
-        prepare?.Invoke(dir);
-        DataDir = dir;
-        Engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 5 });
-        Engine.Log.Echo = false;
-        GameContent.Register(Engine);
+        game = TestGame.Create().Seed(5).WithContent().Prepare(dir =>
+        {
+            if (prefs != null) File.WriteAllText(Path.Combine(dir, "Preferences.json"), prefs);
+            if (settingsFile != null) File.WriteAllText(Path.Combine(dir, SettingsSaveManager.FileName), settingsFile);
+            prepare?.Invoke(dir);
+        }).Start();
         // The island behind the menu costs time and no menu logic needs it; the visit tests ask for it.
         Engine.SetService(new IslandBackdrop.Options { Scenery = scenery });
-        Host = new HeadlessHost(Engine);
         Assert.True(Engine.Scenes.LoadScene(SceneIndex.MainMenu));
         Host.Step();
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public string DataDir { get; }
+    private readonly TestGame game;
+
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
+    public string DataDir => game.DataDir;
     public Scene Scene => Engine.ActiveScene!;
     public SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
     public MenuController Menu => Canvas.GetComponent<MenuController>()!;
@@ -65,9 +62,5 @@ public sealed class MenuWorld : IDisposable
     /// <summary>Presses a slot card on its heading, away from the buttons on it.</summary>
     public void ClickCard(int slot) => Click(Slot(slot), 0.1f);
 
-    public void Dispose()
-    {
-        try { Directory.Delete(DataDir, true); }
-        catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

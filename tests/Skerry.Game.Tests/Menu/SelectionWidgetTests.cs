@@ -25,7 +25,7 @@ public sealed class SelectionWidgetTests
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         try
         {
-            using var game = new GameEngine();
+            using var game = TestGame.Create().Seed(99).WithContent().Start();
             SliderDisplay display = null!;
             game.Engine.CreateScene("t", s => display = DefaultControls.Label(DefaultControls.CreateCanvas(s).SceneObject, "V", "", 14, Color.White).SceneObject.AddComponent<SliderDisplay>());
             game.Host.Step();
@@ -52,7 +52,7 @@ public sealed class SelectionWidgetTests
     [MemberData(nameof(PlatformCases))]
     public void Rows_for_one_kind_of_device_hide_on_the_other(PlatformType platform, int mobileInput, bool shown)
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().Seed(99).WithContent().Start();
         game.Engine.Preferences.SetInt("mobileInput", mobileInput);
         SceneObject row = null!;
         game.Engine.CreateScene("t", s =>
@@ -67,7 +67,7 @@ public sealed class SelectionWidgetTests
     [Fact]
     public void Standard_rows_check_one_option_and_selectors_outline_the_pressed_button()
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().Seed(99).WithContent().Start();
         SelectionBttn standard = null!, selected = null!;
         AST_Selector selector = null!;
         game.Engine.CreateScene("t", s =>

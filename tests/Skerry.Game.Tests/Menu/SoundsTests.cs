@@ -9,17 +9,14 @@ namespace Skerry.Game.Tests.Menu;
 /// <summary>The two pools of the sound library on a small canvas scene.</summary>
 public sealed class SoundsTests : IDisposable
 {
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skerry-sounds-" + Guid.NewGuid().ToString("N")[..8]);
-    private readonly Engine engine;
-    private readonly HeadlessHost host;
+    private readonly TestGame game = TestGame.Create().Seed(5).Start();
+    private Engine engine => game.Engine;
+    private HeadlessHost host => game.Host;
     private readonly Sounds sounds;
 
     public SoundsTests()
     {
-        engine = new Engine(new EngineOptions { Headless = true, DataDirectory = dataDir, Seed = 5 });
-        engine.Log.Echo = false;
         SoundContent.Register(engine);
-        host = new HeadlessHost(engine);
         Sounds? s = null;
         engine.CreateScene("canvas", scene =>
         {
@@ -31,10 +28,7 @@ public sealed class SoundsTests : IDisposable
         sounds = s!;
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
-    }
+    public void Dispose() => game.Dispose();
 
     private static AudioClip Tone(float seconds, string name) => new(name, Synth.Tone(300, seconds));
 

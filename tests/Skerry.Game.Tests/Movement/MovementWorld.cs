@@ -34,26 +34,18 @@ public sealed class MovementWorld : IDisposable
     public const float LowRoofUnderside = 1.5f;
     public static readonly Vector3 SteepSlope = new(100, 0, 150);
 
-    private readonly string dataDir = Path.Combine(Path.GetTempPath(), "skerry-move-" + Guid.NewGuid().ToString("N")[..10]);
+    private readonly TestGame game;
 
     public MovementWorld(int mobileInput = 0, Action<Scene>? extra = null, Action<Scene>? withPlayer = null)
     {
-        Directory.CreateDirectory(dataDir);
-        Engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 5 });
-        Engine.Log.Echo = false;
-        Host = new HeadlessHost(Engine);
-        Engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 3);
-        Engine.Preferences.SetInt(SlotKeys.CurrentMode, 0);
-        Engine.Preferences.SetInt(SlotKeys.MobileInput, mobileInput);
-        Scene = Engine.CreateScene("movement", s =>
+        game = TestGame.Create().Seed(5).Slot(3, mobileInput: mobileInput).Boot("movement", s =>
         {
             Build(s);
             extra?.Invoke(s);
             GameplayObjects.AddTo(s, new[] { new SpawnPoint(Start, Vector3.Zero) });
             Sounds = s.FindWithTag("PersCanvas")!.AddComponent<SoundRecorder>();
             withPlayer?.Invoke(s);
-        });
-        Host.Step(3);
+        }, frames: 3);
         // The recorder hears the player's sounds, whatever sound library the canvas carries.
         var player = Player;
         player.GetComponent<FP_FootSteps>()!.sounds = Sounds;
@@ -67,9 +59,9 @@ public sealed class MovementWorld : IDisposable
         Host.Step(5);
     }
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
-    public Scene Scene { get; }
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
+    public Scene Scene => game.Scene;
     public SoundRecorder Sounds { get; private set; } = null!;
     public SceneObject Player => Scene.FindWithTag("Player")!;
     public FP_Controller FPC => Player.GetComponent<FP_Controller>()!;
@@ -150,8 +142,5 @@ public sealed class MovementWorld : IDisposable
         return o;
     }
 
-    public void Dispose()
-    {
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

@@ -29,11 +29,11 @@ public sealed class SwimRunTests
         var (script, seed, climbs) = FullIsland ? ("LighthouseRun.script", 29, true) : ("SwimRun.script", 11, false);
         using var dir = new Persistence.TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = seed });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dir.Path).Seed(seed).WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath(script))) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(InputScript.Load(ScriptPath(script)));
 
         bool dived = false, underwaterFog = false, panelShown = false;
         float climbedFrom = float.NaN, climbed = 0;
@@ -70,13 +70,13 @@ public sealed class SwimRunTests
         if (!FullIsland) return;
         using var dir = new Persistence.TempFolder();
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0 }""");
-        var engine = new Engine(new EngineOptions { DataDirectory = dir.Path, Headless = true, Seed = 29 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dir.Path).Seed(29).WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
         // The same spawn as the run: the door, the ladder straight ahead, on through the hatch and against the railing.
         var script = InputScript.Parse("wait 1 s\nkey down W\nwait 12 s\nkey up W\nwait 2 s\nquit\n");
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(script) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(script);
         float startY = float.NaN;
         FP_Controller? fpc = null;
         for (int frame = 0; !engine.QuitRequested; frame++)

@@ -52,15 +52,12 @@ public sealed class HostileBaseline : IDisposable
 /// <summary>The small game scene with the real readers: preference store, save manager, settings, language manager, item table.</summary>
 public sealed class HostileWorld : IDisposable
 {
-    public HostileWorld(string data, string streaming)
-    {
-        Engine = new Engine(new EngineOptions { DataDirectory = data, StreamingAssetsDirectory = streaming, Headless = true, Seed = 7 });
-        Engine.Log.Echo = false;
-        Host = new HeadlessHost(Engine);
-    }
+    private readonly TestGame game;
 
-    public Engine Engine { get; }
-    public HeadlessHost Host { get; }
+    public HostileWorld(string data, string streaming) => game = TestGame.Create().InFolder(data).StreamingAssets(streaming).Seed(7).Start();
+
+    public Engine Engine => game.Engine;
+    public HeadlessHost Host => game.Host;
     public Scene Scene { get; private set; } = null!;
     private SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
     public SaveManager SM => Canvas.GetComponent<SaveManager>()!;
@@ -76,18 +73,12 @@ public sealed class HostileWorld : IDisposable
         Engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 2);
         Engine.Preferences.SetInt(SlotKeys.CurrentMode, 0);
         Engine.Preferences.SetInt(SlotKeys.MobileInput, 0);
-        Scene = Engine.CreateScene("hostile", s =>
+        Scene = game.Boot("hostile", s =>
         {
-            foreach (var p in GameWorld.TestSpawnPoints)
-            {
-                var floor = s.CreateObject("Floor");
-                floor.Transform.Position = p.position - new System.Numerics.Vector3(0, 0.5f, 0);
-                floor.AddComponent<BoxCollider>().Size = new System.Numerics.Vector3(40, 1, 40);
-            }
+            TestGame.AddFloors(s, GameWorld.TestSpawnPoints);
             GameplayObjects.AddTo(s, GameWorld.TestSpawnPoints);
             GameSettingsContent.AddTo(s);
-        });
-        Host.Step(2);
+        }, frames: 2).Scene;
     }
 
     public void Save()

@@ -13,11 +13,11 @@ public sealed class ScriptedRunTests
     {
         var scriptFile = Path.Combine(dataDir, "run.script");
         File.WriteAllText(scriptFile, script);
-        var engine = new Engine(new EngineOptions { DataDirectory = dataDir, Headless = true, Seed = 11 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
+        var game = TestGame.Create().InFolder(dataDir).Seed(11).WithContent().Start();
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
-        new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(scriptFile)) }.Run(null);
+        game.Host.Script = new ScriptRunner(InputScript.Load(scriptFile));
+        game.Host.Run(null);
         return engine;
     }
 

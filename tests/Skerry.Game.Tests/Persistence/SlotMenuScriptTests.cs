@@ -18,21 +18,16 @@ public sealed class SlotMenuScriptTests
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    private static Engine NewEngine(string dir)
-    {
-        var engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 5 });
-        engine.Log.Echo = false;
-        GameContent.Register(engine);
-        return engine;
-    }
+    private static TestGame NewGame(string dir) => TestGame.Create().InFolder(dir).Seed(5).WithContent().Start();
 
     private static string SaveSlot1OnTheIsland(string dir)
     {
-        var engine = NewEngine(dir);
+        var game = NewGame(dir);
+        var engine = game.Engine;
         engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 1);
         engine.Preferences.SetInt(SlotKeys.CurrentMode, 0);
         Assert.True(engine.Scenes.LoadScene(SceneIndex.Island));
-        var host = new HeadlessHost(engine);
+        var host = game.Host;
         host.Step(15);
         engine.RaiseApplicationPause(true);
         engine.Preferences.Flush();
@@ -42,9 +37,11 @@ public sealed class SlotMenuScriptTests
     /// <summary>Plays the script from the main menu to its quit; returns the scenes passed and the engine.</summary>
     private static (List<int> scenes, Engine engine) Play(string dir, string script)
     {
-        var engine = NewEngine(dir);
+        var game = NewGame(dir);
+        var engine = game.Engine;
         Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
-        var host = new HeadlessHost(engine) { Script = new ScriptRunner(InputScript.Load(ScriptPath(script))) };
+        var host = game.Host;
+        host.Script = new ScriptRunner(InputScript.Load(ScriptPath(script)));
         var scenes = new List<int>();
         for (int frame = 0; !engine.QuitRequested; frame++)
         {

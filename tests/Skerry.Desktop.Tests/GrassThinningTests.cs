@@ -2,7 +2,7 @@ using System.Numerics;
 using Skerry.Desktop;
 using Skerry.Platform;
 
-namespace Skerry.App.Tests;
+namespace Skerry.Desktop.Tests;
 
 /// <summary>Below high the grass thins out toward the edge of its reach; near the eye and at high it stays whole.</summary>
 public sealed class GrassThinningTests : IDisposable
