@@ -8,7 +8,7 @@ public class GameManagersTests
     [Fact]
     public void The_accessor_follows_the_canvas_the_way_the_tag_lookup_does()
     {
-        using var game = new GameEngine();
+        using var game = TestGame.Create().WithContent().Start();
         var scene = game.Engine.CreateScene("managers", null);
 
         // Asked before the canvas exists: nothing, and that answer is not kept.

@@ -95,7 +95,7 @@ public sealed class TestGame : IDisposable
     public HeadlessHost Host => host ?? Start().host!;
     public Scene Scene => Engine.ActiveScene!;
     public PreferenceStore PrefStore => Engine.Preferences;
-    public SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
+    public SceneObject Canvas => Scene.FindWithTag(GameManagers.CanvasTag)!;
     public SceneObject Player => Scene.FindWithTag("Player")!;
     public T Manager<T>() where T : Component => Canvas.GetComponent<T>()!;
     public SaveManager SM => Manager<SaveManager>();
