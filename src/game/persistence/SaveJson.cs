@@ -54,8 +54,7 @@ public static class SaveJson
         {
             sv = JsonSerializer.Deserialize<SaveManager.Save>(text, SaveNumbers.Options) ?? new SaveManager.Save();
         }
-        // A vector's coordinate beyond any float comes out of the reader as a format error.
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException or FormatException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             sv = new SaveManager.Save();
             error = e.Message;
