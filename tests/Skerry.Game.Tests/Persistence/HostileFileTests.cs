@@ -182,7 +182,7 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
         ["save: huge numbers"] = new(At.Save, Then.Save, g => Text(g.Replace("\"xpNumber\": 21", "\"xpNumber\": 1e40"))),
         ["save: NaN health"] = new(At.Save, Then.SaveFullHealth, g => Text(g.Replace("\"NI_CurHealth\": 64", "\"NI_CurHealth\": \"NaN\"")), Logged: "NI_CurHealth held no number"),
         ["save: numbers as strings"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @": (-?[0-9][0-9.eE+-]*)", ": \"$1\""))),
-        ["save: coordinate beyond a float"] = new(At.Save, Then.Backup, g => Text(g.Replace("\"playerPos\": {", "\"playerPos\": { \"y\": 1e40, \"was\":"))),
+        ["save: coordinate beyond a float"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @"(""playerPos"": \{\s*""x"": [^,]+,\s*""y"": )[^,\s]+", "${1}1e40")), Logged: "outside the world"),
         ["save: huge count"] = new(At.Save, Then.Save, g => Text(HugeCount(g)), Logged: $"kept {SaveManager.StackLimit}"),
 
         // The backup only; the save itself is good.
