@@ -9,6 +9,9 @@ public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "Skerry.lock";
 
+    /// <summary>The exit code of a start refused because another game holds the folder.</summary>
+    public const int InUseExitCode = 6;
+
     private readonly FileStream stream;
 
     private DataFolderLock(FileStream stream) => this.stream = stream;

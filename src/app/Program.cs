@@ -42,7 +42,7 @@ using var folderLock = DataFolderLock.TryAcquire(engine.Folders.PersistentDataPa
 if (folderLock == null)
 {
     Console.Error.WriteLine($"Skerry: {lockProblem}");
-    return 5;
+    return DataFolderLock.InUseExitCode;
 }
 GameContent.Register(engine);
 // The command line's input type wins over the one stored on the settings pages, for this run.

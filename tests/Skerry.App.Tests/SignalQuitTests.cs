@@ -43,7 +43,7 @@ public sealed class SignalQuitTests
             for (int i = 0; i < 300 && !File.Exists(file); i++) Thread.Sleep(100);
             var settings = File.ReadAllText(Path.Combine(dir, "SettingsSave.json"));
             var second = GameProcess.Run(new[] { "--headless", "--frames", "30", "--data-dir", dir });
-            Assert.Equal(5, second.ExitCode);
+            Assert.Equal(DataFolderLock.InUseExitCode, second.ExitCode);
             Assert.Contains("another Skerry is already running", second.Error);
             Assert.Equal(settings, File.ReadAllText(Path.Combine(dir, "SettingsSave.json")));
             first.Signal(RunningGame.SIGTERM);

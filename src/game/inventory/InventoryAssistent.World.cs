@@ -60,13 +60,10 @@ public sealed partial class InventoryAssistent
     {
         var origin = basePosition + new Vector3(Scene.Random.Range(-2f, 2f), 0f, Scene.Random.Range(-2f, 2f));
         // Without ground under it the item stays at the drop origin rather than being lost.
-        var point = origin;
-        var normal = Vector3.UnitY;
-        var from = origin + Vector3.UnitY * DropLift;
-        if (ground != null && ground.RayDown(from, DropLift + DropRayLength, dropItemsLayers, basePosition.Y + DropHeadroom, out var p, out var n))
+        if (!FindLanding(origin, basePosition.Y, out var point, out var normal))
         {
-            point = p;
-            normal = n.LengthSquared() > 1e-6f ? Vector3.Normalize(n) : Vector3.UnitY;
+            point = origin;
+            normal = Vector3.UnitY;
         }
         var template = Engine.Resources.Load(PrefabPrefix + id);
         if (template == null)
@@ -80,6 +77,23 @@ public sealed partial class InventoryAssistent
         if (obj != null && obj.Transform.ChildCount > 0 && obj.Transform.GetChild(0).SceneObject.GetComponent<ObjectStateForRay>() is { } marker)
             marker.additionalOption = additionalOption;
         return obj;
+    }
+
+    /// <summary>
+    /// Where an item laid at origin's x and z comes to rest: the ground below, looked for from
+    /// above the highest ground a slope reaches and under any roof over someone standing at feetY.
+    /// </summary>
+    public bool FindLanding(Vector3 origin, float feetY, out Vector3 point, out Vector3 normal)
+    {
+        var from = new Vector3(origin.X, feetY + DropLift, origin.Z);
+        if (ground != null && ground.RayDown(from, DropLift + DropRayLength, dropItemsLayers, feetY + DropHeadroom, out point, out var n))
+        {
+            normal = n.LengthSquared() > 1e-6f ? Vector3.Normalize(n) : Vector3.UnitY;
+            return true;
+        }
+        point = origin;
+        normal = Vector3.UnitY;
+        return false;
     }
 
     private static Quaternion FromTo(Vector3 from, Vector3 to)

@@ -37,7 +37,12 @@ public static class SaveFile
         if (main.Status != ReadStatus.Missing)
         {
             string? error = main.Problem;
-            if (main.Ok && SaveJson.TryRead(main.Text, out var sv, out error)) return new ReadResult(SaveReadOutcome.Loaded, sv, null);
+            var mended = new List<string>();
+            if (main.Ok && SaveJson.TryRead(main.Text, out var sv, out error, mended))
+            {
+                if (mended.Count > 0) log.Warning($"Save file {path}: {string.Join(", ", mended.Distinct())} held no number; read as 0.");
+                return new ReadResult(SaveReadOutcome.Loaded, sv, null);
+            }
             aside = SetAside(path, log);
             log.Error($"Save file {path} is unreadable ({error}); it was moved to {aside ?? "nowhere (the move failed)"}.");
         }

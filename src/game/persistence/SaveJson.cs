@@ -23,9 +23,10 @@ public static class SaveJson
 
     /// <summary>
     /// Reads a record; false with the reason when the text is not one (not JSON, wrong types,
-    /// truncated, empty, no player in it). What it lacks or holds as null is completed as writing does.
+    /// truncated, empty, no player in it). What it lacks or holds as null is completed as writing does;
+    /// the names of numbers that were no number (NaN, infinite) go to mended.
     /// </summary>
-    public static bool TryRead(string text, out SaveManager.Save sv, out string? error)
+    public static bool TryRead(string text, out SaveManager.Save sv, out string? error, List<string>? mended = null)
     {
         sv = new SaveManager.Save();
         try
@@ -49,13 +50,23 @@ public static class SaveJson
             error = e.Message;
             return false;
         }
-        if (!GameJson.TryDeserialize(text, out sv, out error)) return false;
-        Complete(sv);
+        try
+        {
+            sv = JsonSerializer.Deserialize<SaveManager.Save>(text, SaveNumbers.Options) ?? new SaveManager.Save();
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            sv = new SaveManager.Save();
+            error = e.Message;
+            return false;
+        }
+        error = null;
+        Complete(sv, mended);
         return true;
     }
 
     /// <summary>Replaces absent strings, arrays, lists and nested records with empty ones, recursively.</summary>
-    internal static void Complete(object record)
+    internal static void Complete(object record, List<string>? mended = null)
     {
         foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -67,27 +78,29 @@ public static class SaveJson
             }
             else if (t == typeof(float))
             {
-                if (!float.IsFinite((float)value!)) f.SetValue(record, 0f);
+                if (float.IsFinite((float)value!)) continue;
+                f.SetValue(record, 0f);
+                mended?.Add(f.Name);
             }
             else if (t.IsArray)
             {
                 if (value == null) f.SetValue(record, Array.CreateInstance(t.GetElementType()!, 0));
-                else CompleteElements((IList)value, t.GetElementType()!);
+                else CompleteElements((IList)value, t.GetElementType()!, mended);
             }
             else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
             {
                 if (value == null) f.SetValue(record, Activator.CreateInstance(t));
-                else CompleteElements((IList)value, t.GetGenericArguments()[0]);
+                else CompleteElements((IList)value, t.GetGenericArguments()[0], mended);
             }
             else if (IsRecord(t))
             {
                 if (value == null) f.SetValue(record, value = Activator.CreateInstance(t));
-                Complete(value!);
+                Complete(value!, mended);
             }
         }
     }
 
-    private static void CompleteElements(IList list, Type element)
+    private static void CompleteElements(IList list, Type element, List<string>? mended)
     {
         for (int i = 0; i < list.Count; i++)
         {
@@ -95,7 +108,7 @@ public static class SaveJson
             else if (IsRecord(element))
             {
                 list[i] ??= Activator.CreateInstance(element);
-                Complete(list[i]!);
+                Complete(list[i]!, mended);
             }
         }
     }

@@ -12,7 +12,7 @@ namespace Skerry.Game.Tests.Persistence;
 
 /// <summary>
 /// Builds, once, the files of a good game: slot 2 saved twice (health 37, then 64, so the backup
-/// holds 37), a preference store with its backup, a settings file and a copy of the shipped
+/// holds 37; 21 experience in both, which a new game lacks), a preference store with its backup, a settings file and a copy of the shipped
 /// streaming assets. Each case copies them into a folder of its own.
 /// </summary>
 public sealed class HostileBaseline : IDisposable
@@ -27,10 +27,13 @@ public sealed class HostileBaseline : IDisposable
             w.Boot();
             w.Engine.Preferences.SetInt(SlotKeys.DevMode, 1);
             w.Health = health;
+            w.Xp = SavedXp;
             w.Save();
         }
         File.Copy(Path.Combine(Data, "Preferences.json"), Path.Combine(Data, "Preferences.json.bak"), true);
     }
+
+    public const int SavedXp = 21;
 
     public string Root { get; } = Path.Combine(Path.GetTempPath(), "skerry-hostile-" + Guid.NewGuid().ToString("N")[..8]);
     public string Data => Path.Combine(Root, "data");
@@ -64,6 +67,7 @@ public sealed class HostileWorld : IDisposable
     public LangManager LM => Canvas.GetComponent<LangManager>()!;
     public Skerry.Game.Inventory.TextScript Items => Canvas.GetComponent<Skerry.Game.Inventory.TextScript>()!;
     public float Health { get => Canvas.GetComponent<NeedsIndicators>()!.CurrentHealth; set => Canvas.GetComponent<NeedsIndicators>()!.CurrentHealth = value; }
+    public int Xp { get => Canvas.GetComponent<Skerry.Game.Story.SkillsManager>()!.xpNumber; set => Canvas.GetComponent<Skerry.Game.Story.SkillsManager>()!.xpNumber = value; }
     public string Notice => Scene.FindObjectOfType<SaveNotice>()?.Text ?? "";
 
     /// <summary>As the game starts: the data folder checked, slot 2 chosen as the menu would, the scene built and its first frame run.</summary>
@@ -110,16 +114,18 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
 
     /// <summary>
     /// What a case must end with: the health the slot shows (64 the save, 37 its backup, 100 a new
-    /// game). FileLevelOnly rows check no crash, no hang and nothing lost on disk, not which game
-    /// shows: what the record does with such values belongs to its own reading.
+    /// game); SaveFullHealth is the save's game (its experience) with a damaged health read as a
+    /// full bar. FileLevelOnly rows check no crash, no hang and nothing lost on disk, not which game
+    /// shows.
     /// </summary>
-    public enum Then { Save, Backup, NewGame, FileLevelOnly }
+    public enum Then { Save, Backup, NewGame, SaveFullHealth, FileLevelOnly }
 
     private const float SaveHealth = 64, BackupHealth = 37, NewGameHealth = 100;
 
     public static TheoryData<string> Cases => new(Table.Keys);
 
-    private sealed record Case(At At, Then Then, Func<string, Plant> Make);
+    /// <summary>A case; Logged is a warning the game must write about the value it mended.</summary>
+    private sealed record Case(At At, Then Then, Func<string, Plant> Make, string? Logged = null);
 
     /// <summary>What goes at a path: bytes, or a way to create something else there.</summary>
     private sealed record Plant(byte[]? Bytes = null, Action<string>? Create = null, bool Removed = false);
@@ -163,14 +169,13 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
         ["save: UTF-16 with a BOM"] = new(At.Save, Then.Save, g => Bytes([0xFF, 0xFE, .. Encoding.Unicode.GetBytes(g)])),
         ["save: read-only"] = new(At.Save, Then.Save, g => new(Create: p => { File.WriteAllText(p, g); File.SetUnixFileMode(p, UnixFileMode.UserRead); })),
         ["save: lone surrogate escape"] = new(At.Save, Then.FileLevelOnly, g => Text(g.Replace("\"SS_currentState\": \"", "\"SS_currentState\": \"\\ud800"))),
-        // These rows rest on the save record's own reading (null lists completed like writing
-        // does, numbers, NaN and counts checked): on a branch without those fixes "null lists"
-        // starts a new game and "NaN health" says nothing, so they assert the file-level
-        // guarantees only.
-        ["save: null lists"] = new(At.Save, Then.FileLevelOnly, g => Text(NullLists(g))),
-        ["save: huge numbers"] = new(At.Save, Then.FileLevelOnly, g => Text(g.Replace("\"xpNumber\": 0", "\"xpNumber\": 1e40"))),
-        ["save: NaN health"] = new(At.Save, Then.FileLevelOnly, g => Text(g.Replace("\"NI_CurHealth\": 64", "\"NI_CurHealth\": \"NaN\""))),
-        ["save: huge count"] = new(At.Save, Then.FileLevelOnly, g => Text(HugeCount(g))),
+        // Damaged values in a readable record: the save's game comes back with the value mended.
+        ["save: null lists"] = new(At.Save, Then.Save, g => Text(NullLists(g))),
+        ["save: huge numbers"] = new(At.Save, Then.Save, g => Text(g.Replace("\"xpNumber\": 21", "\"xpNumber\": 1e40"))),
+        ["save: NaN health"] = new(At.Save, Then.SaveFullHealth, g => Text(g.Replace("\"NI_CurHealth\": 64", "\"NI_CurHealth\": \"NaN\"")), Logged: "NI_CurHealth held no number"),
+        ["save: numbers as strings"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @": (-?[0-9][0-9.eE+-]*)", ": \"$1\""))),
+        ["save: coordinate beyond a float"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @"(""playerPos"": \{\s*""x"": [^,]+,\s*""y"": )[^,\s]+", "${1}1e40")), Logged: "outside the world"),
+        ["save: huge count"] = new(At.Save, Then.Save, g => Text(HugeCount(g)), Logged: $"kept {SaveManager.StackLimit}"),
 
         // The backup only; the save itself is good.
         ["backup: link to a file outside"] = new(At.SaveBackup, Then.Save, g => new(Create: p => File.CreateSymbolicLink(p, OutsideFile(p)))),
@@ -288,9 +293,11 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
 
             // The right game was loaded, and the player heard about anything that was set aside.
             Assert.True(ExpectedHealth(c.Then).Contains(health), $"{name}: health {health}");
+            if (c.Then is Then.Save or Then.Backup or Then.SaveFullHealth) Assert.True(w.Xp > 0, $"{name}: the experience of the game is gone");
+            if (c.Logged != null) Assert.Contains(w.Engine.Log.Recent, e => e.Level >= LogLevel.Warning && e.Message.Contains(c.Logged));
             bool mustTell = c.At switch
             {
-                At.Save or At.SaveAndBackup => health != SaveHealth && c.Then != Then.FileLevelOnly,
+                At.Save or At.SaveAndBackup => health != SaveHealth && c.Then is not (Then.FileLevelOnly or Then.SaveFullHealth),
                 At.Prefs or At.PrefsAndBackup => damaged,
                 _ => false,
             };
@@ -337,7 +344,7 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
     {
         Then.Save => [SaveHealth],
         Then.Backup => [BackupHealth],
-        Then.NewGame => [NewGameHealth],
+        Then.NewGame or Then.SaveFullHealth => [NewGameHealth],
         _ => [SaveHealth, BackupHealth, NewGameHealth],
     };
 

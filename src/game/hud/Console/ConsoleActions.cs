@@ -40,24 +40,43 @@ public sealed class ConsoleActions : IConsoleActions
     {
         var template = Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id);
         if (template == null) return;
-        int layers = console.GetComponent<InventoryAssistent>()?.dropItemsLayers ?? Scene.FindObjectOfType<InventoryAssistent>()?.dropItemsLayers ?? ~0;
-        var physics = Scene.Physics();
+        var inventory = console.GetComponent<InventoryAssistent>() ?? Scene.FindObjectOfType<InventoryAssistent>();
+        int layers = inventory?.dropItemsLayers ?? ~0;
         var random = Scene.Random;
-        var centre = GiveOrigin() + Vector3.UnitY * GiveLift;
+        var feet = GiveOrigin();
         for (int i = 0; i < count; i++)
         {
             for (int attempt = 0; attempt < GiveTries; attempt++)
             {
-                var from = centre + new Vector3(random.Range(-GiveSpread, GiveSpread), 0, random.Range(-GiveSpread, GiveSpread));
-                if (!physics.Raycast(from, -Vector3.UnitY, out var hit, GiveRay, new LayerMask(layers), QueryTriggers.Ignore)) break;
-                if (hit.Tag == "Player") continue;
-                var normal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+                var at = feet + new Vector3(random.Range(-GiveSpread, GiveSpread), 0, random.Range(-GiveSpread, GiveSpread));
+                if (OverPlayer(at + Vector3.UnitY * GiveLift, layers)) continue;
+                // The inventory's drops land on the floor under a roof and on a slope's surface; give lands as they do.
+                Vector3 point, normal;
+                if (inventory != null)
+                {
+                    if (!inventory.FindLanding(at, feet.Y, out point, out normal)) break;
+                }
+                else if (Scene.Physics().Raycast(at + Vector3.UnitY * GiveLift, -Vector3.UnitY, out var hit, GiveRay, new LayerMask(layers), QueryTriggers.Ignore))
+                {
+                    point = hit.Point;
+                    normal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
+                }
+                else break;
                 int yaw = random.Range(-180, 180);
                 var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), FromTo(Vector3.UnitY, normal));
-                Scene.Instantiate(template, hit.Point, rotation);
+                Scene.Instantiate(template, point, rotation);
                 break;
             }
         }
+    }
+
+    /// <summary>Whether a ray down from the point passes through the player: an item there would lie on or in them.</summary>
+    private bool OverPlayer(Vector3 from, int layers)
+    {
+        if (Player is not { } player) return false;
+        foreach (var hit in Scene.Physics().RaycastAll(from, -Vector3.UnitY, GiveRay, new LayerMask(layers), QueryTriggers.Ignore))
+            if (hit.Collider.SceneObject.Transform.IsChildOf(player.Transform)) return true;
+        return false;
     }
 
     public void Xp(int number) => (console.GetComponent<SkillsManager>() ?? Scene.FindObjectOfType<SkillsManager>())?.XpPlus(number);
