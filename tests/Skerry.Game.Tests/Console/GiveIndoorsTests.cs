@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skerry.Game.Hud.DevConsole;
+using Skerry.Game.Hud;
 using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Player;
