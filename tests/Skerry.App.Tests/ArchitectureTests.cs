@@ -29,7 +29,7 @@ public class ArchitectureTests
     private static readonly string[][] Layers =
     [
         ["Skerry.Game"],
-        ["Language", "Audio", "Terrains"],
+        ["Language", "Audio", "Terrains", "Records"],
         ["Interaction"],
         ["Player"],
         ["Inventory"],
@@ -49,16 +49,13 @@ public class ArchitectureTests
     // be added here: a new upward use is a new loop.
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Audio", "Content"), ("Terrains", "Persistence"),
         ("Interaction", "Hud"), ("Interaction", "Inventory"), ("Interaction", "Items"), ("Interaction", "Player"),
-        ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Persistence"), ("Player", "Story"), ("Player", "Vehicles"),
+        ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
         ("Inventory", "Persistence"),
-        ("Needs", "Hud"), ("Needs", "Persistence"), ("Needs", "Story"),
-        ("Story", "Persistence"), ("Power", "Persistence"),
-        ("Environment", "Hud"), ("Environment", "Persistence"),
-        ("Items", "Hud"), ("Items", "Persistence"),
+        ("Needs", "Hud"), ("Needs", "Story"),
+        ("Items", "Hud"),
         ("Persistence", "Hud"), ("Persistence", "Menu"),
-        ("Hud", "Menu"), ("Menu", "Content"),
+        ("Hud", "Menu"),
     ];
 
     private static NamespaceGraph GameGraph() =>

@@ -101,7 +101,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public Storyline? stl;
     public LangManager? LM;
     /// <summary>The day/night cycle's clock, on the object tagged "DirectionalLight".</summary>
-    public IHudClock? SSB;
+    public Skerry.Game.Environment.IHudClock? SSB;
     public CarController? carController;
     public ISoundCaster? sounds;
     /// <summary>The engine's audio output, whose master volume the sound button silences and brings back.</summary>
@@ -144,7 +144,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         carController = GetComponent<CarController>();
         canvasScaler ??= GetComponent<CanvasScaler>();
         Ray = camObj?.GetComponent<IHudRay>();
-        SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
+        SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<Skerry.Game.Environment.IHudClock>();
 
         SelectCursorState(true);
         if (Prefs.GetInt(SlotKeys.DevMode) == 1) StartRoutine(FPS());

@@ -38,16 +38,15 @@ public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
     }
 
     /// <summary>The settings file's manager: the stored melee style is shown from the start; the settings rows change it later.</summary>
-    public Persistence.SettingsSaveManager? settings;
+    public IHeldItemSettings? settings;
     /// <summary>The value last shown, so a change of style can show it again; -1 before any.</summary>
     private int shownValue = -1;
 
     // The style stored in the settings file, when there is one.
     protected override void OnStart()
     {
-        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
-        if (settings == null) return;
-        if (settings.SaveFileExists) SetEnergyPointsPanelType(settings.sv.pers_MeleeWeaponIndicator);
+        settings ??= Scene.FindObjectOfType<IHeldItemSettings>();
+        if (settings?.MeleeWeaponIndicator is { } style) SetEnergyPointsPanelType(style);
     }
 
     /// <summary>

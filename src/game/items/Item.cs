@@ -57,7 +57,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     public ColdWeaponEnergyPanel? energyPanel;
     public SceneObject? player;
     /// <summary>The settings file's manager: whether shots may kick and shake the camera.</summary>
-    public Persistence.SettingsSaveManager? settings;
+    public IHeldItemSettings? settings;
 
     public RaycastHit rayHitForWeapon;
     private Routine? regainRoutine, reloadRoutine;
@@ -108,7 +108,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
             FPCL ??= player.GetComponent<FP_CameraLook>();
             terrainID ??= player.GetComponent<TestTerrainID>();
         }
-        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
+        settings ??= Scene.FindObjectOfType<IHeldItemSettings>();
         animator ??= GetComponentInChildren<Animator>(true);
         roundsPanel ??= Scene.FindObjectOfType<RoundsPanel>(true);
         energyPanel ??= Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true);
@@ -128,7 +128,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     }
 
     /// <summary>Camera kicks and shakes are a comfort setting (on without a settings file); it is read at each shot.</summary>
-    public bool CameraShakeOn => settings?.sv.extra_cameraShake ?? true;
+    public bool CameraShakeOn => settings?.CameraShake ?? true;
 
     /// <summary>The slot the held object came from.</summary>
     public InvBttn? SelectedSlot() => invAss?.currentSelectedBttn is { IsDestroyed: false } b ? b.GetComponent<InvBttn>() : null;

@@ -1,7 +1,7 @@
 using System.Collections;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
@@ -18,7 +18,7 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 {
     public MyCanvas_Game? MCG;
     public AchivementManager? achMan;
-    public SaveManager? SM;
+    public SavedGame? SM;
     public SkillsManager? skManager;
     public InventoryAssistent? invAss;
     public FPC_Data? FPCD;
@@ -55,7 +55,7 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
     {
         MCG = GetComponent<MyCanvas_Game>();
         achMan = GetComponent<AchivementManager>();
-        SM = GetComponent<SaveManager>();
+        SM = GetComponent<SavedGame>();
         skManager = GetComponent<SkillsManager>();
         invAss = GetComponent<InventoryAssistent>();
         sounds = GetComponent<ISoundCaster>();

@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using Skerry.Game.Construction;
 using Skerry.Game.Hud;
 using Skerry.Game.Interaction;

@@ -1,8 +1,10 @@
 using System.Collections;
+using Skerry.Game.Environment;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Player;
+using Skerry.Game.Records;
 using Skerry.Game.Story;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
@@ -14,13 +16,13 @@ namespace Skerry.Game.Persistence;
 /// or sets up a new one at start, counts the played time, writes the slot on pause, on quit and on
 /// the way back to the menu, and hands out ids to saveable objects.
 /// </summary>
-public sealed partial class SaveManager : Behaviour
+public sealed partial class SaveManager : SavedGame
 {
     public SceneObject? player;
     /// <summary>The player's head (camera pivot); set by the scene.</summary>
     public Transform? playerHead;
     public int gameTime;
-    public IDayNightSave? SS;
+    public SelectSkybox? SS;
     public InventoryAssistent? InvAss;
     public AchivementManager? achManager;
     public SkillsManager? skManager;
@@ -31,8 +33,7 @@ public sealed partial class SaveManager : Behaviour
     public FPC_RandomSpawner? fPC_RandomSpawner;
     public FP_CameraLook? fP_CameraLook;
     /// <summary>The trees manager; set by the scene.</summary>
-    public ITreeBillboardsSave? treesManager;
-    public Save sv = new();
+    public TreesManager? treesManager;
     public string path = "";
     public bool isObjectIDGeneratorInitialized;
     public int lastGeneratedObjectID;
@@ -76,7 +77,7 @@ public sealed partial class SaveManager : Behaviour
         }
 
         player = Scene.FindWithTag("Player");
-        SS = Scene.FindWithTag("DirectionalLight")?.GetComponent<IDayNightSave>();
+        SS = Scene.FindWithTag("DirectionalLight")?.GetComponent<SelectSkybox>();
         InvAss = GetComponent<InventoryAssistent>();
         achManager = GetComponent<AchivementManager>();
         skManager = GetComponent<SkillsManager>();
@@ -108,7 +109,7 @@ public sealed partial class SaveManager : Behaviour
     /// Whether the current slot holds a game to restore: its isFool key exists, and its file
     /// (or the file's backup) could be read.
     /// </summary>
-    public bool IsThisSlotFull()
+    public override bool IsThisSlotFull()
     {
         int n = SlotKeys.CurrentSlot(Prefs);
         return SlotKeys.IsSlotFull(Prefs, n) && readOutcome is SaveReadOutcome.Loaded or SaveReadOutcome.LoadedFromBackup;

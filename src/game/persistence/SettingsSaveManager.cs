@@ -7,7 +7,7 @@ namespace Skerry.Game.Persistence;
 /// Reads the settings file when created and writes it after every change. An unreadable file is
 /// moved aside (so nothing is lost) and the game goes on with the defaults, as on a first start.
 /// </summary>
-public sealed class SettingsSaveManager : Behaviour
+public sealed partial class SettingsSaveManager : Behaviour
 {
     public const string FileName = "SettingsSave.json";
 

@@ -1,6 +1,6 @@
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
@@ -59,7 +59,7 @@ public sealed class SkillsManager : Behaviour
         new[] { 1.0f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f },
     };
 
-    public SaveManager? SM;
+    public SavedGame? SM;
     public NeedsIndicators? NI;
     public FPC_Data? FPCD;
     public InventoryAssistent? invAss;
@@ -71,7 +71,7 @@ public sealed class SkillsManager : Behaviour
     protected override void OnCreate()
     {
         UpdateXPCurrentValueText();
-        SM = GetComponent<SaveManager>();
+        SM = GetComponent<SavedGame>();
         NI = GetComponent<NeedsIndicators>();
         invAss = GetComponent<InventoryAssistent>();
         sounds = GetComponent<ISoundCaster>();

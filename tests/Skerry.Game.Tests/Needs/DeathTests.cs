@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
