@@ -51,10 +51,9 @@ public class ArchitectureTests
     [
         ("Interaction", "Hud"), ("Interaction", "Inventory"), ("Interaction", "Items"), ("Interaction", "Player"),
         ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
-        ("Inventory", "Persistence"),
         ("Needs", "Hud"), ("Needs", "Story"),
         ("Items", "Hud"),
-        ("Persistence", "Hud"), ("Persistence", "Menu"),
+        ("Persistence", "Hud"),
         ("Hud", "Menu"),
     ];
 

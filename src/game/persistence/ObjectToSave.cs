@@ -19,7 +19,7 @@ namespace Skerry.Game.Persistence;
 /// Switched off (or removed) on an instance, that object is not saved: items laid out by the world's
 /// spawn points come back from the seed instead.
 /// </summary>
-public sealed class ObjectToSave : Behaviour
+public sealed class ObjectToSave : Behaviour, ISavedObject
 {
     public enum ObjectType
     {
