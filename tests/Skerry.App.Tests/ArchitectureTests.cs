@@ -30,7 +30,6 @@ public class ArchitectureTests
     [
         ["Skerry.Game"],
         ["Language", "Audio", "Terrains", "Records"],
-        ["Interaction"],
         ["Player"],
         ["Inventory"],
         ["Needs"],
@@ -41,6 +40,7 @@ public class ArchitectureTests
         ["Items"],
         ["Persistence"],
         ["Hud"],
+        ["Interaction"],
         ["Menu"],
         ["Content"],
     ];
@@ -49,7 +49,6 @@ public class ArchitectureTests
     // be added here: a new upward use is a new loop.
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Interaction", "Hud"), ("Interaction", "Inventory"), ("Interaction", "Items"), ("Interaction", "Player"),
         ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
         ("Needs", "Hud"), ("Needs", "Story"),
         ("Items", "Hud"),

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Menu;
 using Skerry.Game.Player;
@@ -47,7 +46,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     public IInventoryNeeds? NI;
     public IRayHud? MCG;
     public IWeaponSkills? skills;
-    public Raycast? ray;
+    public IWeaponRay? ray;
     public Animator? animator;
     public FPC_Data? FPCD;
     public FP_CameraLook? FPCL;
@@ -90,14 +89,14 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
         player = Scene.FindWithTag("Player");
         var cam = Scene.FindWithTag("MainCamera");
         mainCamera = cam?.Transform;
-        ray = cam?.GetComponent<Raycast>();
+        ray = cam?.GetComponent<IWeaponRay>();
         if (canvas != null)
         {
             particles ??= managers.Particles;
             sounds ??= managers.Sounds;
             invAss ??= managers.Inventory;
             NI ??= canvas.GetComponent<IInventoryNeeds>();
-            MCG ??= HudForRay.On(canvas);
+            MCG ??= canvas.GetComponent<IRayHud>();
             skills ??= canvas.GetComponent<IWeaponSkills>() ?? (canvas.GetComponent<Story.SkillsManager>() is { } sk ? new SkillsForWeapons(sk) : null);
             // The HUD asks the held item for its buttons whenever it refreshes them.
             if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud) hud.heldItemUi = this;

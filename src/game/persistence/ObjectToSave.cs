@@ -1,7 +1,6 @@
 using Skerry.Game.Records;
 using Skerry.Game.Construction;
 using Skerry.Game.Hud;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;
