@@ -52,7 +52,6 @@ public class ArchitectureTests
         ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
         ("Needs", "Hud"), ("Needs", "Story"),
         ("Items", "Hud"),
-        ("Persistence", "Hud"),
         ("Hud", "Menu"),
     ];
 

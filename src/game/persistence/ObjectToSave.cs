@@ -1,6 +1,5 @@
 using Skerry.Game.Records;
 using Skerry.Game.Construction;
-using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;
@@ -41,13 +40,13 @@ public sealed class ObjectToSave : Behaviour, ISavedObject
     /// <summary>Resource path of this object's own template.</summary>
     public string path = "";
     public SaveManager? saveManager;
-    public MyCanvas_Game? MCG;
+    public ISaveHud? MCG;
 
     protected override void OnCreate()
     {
         var managers = GameManagers.Of(Scene);
         saveManager = managers.Saves;
-        MCG = managers.Hud;
+        MCG = managers.Get<ISaveHud>();
         if (id == 0 && saveManager != null) id = saveManager.GenerateNewSaveObjectID();
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Skerry.Game.Environment;
-using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Player;
@@ -27,7 +26,7 @@ public sealed partial class SaveManager : SavedGame
     public AchivementManager? achManager;
     public SkillsManager? skManager;
     public NeedsIndicators? NI;
-    public MyCanvas_Game? MCG;
+    public ISaveHud? MCG;
     public Storyline? story;
     public CarController? carController;
     public FPC_RandomSpawner? fPC_RandomSpawner;
@@ -82,7 +81,7 @@ public sealed partial class SaveManager : SavedGame
         achManager = GetComponent<AchivementManager>();
         skManager = GetComponent<SkillsManager>();
         NI = GetComponent<NeedsIndicators>();
-        MCG = GetComponent<MyCanvas_Game>();
+        MCG = GetComponent<ISaveHud>();
         story = GetComponent<Storyline>();
         carController = GetComponent<CarController>();
         fPC_RandomSpawner = player?.GetComponent<FPC_RandomSpawner>();
@@ -183,6 +182,6 @@ public sealed partial class SaveManager : SavedGame
         sv.SpS_IDsQuantOfAmm = new int[2];
         sv.SpS_IDsFoolSlot = new bool[2];
         sv.ST_storyKeys = new string[2];
-        sv.ST_HelicobterSaveBools = new bool[MCG?.ST_HP_Windows.Length ?? 0];
+        sv.ST_HelicobterSaveBools = new bool[MCG?.HelicopterWindowCount ?? 0];
     }
 }
