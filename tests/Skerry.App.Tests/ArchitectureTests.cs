@@ -32,8 +32,8 @@ public class ArchitectureTests
         ["Language", "Audio", "Terrains", "Records"],
         ["Player"],
         ["Inventory"],
-        ["Needs"],
         ["Story"],
+        ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
         ["Environment"],
@@ -50,7 +50,7 @@ public class ArchitectureTests
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
         ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
-        ("Needs", "Hud"), ("Needs", "Story"),
+        ("Needs", "Hud"),
         ("Items", "Hud"),
         ("Hud", "Menu"),
     ];

@@ -1,5 +1,4 @@
 using Skerry.Game.Inventory;
-using Skerry.Game.Needs;
 using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Platform;
@@ -60,7 +59,7 @@ public sealed class SkillsManager : Behaviour
     };
 
     public SavedGame? SM;
-    public NeedsIndicators? NI;
+    public ISkillNeeds? NI;
     public FPC_Data? FPCD;
     public InventoryAssistent? invAss;
     public ISoundCaster? sounds;
@@ -72,7 +71,7 @@ public sealed class SkillsManager : Behaviour
     {
         UpdateXPCurrentValueText();
         SM = GetComponent<SavedGame>();
-        NI = GetComponent<NeedsIndicators>();
+        NI = GetComponent<ISkillNeeds>();
         invAss = GetComponent<InventoryAssistent>();
         sounds = GetComponent<ISoundCaster>();
         FPCD = Scene.FindWithTag("Player")?.GetComponent<FPC_Data>();
@@ -141,7 +140,7 @@ public sealed class SkillsManager : Behaviour
     public void SetSkills()
     {
         NI?.SetMaxValues(Perk(0), 0, 0, 0, 0);
-        if (NI != null) NI.energyRestoringSpeed = Perk(2);
+        if (NI != null) NI.EnergyRestoringSpeed = Perk(2);
         float run = Perk(3), jump = Perk(4);
         if (FPCD != null)
         {
