@@ -49,7 +49,6 @@ public class ArchitectureTests
     // be added here: a new upward use is a new loop.
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Story"), ("Player", "Vehicles"),
         ("Needs", "Hud"),
         ("Items", "Hud"),
         ("Hud", "Menu"),

@@ -6,7 +6,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Vehicles;
 
 /// <summary>Which car is within the player's reach and which car the player drives.</summary>
-public sealed class CarController : Behaviour, IRayCarController
+public sealed partial class CarController : Behaviour, IRayCarController
 {
     /// <summary>A car is within the reach sphere.</summary>
     public bool nearestVehicleDetected;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
+using Skerry.Game.Player;
 using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Inventory;
