@@ -49,8 +49,6 @@ public class ArchitectureTests
     // be added here: a new upward use is a new loop.
     private static readonly HashSet<(string From, string To)> KnownUpward =
     [
-        ("Needs", "Hud"),
-        ("Items", "Hud"),
         ("Hud", "Menu"),
     ];
 

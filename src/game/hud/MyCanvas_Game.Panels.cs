@@ -435,12 +435,6 @@ public sealed partial class MyCanvas_Game
         Shown(bedSelectionPanel) || Shown(NI?.diePanel) || Shown(pausePanel);
 }
 
-/// <summary>A panel owned by another subsystem that the HUD closes with the others.</summary>
-public interface IClosablePanel
-{
-    void ClosePanel();
-}
-
 /// <summary>An object held up for reading (a note, a drawing) with one or more pages.</summary>
 public interface IInspectObject
 {

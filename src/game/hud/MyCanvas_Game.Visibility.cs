@@ -110,9 +110,3 @@ public sealed partial class MyCanvas_Game
     /// <summary>Whether the pointer is over any interface element at all.</summary>
     public bool IsMouseOverUI() => EventSystem.Of(Scene).IsPointerOverInterface(Input.MousePosition);
 }
-
-/// <summary>The item in the hand as the HUD sees it: it decides its own touch buttons through form C.</summary>
-public interface IHeldItemUi
-{
-    void TurnOnOffUiElements(bool mobileInputUI, bool otherUI);
-}

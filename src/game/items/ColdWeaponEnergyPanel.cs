@@ -11,7 +11,7 @@ namespace Skerry.Game.Items;
 /// The melee energy indicator, in two styles: 0 a row of point images, 1 a single bar. Shown while
 /// points come back; the hue runs from red (empty) to green (full).
 /// </summary>
-public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
+public sealed class ColdWeaponEnergyPanel : Behaviour, IClosablePanel
 {
     public const string BadValueMessage = "Пришло неверное значение";
 
@@ -25,7 +25,7 @@ public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
     public int numberOfEnergyPoints;
     public Image? backgroundImage, fillImage;
     /// <summary>The HUD controller, which closes the indicator with its other panels.</summary>
-    public Hud.MyCanvas_Game? MCG;
+    public IItemsHud? MCG;
 
     protected override void OnCreate()
     {

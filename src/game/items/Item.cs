@@ -15,7 +15,7 @@ namespace Skerry.Game.Items;
 /// <see cref="Num"/> at the hit and <see cref="Num2"/> at the end (relayed by ScriptForAnimation).
 /// Tools and consumables use this class as it is; weapons use Hand, ColdSteal or Gun.
 /// </summary>
-public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
+public partial class Item : Behaviour, IHeldItem, IHeldItemUi
 {
     public enum weaponType { ColdSteal = 0, Gunshot = 1 }
     public enum actionType { None = 0, Lantern = 1, FuelTank = 2, WaterTank = 3, Hammer = 4 }
@@ -99,7 +99,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
             MCG ??= canvas.GetComponent<IRayHud>();
             skills ??= canvas.GetComponent<IWeaponSkills>() ?? (canvas.GetComponent<Story.SkillsManager>() is { } sk ? new SkillsForWeapons(sk) : null);
             // The HUD asks the held item for its buttons whenever it refreshes them.
-            if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud) hud.heldItemUi = this;
+            if (canvas.GetComponent<IItemsHud>() is { } hud) hud.heldItemUi = this;
         }
         if (player != null)
         {
@@ -117,7 +117,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     {
         ReleaseLongWeaponLock();
         energyPanel?.ClosePanel();
-        if (GameManagers.Of(Scene).Get<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
+        if (GameManagers.Of(Scene).Get<IItemsHud>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
     }
 
     protected override void OnDisable()

@@ -1,5 +1,4 @@
 using System.Collections;
-using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Records;
 using Skerry.Game.Player;
@@ -16,7 +15,7 @@ namespace Skerry.Game.Needs;
 /// </summary>
 public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 {
-    public MyCanvas_Game? MCG;
+    public INeedsHud? MCG;
     public AchivementManager? achMan;
     public SavedGame? SM;
     public SkillsManager? skManager;
@@ -53,7 +52,7 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 
     protected override void OnStart()
     {
-        MCG = GetComponent<MyCanvas_Game>();
+        MCG = GetComponent<INeedsHud>();
         achMan = GetComponent<AchivementManager>();
         SM = GetComponent<SavedGame>();
         skManager = GetComponent<SkillsManager>();
