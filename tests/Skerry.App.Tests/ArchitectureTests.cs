@@ -47,10 +47,7 @@ public class ArchitectureTests
 
     // Uses that still go upward, each closing a loop; remove a line when its use goes. Nothing may
     // be added here: a new upward use is a new loop.
-    private static readonly HashSet<(string From, string To)> KnownUpward =
-    [
-        ("Hud", "Menu"),
-    ];
+    private static readonly HashSet<(string From, string To)> KnownUpward = [];
 
     private static NamespaceGraph GameGraph() =>
         NamespaceGraph.Read(Assembly.Load("Skerry.Game").Location, "Skerry.Game", depth: 3);

@@ -111,7 +111,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
     public CanvasScaler? canvasScaler;
     /// <summary>The settings logic of the pause menu's pages (the game scene's settings set it).</summary>
-    public AdditionalSettingsPanel? additSettingsPanel;
+    public ISettingsPanel? additSettingsPanel;
 
     private PreferenceStore Prefs => Engine.Preferences;
 
