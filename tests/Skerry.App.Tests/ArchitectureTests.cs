@@ -29,39 +29,25 @@ public class ArchitectureTests
     private static readonly string[][] Layers =
     [
         ["Skerry.Game"],
-        ["Language", "Audio", "Terrains"],
-        ["Interaction"],
+        ["Language", "Audio", "Terrains", "Records"],
         ["Player"],
         ["Inventory"],
-        ["Needs"],
         ["Story"],
+        ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
         ["Environment"],
         ["Items"],
         ["Persistence"],
         ["Hud"],
+        ["Interaction"],
         ["Menu"],
         ["Content"],
     ];
 
     // Uses that still go upward, each closing a loop; remove a line when its use goes. Nothing may
     // be added here: a new upward use is a new loop.
-    private static readonly HashSet<(string From, string To)> KnownUpward =
-    [
-        ("Audio", "Content"), ("Terrains", "Persistence"),
-        ("Interaction", "Hud"), ("Interaction", "Inventory"), ("Interaction", "Items"), ("Interaction", "Player"),
-        ("Player", "Hud"), ("Player", "Inventory"), ("Player", "Needs"), ("Player", "Persistence"), ("Player", "Story"), ("Player", "Vehicles"),
-        ("Inventory", "Persistence"),
-        ("Needs", "Hud"), ("Needs", "Persistence"), ("Needs", "Story"),
-        ("Story", "Persistence"), ("Power", "Persistence"),
-        ("Environment", "Hud"), ("Environment", "Persistence"),
-        ("Items", "Hud"), ("Items", "Persistence"),
-        ("Persistence", "Hud"), ("Persistence", "Menu"),
-        ("Hud", "Menu"), ("Menu", "Content"),
-        // Panels that live in their subsystem's folder build on the HUD's panel kit and controller.
-        ("Inventory", "Hud"), ("Inventory", "Story"), ("Vehicles", "Hud"), ("Construction", "Hud"),
-    ];
+    private static readonly HashSet<(string From, string To)> KnownUpward = [];
 
     private static NamespaceGraph GameGraph() =>
         NamespaceGraph.Read(Assembly.Load("Skerry.Game").Location, "Skerry.Game", depth: 3);

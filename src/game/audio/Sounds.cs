@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skerry.Platform;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Audio;
 
@@ -22,7 +21,7 @@ public sealed class Sounds : Behaviour, ISoundCaster, ISoundLoop
     protected override void OnCreate()
     {
         // A canvas built without setting the library still gets the game's clips.
-        if (soundsLibrary.IsEmpty) soundsLibrary = SoundContent.CreateLibrary(Engine.Resources);
+        if (soundsLibrary.IsEmpty && Engine.Resources.Load<Func<SoundsLibrary>>(SoundsLibrary.MakerPath) is { } make) soundsLibrary = make();
         soundsLibrary.random = Scene.Random;
 
         sounds2DObject = Scene.CreateObject("Sounds2D", Transform);

@@ -2,7 +2,7 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Audio;
 
-/// <summary>The clip library of <see cref="Sounds"/>; its lists are filled by the scene (see <see cref="SoundContent"/>).</summary>
+/// <summary>The clip library of <see cref="Sounds"/>; its lists are filled by the content from the engine's clips.</summary>
 public sealed class SoundsLibrary
 {
     public Kicks kicks = new();
@@ -11,6 +11,12 @@ public sealed class SoundsLibrary
     public AI ai = new();
     public Effects effects = new();
     public Weapons weapons = new();
+
+    /// <summary>
+    /// Where the content registers how to fill a library from the engine's clips: a
+    /// <c>Func&lt;SoundsLibrary&gt;</c>, so each canvas gets its own.
+    /// </summary>
+    public const string MakerPath = "Audio/SoundsLibrary";
 
     /// <summary>The scene's seeded source, set by <see cref="Sounds"/> at creation.</summary>
     internal SceneRandom? random;

@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Environment;
@@ -5,7 +6,7 @@ namespace Skerry.Game.Environment;
 public sealed partial class SelectSkybox
 {
     /// <summary>Writes the day/night fields into the save record (the trees' progress included).</summary>
-    public void SaveTo(ISkySave sv)
+    public void SaveTo(SavedGame.Save sv)
     {
         sv.SS_daysLived = daysLived;
         sv.SS_dayHasIncreased = dayHasIncreased;
@@ -41,7 +42,7 @@ public sealed partial class SelectSkybox
     }
 
     /// <summary>Resumes the saved day from a record.</summary>
-    public void AfterSaving(ISkySave sv)
+    public void AfterSaving(SavedGame.Save sv)
     {
         string state = sv.SS_currentState ?? "";
         bool known = Phases.Contains(state);

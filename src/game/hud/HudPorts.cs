@@ -6,14 +6,6 @@ namespace Skerry.Game.Hud;
 // Each is a small interface their component implements; the HUD finds it by tag as it would the
 // component itself.
 
-/// <summary>The day/night cycle's clock (on the object tagged "DirectionalLight").</summary>
-public interface IHudClock
-{
-    /// <summary>The clock as display text, e.g. "7:05".</summary>
-    string GetGameTime();
-    int GetNumberOfDaysLived();
-}
-
 /// <summary>The parts of the interaction ray's state that build mode switches.</summary>
 public interface IHudRay
 {

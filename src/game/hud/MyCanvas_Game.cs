@@ -95,7 +95,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public Storyline? stl;
     public LangManager? LM;
     /// <summary>The day/night cycle's clock, on the object tagged "DirectionalLight".</summary>
-    public IHudClock? SSB;
+    public Skerry.Game.Environment.IHudClock? SSB;
     public CarController? carController;
     public ISoundCaster? sounds;
     /// <summary>The engine's audio output, whose master volume the sound button silences and brings back.</summary>
@@ -104,7 +104,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     /// <summary>The scene's interface scaler (the persistent canvas's), whose width-or-height match is the interface scale.</summary>
     public CanvasScaler? canvasScaler;
     /// <summary>The settings logic of the pause menu's pages (the game scene's settings set it).</summary>
-    public AdditionalSettingsPanel? additSettingsPanel;
+    public ISettingsPanel? additSettingsPanel;
 
     private PreferenceStore Prefs => Engine.Preferences;
 
@@ -133,7 +133,7 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
         carController = GetComponent<CarController>();
         canvasScaler ??= GetComponent<CanvasScaler>();
         Ray = camObj?.GetComponent<IHudRay>();
-        SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<IHudClock>();
+        SSB = Scene.FindWithTag("DirectionalLight")?.GetComponent<Skerry.Game.Environment.IHudClock>();
 
         SelectCursorState(true);
         UIElementsEnabled = true;

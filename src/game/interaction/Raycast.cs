@@ -60,7 +60,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
         var managers = GameManagers.Of(Scene);
         if (managers.Canvas is { } canvas)
         {
-            MCG ??= HudForRay.On(canvas);
+            MCG ??= canvas.GetComponent<IRayHud>();
             inv ??= managers.Inventory;
             achMan ??= canvas.GetComponent<IInventoryAchievements>();
             stl ??= canvas.GetComponent<IRayStory>();

@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;

@@ -1,3 +1,5 @@
+using Skerry.Game.Records;
+using Skerry.Game.Content;
 namespace Skerry.Game.Inventory;
 
 public sealed partial class InventoryAssistent

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Skerry.Game.Player;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;

@@ -12,13 +12,6 @@ public interface IInventoryNeeds
     void IndicatorsPlus(int health, int hunger, int water, int radiation);
 }
 
-/// <summary>The player flags (FPC_Data, on the player).</summary>
-public interface IInventoryPlayerFlags
-{
-    void SetAbsoluteMoveventSpeedFactor_IAW(float factor);
-    void SetAllVisibilityStatusOfUIElements();
-}
-
 /// <summary>The achievements manager (AchivementManager).</summary>
 public interface IInventoryAchievements
 {
@@ -43,20 +36,6 @@ public interface IInventoryHud
 public interface IInventoryCar
 {
     bool TryGetCarPosition(out Vector3 position);
-}
-
-/// <summary>The camera look of the player (FP_CameraLook), for the held object's sway.</summary>
-public interface IInventoryLook
-{
-    float InputX { get; }
-    float InputY { get; }
-}
-
-/// <summary>The movement controller (FP_Controller, on the player): diving hides the held object.</summary>
-public interface IInventoryDiving
-{
-    event Action? onPlayerStartsDiving;
-    event Action? onPlayerStartsFloating;
 }
 
 /// <summary>The physics world: the downward ray that finds where a dropped item lands.</summary>

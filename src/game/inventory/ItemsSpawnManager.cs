@@ -1,5 +1,5 @@
 using System.Globalization;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;
@@ -72,7 +72,7 @@ public sealed class ItemsSpawnManager : Behaviour
     private void KnowGame()
     {
         if (gameKnown) return;
-        var saves = GameManagers.Of(Scene).Saves ?? Scene.FindObjectOfType<SaveManager>();
+        var saves = GameManagers.Of(Scene).SavedGame ?? Scene.FindObjectOfType<SavedGame>();
         if (saves == null && !Scene.IsLoaded) return; // a scene still being built may add its save manager later
         gameKnown = true;
         taken.Clear();
@@ -106,7 +106,7 @@ public sealed class ItemsSpawnManager : Behaviour
     }
 
     /// <summary>Writes the seed and the taken points into the save record.</summary>
-    public void SaveState(SaveManager.Save sv)
+    public void SaveState(SavedGame.Save sv)
     {
         KnowGame();
         sv.extra_worldSeed = worldSeed;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Platform;
 
@@ -89,7 +89,8 @@ public sealed class ItemsSpawnPoint : Behaviour
     /// </summary>
     private void Unsaved(SceneObject item)
     {
-        foreach (var marker in item.GetComponentsInChildren<ObjectToSave>(includeInactive: true)) Scene.Destroy(marker);
+        foreach (var marker in item.GetComponentsInChildren<ISavedObject>(includeInactive: true))
+            if (marker is Component c) Scene.Destroy(c);
     }
 
     /// <summary>A spawn point from a placement: its position and categories by name ("Home", "Kitchen"…).</summary>

@@ -1,4 +1,4 @@
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;
@@ -11,9 +11,9 @@ public sealed class OtherInventory : Behaviour
     public bool isStaticStorage;
     public int numberOfSlots = 12;
     public List<InvButton> invButtons = new();
-    public SaveManager? SM;
+    public SavedGame? SM;
 
-    protected override void OnCreate() => SM = GameManagers.Of(Scene).Saves;
+    protected override void OnCreate() => SM = GameManagers.Of(Scene).SavedGame;
 
     /// <summary>The slots; an empty list is first filled with empty records.</summary>
     public List<InvButton> GetInvBttnsList()
@@ -24,7 +24,7 @@ public sealed class OtherInventory : Behaviour
     }
 
     /// <summary>A static storage takes the slots of the record with its id.</summary>
-    public void Load(List<SaveManager.Storage> storages)
+    public void Load(List<SavedGame.Storage> storages)
     {
         if (!isStaticStorage) return;
         foreach (var s in storages)
@@ -32,7 +32,7 @@ public sealed class OtherInventory : Behaviour
     }
 
     /// <summary>Appends a record's slots (chests and boots get theirs from their owner's restore).</summary>
-    public void Load(SaveManager.Storage storage)
+    public void Load(SavedGame.Storage storage)
     {
         if (storage.invButtons == null) return;
         foreach (var b in storage.invButtons) invButtons.Add(b?.Copy() ?? new InvButton());
@@ -43,9 +43,9 @@ public sealed class OtherInventory : Behaviour
         if (isStaticStorage && SM != null) SM.sv.storages.Add(GetStorage());
     }
 
-    public SaveManager.Storage GetStorage()
+    public SavedGame.Storage GetStorage()
     {
         var list = GetInvBttnsList();
-        return new SaveManager.Storage { storageID = storageID, invButtons = list.Select(b => b.Copy()).ToArray() };
+        return new SavedGame.Storage { storageID = storageID, invButtons = list.Select(b => b.Copy()).ToArray() };
     }
 }

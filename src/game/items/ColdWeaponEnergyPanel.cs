@@ -10,7 +10,7 @@ namespace Skerry.Game.Items;
 /// The melee energy indicator, in two styles: 0 a row of point images, 1 a single bar. Shown while
 /// points come back; the hue runs from red (empty) to green (full).
 /// </summary>
-public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
+public sealed class ColdWeaponEnergyPanel : Behaviour, IClosablePanel
 {
     public const string BadValueMessage = "Пришло неверное значение";
 
@@ -24,7 +24,7 @@ public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
     public int numberOfEnergyPoints;
     public Image? backgroundImage, fillImage;
     /// <summary>The HUD controller, which closes the indicator with its other panels.</summary>
-    public Hud.MyCanvas_Game? MCG;
+    public IItemsHud? MCG;
 
     protected override void OnCreate()
     {
@@ -37,16 +37,15 @@ public sealed class ColdWeaponEnergyPanel : Behaviour, Hud.IClosablePanel
     }
 
     /// <summary>The settings file's manager: the stored melee style is shown from the start; the settings rows change it later.</summary>
-    public Persistence.SettingsSaveManager? settings;
+    public IHeldItemSettings? settings;
     /// <summary>The value last shown, so a change of style can show it again; -1 before any.</summary>
     private int shownValue = -1;
 
     // The style stored in the settings file, when there is one.
     protected override void OnStart()
     {
-        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
-        if (settings == null) return;
-        if (settings.SaveFileExists) SetEnergyPointsPanelType(settings.sv.pers_MeleeWeaponIndicator);
+        settings ??= Scene.FindObjectOfType<IHeldItemSettings>();
+        if (settings?.MeleeWeaponIndicator is { } style) SetEnergyPointsPanelType(style);
     }
 
     /// <summary>

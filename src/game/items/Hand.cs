@@ -1,4 +1,3 @@
-using Skerry.Game.Interaction;
 using Skerry.Platform;
 
 namespace Skerry.Game.Items;

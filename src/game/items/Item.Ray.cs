@@ -1,5 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Interaction;
+using Skerry.Game.Player;
+using Skerry.Game.Menu;
 using Skerry.Game.Terrains;
 using Skerry.Platform;
 using Skerry.Game.Audio;
@@ -46,7 +48,7 @@ public partial class Item
         if (dir.LengthSquared() < 1e-8f) return;
         dir = Vector3.Normalize(dir);
         var origin = mainCamera?.Position ?? Transform.Position;
-        int mask = ray?.fireLayers ?? LayerMask.DefaultRaycastLayers;
+        int mask = ray?.FireLayers ?? LayerMask.DefaultRaycastLayers;
         if (!PlayerRay.Cast(Scene, player, origin, dir, rayLength, mask, out var hit)) return;
         ApplyHit(hit, isGunshot);
     }

@@ -1,4 +1,5 @@
 using Skerry.Game.Interaction;
+using System.Numerics;
 using Skerry.Game.Inventory;
 using Skerry.Game.Player;
 using Skerry.Game.Terrains;
@@ -13,7 +14,7 @@ namespace Skerry.Game.Items;
 /// <see cref="Num"/> at the hit and <see cref="Num2"/> at the end (relayed by ScriptForAnimation).
 /// Tools and consumables use this class as it is; weapons use Hand, ColdSteal or Gun.
 /// </summary>
-public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
+public partial class Item : Behaviour, IHeldItem, IHeldItemUi
 {
     public enum weaponType { ColdSteal = 0, Gunshot = 1 }
     public enum actionType { None = 0, Lantern = 1, FuelTank = 2, WaterTank = 3, Hammer = 4 }
@@ -44,7 +45,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     public IInventoryNeeds? NI;
     public IRayHud? MCG;
     public IWeaponSkills? skills;
-    public Raycast? ray;
+    public IWeaponRay? ray;
     public Animator? animator;
     public FPC_Data? FPCD;
     public FP_CameraLook? FPCL;
@@ -54,7 +55,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     public ColdWeaponEnergyPanel? energyPanel;
     public SceneObject? player;
     /// <summary>The settings file's manager: whether shots may kick and shake the camera.</summary>
-    public Persistence.SettingsSaveManager? settings;
+    public IHeldItemSettings? settings;
 
     public RaycastHit rayHitForWeapon;
     private Routine? regainRoutine, reloadRoutine;
@@ -87,17 +88,17 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
         player = Scene.FindWithTag("Player");
         var cam = Scene.FindWithTag("MainCamera");
         mainCamera = cam?.Transform;
-        ray = cam?.GetComponent<Raycast>();
+        ray = cam?.GetComponent<IWeaponRay>();
         if (canvas != null)
         {
             particles ??= managers.Particles;
             sounds ??= managers.Sounds;
             invAss ??= managers.Inventory;
             NI ??= canvas.GetComponent<IInventoryNeeds>();
-            MCG ??= HudForRay.On(canvas);
+            MCG ??= canvas.GetComponent<IRayHud>();
             skills ??= canvas.GetComponent<IWeaponSkills>() ?? (canvas.GetComponent<Story.SkillsManager>() is { } sk ? new SkillsForWeapons(sk) : null);
             // The HUD asks the held item for its buttons whenever it refreshes them.
-            if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud) hud.heldItemUi = this;
+            if (canvas.GetComponent<IItemsHud>() is { } hud) hud.heldItemUi = this;
         }
         if (player != null)
         {
@@ -105,7 +106,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
             FPCL ??= player.GetComponent<FP_CameraLook>();
             terrainID ??= player.GetComponent<TestTerrainID>();
         }
-        settings ??= Scene.FindObjectOfType<Persistence.SettingsSaveManager>();
+        settings ??= Scene.FindObjectOfType<IHeldItemSettings>();
         animator ??= GetComponentInChildren<Animator>(true);
         roundsPanel ??= Scene.FindObjectOfType<RoundsPanel>(true);
         energyPanel ??= Scene.FindObjectOfType<ColdWeaponEnergyPanel>(true);
@@ -115,7 +116,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     {
         ReleaseLongWeaponLock();
         energyPanel?.ClosePanel();
-        if (GameManagers.Of(Scene).Get<Hud.MyCanvas_Game>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
+        if (GameManagers.Of(Scene).Get<IItemsHud>() is { } hud && ReferenceEquals(hud.heldItemUi, this)) hud.heldItemUi = null;
     }
 
     protected override void OnDisable()
@@ -125,7 +126,7 @@ public partial class Item : Behaviour, IHeldItem, Hud.IHeldItemUi
     }
 
     /// <summary>Camera kicks and shakes are a comfort setting (on without a settings file); it is read at each shot.</summary>
-    public bool CameraShakeOn => settings?.sv.extra_cameraShake ?? true;
+    public bool CameraShakeOn => settings?.CameraShake ?? true;
 
     /// <summary>The slot the held object came from.</summary>
     public InvBttn? SelectedSlot() => invAss?.currentSelectedBttn is { IsDestroyed: false } b ? b.GetComponent<InvBttn>() : null;

@@ -88,7 +88,7 @@ public static class WeaponIndicators
         };
         energy.AddComponent(panel);
         // The HUD closes it with its panels: opening the inventory or pausing hides it.
-        if (canvas.GetComponent<Hud.MyCanvas_Game>() is { } hud)
+        if (canvas.GetComponent<IItemsHud>() is { } hud)
         {
             panel.MCG = hud;
             hud.coldWeaponEnergyPanel = panel;

@@ -13,7 +13,7 @@ public enum SceneType { menu = 0, game = 1 }
 /// The settings pages' logic: a row reports an option by name, the panel applies it to the engine
 /// (and in the game to the game's objects), stores it and writes the settings file.
 /// </summary>
-public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.IResolutionListener, Hud.IInterfaceScaleListener
+public sealed partial class AdditionalSettingsPanel : Behaviour, Hud.IResolutionListener, Hud.IInterfaceScaleListener, ISettingsPanel
 {
     public const string UnknownOption = "AdditionalSettingsPanel.SelectOption() - Default Exception";
     public const string NoTerrain = "Settings: no terrain in this scene for the grass options to act on";

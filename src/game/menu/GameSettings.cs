@@ -38,7 +38,7 @@ public sealed class GameSettings
             engine.Screen.Height = sv.extra_windowHeight;
         }
         var settings = Of(engine);
-        settings.setAside = setAside;
+        SettingsFileAside.Of(engine).Keep(setAside);
         if (sv != null)
         {
             QualityLevels.SetLevel(engine, sv.graphic_QualityLevel);
@@ -57,16 +57,6 @@ public sealed class GameSettings
         else QualityLevels.SetLevel(engine, engine.Quality.QualityLevel);
         settings.StartAntiAliasing = engine.Quality.AntiAliasing;
         engine.Scenes.SceneActivated += QualityLevels.ApplyViewDistance;
-    }
-
-    private string? setAside;
-
-    /// <summary>Where an unreadable settings file went before any scene could say so; given out once.</summary>
-    public string? TakeSetAside()
-    {
-        var path = setAside;
-        setAside = null;
-        return path;
     }
 
     /// <summary>The window is open on its monitor: the native size is what fits there, as the window itself was fitted.</summary>

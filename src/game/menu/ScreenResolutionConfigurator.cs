@@ -10,13 +10,6 @@ namespace Skerry.Game.Menu;
 public sealed class ScreenResolutionConfigurator : Behaviour
 {
     public const int DefaultMinHeight = 540;
-    /// <summary>The smallest screen the menus and the HUD still fit on.</summary>
-    public const int MinWidth = 640, MinHeight = 360;
-
-    /// <summary>A screen size the window can take: within the monitor, and room enough for the interface.</summary>
-    public static bool Allows(ScreenState screen, int width, int height) =>
-        width >= MinWidth && height >= MinHeight && width <= Math.Max(screen.MonitorWidth, MinWidth) && height <= Math.Max(screen.MonitorHeight, MinHeight);
-
     public int minHeight = DefaultMinHeight;
     public (int Width, int Height) defaultResolution;
     public (int Width, int Height) currentResolution;

@@ -1,7 +1,6 @@
 using System.Collections;
-using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
@@ -16,9 +15,9 @@ namespace Skerry.Game.Needs;
 /// </summary>
 public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 {
-    public MyCanvas_Game? MCG;
+    public INeedsHud? MCG;
     public AchivementManager? achMan;
-    public SaveManager? SM;
+    public SavedGame? SM;
     public SkillsManager? skManager;
     public InventoryAssistent? invAss;
     public FPC_Data? FPCD;
@@ -53,9 +52,9 @@ public sealed partial class NeedsIndicators : Behaviour, IInventoryNeeds
 
     protected override void OnStart()
     {
-        MCG = GetComponent<MyCanvas_Game>();
+        MCG = GetComponent<INeedsHud>();
         achMan = GetComponent<AchivementManager>();
-        SM = GetComponent<SaveManager>();
+        SM = GetComponent<SavedGame>();
         skManager = GetComponent<SkillsManager>();
         invAss = GetComponent<InventoryAssistent>();
         sounds = GetComponent<ISoundCaster>();

@@ -1,6 +1,5 @@
+using Skerry.Game.Records;
 using Skerry.Game.Construction;
-using Skerry.Game.Hud;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Game.Content;
@@ -16,7 +15,7 @@ namespace Skerry.Game.Persistence;
 /// Switched off (or removed) on an instance, that object is not saved: items laid out by the world's
 /// spawn points come back from the seed instead.
 /// </summary>
-public sealed class ObjectToSave : Behaviour
+public sealed class ObjectToSave : Behaviour, ISavedObject
 {
     public enum ObjectType
     {
@@ -39,13 +38,13 @@ public sealed class ObjectToSave : Behaviour
     /// <summary>Resource path of this object's own template.</summary>
     public string path = "";
     public SaveManager? saveManager;
-    public MyCanvas_Game? MCG;
+    public ISaveHud? MCG;
 
     protected override void OnCreate()
     {
         var managers = GameManagers.Of(Scene);
         saveManager = managers.Saves;
-        MCG = managers.Hud;
+        MCG = managers.Get<ISaveHud>();
         if (id == 0 && saveManager != null) id = saveManager.GenerateNewSaveObjectID();
     }
 

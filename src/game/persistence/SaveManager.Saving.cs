@@ -80,7 +80,7 @@ public sealed partial class SaveManager
         if (achManager != null) sv.achivSlots = (int[])achManager.achSlotNumber.Clone();
 
         // Day and night.
-        SS?.WriteDayNightFields(sv);
+        SS?.SaveTo(sv);
         var sun = Scene.FindWithTag("DirectionalLight");
         if (sun != null) sv.SS_directLightRot = sun.Transform.EulerAngles;
         if (treesManager != null) sv.SS_treeBillboardsChangeFactor = treesManager.changeFactor;

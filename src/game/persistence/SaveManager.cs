@@ -1,8 +1,9 @@
 using System.Collections;
-using Skerry.Game.Hud;
+using Skerry.Game.Environment;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Player;
+using Skerry.Game.Records;
 using Skerry.Game.Story;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
@@ -14,25 +15,24 @@ namespace Skerry.Game.Persistence;
 /// or sets up a new one at start, counts the played time, writes the slot on pause, on quit and on
 /// the way back to the menu, and hands out ids to saveable objects.
 /// </summary>
-public sealed partial class SaveManager : Behaviour
+public sealed partial class SaveManager : SavedGame
 {
     public SceneObject? player;
     /// <summary>The player's head (camera pivot); set by the scene.</summary>
     public Transform? playerHead;
     public int gameTime;
-    public IDayNightSave? SS;
+    public SelectSkybox? SS;
     public InventoryAssistent? InvAss;
     public AchivementManager? achManager;
     public SkillsManager? skManager;
     public NeedsIndicators? NI;
-    public MyCanvas_Game? MCG;
+    public ISaveHud? MCG;
     public Storyline? story;
     public CarController? carController;
     public FPC_RandomSpawner? fPC_RandomSpawner;
     public FP_CameraLook? fP_CameraLook;
     /// <summary>The trees manager; set by the scene.</summary>
-    public ITreeBillboardsSave? treesManager;
-    public Save sv = new();
+    public TreesManager? treesManager;
     public string path = "";
     public bool isObjectIDGeneratorInitialized;
     public int lastGeneratedObjectID;
@@ -76,12 +76,12 @@ public sealed partial class SaveManager : Behaviour
         }
 
         player = Scene.FindWithTag("Player");
-        SS = Scene.FindWithTag("DirectionalLight")?.GetComponent<IDayNightSave>();
+        SS = Scene.FindWithTag("DirectionalLight")?.GetComponent<SelectSkybox>();
         InvAss = GetComponent<InventoryAssistent>();
         achManager = GetComponent<AchivementManager>();
         skManager = GetComponent<SkillsManager>();
         NI = GetComponent<NeedsIndicators>();
-        MCG = GetComponent<MyCanvas_Game>();
+        MCG = GetComponent<ISaveHud>();
         story = GetComponent<Storyline>();
         carController = GetComponent<CarController>();
         fPC_RandomSpawner = player?.GetComponent<FPC_RandomSpawner>();
@@ -108,7 +108,7 @@ public sealed partial class SaveManager : Behaviour
     /// Whether the current slot holds a game to restore: its isFool key exists, and its file
     /// (or the file's backup) could be read.
     /// </summary>
-    public bool IsThisSlotFull()
+    public override bool IsThisSlotFull()
     {
         int n = SlotKeys.CurrentSlot(Prefs);
         return SlotKeys.IsSlotFull(Prefs, n) && readOutcome is SaveReadOutcome.Loaded or SaveReadOutcome.LoadedFromBackup;
@@ -182,6 +182,6 @@ public sealed partial class SaveManager : Behaviour
         sv.SpS_IDsQuantOfAmm = new int[2];
         sv.SpS_IDsFoolSlot = new bool[2];
         sv.ST_storyKeys = new string[2];
-        sv.ST_HelicobterSaveBools = new bool[MCG?.ST_HP_Windows.Length ?? 0];
+        sv.ST_HelicobterSaveBools = new bool[MCG?.HelicopterWindowCount ?? 0];
     }
 }

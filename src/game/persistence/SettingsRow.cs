@@ -1,9 +1,13 @@
-using Skerry.Game.Menu;
-
 namespace Skerry.Game.Persistence;
 
 /// <summary>The settings page a row is on; the main menu and the pause menu build the same three.</summary>
 public enum SettingsPage { Graphics = 0, World = 1, Controls = 2 }
+
+/// <summary>The control a settings row shows.</summary>
+public enum ButtonType { standard = 0, dropdown = 1, inputField = 2, slider = 3, toggle = 4, oneButton = 5, selector = 6 }
+
+/// <summary>Where a settings row shows: everywhere, with a keyboard and mouse only, or on touch screens only.</summary>
+public enum PlatformType { CrossPlatform = 0, OnlyPC = 1, OnlyMobile = 2 }
 
 /// <summary>
 /// How an option shows on the settings pages: the control, the page (none for a control that lives

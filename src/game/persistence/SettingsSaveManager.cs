@@ -1,4 +1,3 @@
-using Skerry.Game.Menu;
 using Skerry.Platform;
 
 namespace Skerry.Game.Persistence;
@@ -7,14 +6,14 @@ namespace Skerry.Game.Persistence;
 /// Reads the settings file when created and writes it after every change. An unreadable file is
 /// moved aside (so nothing is lost) and the game goes on with the defaults, as on a first start.
 /// </summary>
-public sealed class SettingsSaveManager : Behaviour
+public sealed partial class SettingsSaveManager : Behaviour
 {
     public const string FileName = "SettingsSave.json";
 
     public SettingsSave sv = new();
     public string path = "";
     public bool saveFileExists;
-    public AdditionalSettingsPanel? additSettingsPanel;
+    public ISettingsPanel? additSettingsPanel;
 
     public bool SaveFileExists => saveFileExists;
 
@@ -45,7 +44,7 @@ public sealed class SettingsSaveManager : Behaviour
         path = Engine.Folders.PersistentPath(FileName);
         var read = Read(Engine, out var setAside);
         // The file may have been set aside already when the engine started (before this scene).
-        SetAsidePath = setAside ?? GameSettings.Of(Engine).TakeSetAside();
+        SetAsidePath = setAside ?? SettingsFileAside.Of(Engine).Take();
         saveFileExists = read != null;
         sv = read ?? new SettingsSave();
     }

@@ -1,6 +1,3 @@
-using Skerry.Game.Hud;
-using Skerry.Game.Inventory;
-using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -37,9 +34,9 @@ public sealed class FPC_Data : Behaviour, IInventoryPlayerFlags
     public bool visibilityOfUIElements_OtherInvPanel = true;
     public bool visibilityOfUIElements_ElevatorPanel = true;
     public FP_Controller? FPC;
-    public NeedsIndicators? NI;
-    public InventoryAssistent? invAss;
-    public MyCanvas_Game? MCG;
+    public IPlayerNeeds? NI;
+    public IPlayerInventory? invAss;
+    public IPlayerHud? MCG;
 
     /// <summary>Whether the held weapon is shown (both hiding reasons clear).</summary>
     public bool WeaponVisible => appearanceOfWeapon_InspectObject && appearanceOfWeapon_Anim;
@@ -48,9 +45,9 @@ public sealed class FPC_Data : Behaviour, IInventoryPlayerFlags
     {
         FPC = GetComponent<FP_Controller>();
         var managers = GameManagers.Of(Scene);
-        NI = managers.Needs;
-        invAss = managers.Inventory;
-        MCG = managers.Hud;
+        NI = managers.Get<IPlayerNeeds>();
+        invAss = managers.Get<IPlayerInventory>();
+        MCG = managers.Get<IPlayerHud>();
 
         RecalculateMovement();
         canShoot_Anim = canShoot = canShoot_LongWeapon = true;
@@ -156,7 +153,7 @@ public sealed class FPC_Data : Behaviour, IInventoryPlayerFlags
         else if (!anim)
             MCG.SetVisibilityUiButtons(false, false, false, false);
         else if (pause && helicopter && inspect && death && selection)
-            MCG.SetVisibilityUiButtons(car ? MyCanvas_Game.UIType.OtherInvPanel : MyCanvas_Game.UIType.Car, visibilityOfUIElements_MobileUI, visibilityOfUIElements_Developer);
+            MCG.SetCarPanelButtons(car, visibilityOfUIElements_MobileUI, visibilityOfUIElements_Developer);
         else
             MCG.SetVisibilityUiButtons(false, false, false, false);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Player;
@@ -33,14 +33,14 @@ public sealed class FPC_RandomSpawner : Behaviour
     /// <summary>The player's body; this object's transform when unset.</summary>
     public Transform? body;
     public Transform? head;
-    public SaveManager? saveManager;
+    public SavedGame? saveManager;
     public FP_Controller? fP_Controller;
     public FP_CameraLook? fP_CameraLook;
 
     protected override void OnCreate()
     {
         body ??= Transform;
-        saveManager ??= GameManagers.Of(Scene).Saves;
+        saveManager ??= GameManagers.Of(Scene).SavedGame;
         fP_Controller ??= GetComponent<FP_Controller>();
         fP_CameraLook ??= GetComponent<FP_CameraLook>();
         head ??= fP_CameraLook?.head;

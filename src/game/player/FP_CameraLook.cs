@@ -22,7 +22,7 @@ public sealed class HeadBob
 /// limits, the head bob whose stride cycle also times the footsteps and swimming strokes, and the
 /// pitch spring that landings and kicks (recoil, hits) push.
 /// </summary>
-public sealed class FP_CameraLook : Behaviour, Skerry.Game.Inventory.IInventoryLook
+public sealed class FP_CameraLook : Behaviour, IInventoryLook
 {
     /// <summary>The head (camera pivot) this look turns.</summary>
     public Transform? head;

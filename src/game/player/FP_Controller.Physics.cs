@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Needs;
 using Skerry.Platform;
 
 namespace Skerry.Game.Player;
@@ -19,8 +18,8 @@ public sealed partial class FP_Controller
             // Only drops count: climbing never damages.
             float d = lastGroundedHeight - height;
             groundHeightDifference = d;
-            if (d >= DeadlyFallHeight) NI?.Damage(DeadlyFallDamage, NeedsIndicators.DamageType.Falling);
-            else if (d >= FallDamageHeight) NI?.Damage(d * 2, NeedsIndicators.DamageType.Falling);
+            if (d >= DeadlyFallHeight) NI?.FallDamage(DeadlyFallDamage);
+            else if (d >= FallDamageHeight) NI?.FallDamage(d * 2);
             lastGroundedHeight = height;
         }
 

@@ -1,8 +1,4 @@
-using Skerry.Game.Inventory;
 using System.Numerics;
-using Skerry.Game.Hud;
-using Skerry.Game.Needs;
-using Skerry.Game.Story;
 using Skerry.Platform;
 
 namespace Skerry.Game.Player;
@@ -65,9 +61,8 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
     public float gravityTempValue;
     /// <summary>Full-screen image shown inside underwater areas.</summary>
     public SceneObject? waterPanel;
-    public NeedsIndicators? NI;
-    public SkillsManager? skManager;
-    public MyCanvas_Game? MCG;
+    public IPlayerNeeds? NI;
+    public IPlayerHud? MCG;
     public IWaterBody? currentWaterPlane;
     public float headDistanceFromWater = 0.4f;
     public float divingDepth = -1.5f;
@@ -99,9 +94,8 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
     protected override void OnCreate()
     {
         var managers = GameManagers.Of(Scene);
-        MCG = managers.Hud;
-        NI = managers.Needs;
-        skManager = managers.Skills;
+        MCG = managers.Get<IPlayerHud>();
+        NI = managers.Get<IPlayerNeeds>();
         waterPanel ??= Scene.FindWithTag("WaterPanel", true);
         controller ??= GetComponent<CharacterController>();
         playerInput ??= GetComponent<FP_PlayerInput>();

@@ -1,5 +1,3 @@
-using Skerry.Game.Hud;
-using Skerry.Game.Vehicles;
 using Skerry.Platform;
 
 namespace Skerry.Game.Player;
@@ -49,19 +47,19 @@ public sealed class PCInput : Behaviour
         (Key.Alpha1, 4), (Key.Alpha2, 3), (Key.Alpha3, 2), (Key.Alpha4, 1), (Key.Alpha5, 0),
     };
 
-    public MyCanvas_Game? MCG;
+    public IPlayerHud? MCG;
     public IHudKeyCommands? hud;
     public IFastSlotSelection? invAss;
     public IRayKeyCommands? raycast;
-    public CarController? carController;
+    public IPlayerCars? carController;
     public FP_PlayerInput? playerInput;
 
     protected override void OnCreate()
     {
-        MCG = GetComponent<MyCanvas_Game>();
+        MCG = GetComponent<IPlayerHud>();
         hud = GetComponent<IHudKeyCommands>();
         invAss = GetComponent<IFastSlotSelection>();
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IPlayerCars>();
         raycast = Scene.FindWithTag("MainCamera")?.GetComponent<IRayKeyCommands>();
         playerInput = Scene.FindWithTag("Player")?.GetComponent<FP_PlayerInput>();
         playerInput?.SetMobileInput(false);
@@ -96,7 +94,7 @@ public sealed class PCInput : Behaviour
         if (Input.GetKeyDown(Key.F))
         {
             if (carController != null && carController.IsPersInTheCar()) hud.Bttn_GetOutOfTheCar();
-            else if (carController != null && carController.IsVehicleDetected() && carController.GetNearestCar() is { isDead: false }) hud.Bttn_GetInTheCar();
+            else if (carController != null && carController.IsVehicleDetected() && carController.NearestCar is { isDead: false }) hud.Bttn_GetInTheCar();
         }
         float wheel = Input.GetAxis("Mouse ScrollWheel");
         if (wheel != 0) hud.MouseScrollWheel(wheel);

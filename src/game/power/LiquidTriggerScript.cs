@@ -1,4 +1,4 @@
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Power;
@@ -10,17 +10,17 @@ public sealed class LiquidTriggerScript : Behaviour
     public bool isStaticStorage;
     public int capacity;
     public int maxCapacity = 3000;
-    public SaveManager? SM;
+    public SavedGame? SM;
 
-    protected override void OnCreate() => SM = GameManagers.Of(Scene).Saves;
+    protected override void OnCreate() => SM = GameManagers.Of(Scene).SavedGame;
 
     public void Save()
     {
-        if (isStaticStorage && SM != null) SM.sv.liquidStorages.Add(new SaveManager.LiquidStorage { id = id, capacity = capacity });
+        if (isStaticStorage && SM != null) SM.sv.liquidStorages.Add(new SavedGame.LiquidStorage { id = id, capacity = capacity });
     }
 
     /// <summary>A static tank takes the first stored level with its id, 0 when there is none.</summary>
-    public void Load(List<SaveManager.LiquidStorage> liquidStorages)
+    public void Load(List<SavedGame.LiquidStorage> liquidStorages)
     {
         if (!isStaticStorage) return;
         var match = liquidStorages.FirstOrDefault(s => s.id == id);

@@ -1,6 +1,5 @@
 using Skerry.Game.Inventory;
-using Skerry.Game.Needs;
-using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
@@ -59,8 +58,8 @@ public sealed class SkillsManager : Behaviour
         new[] { 1.0f, 0.9f, 0.8f, 0.7f, 0.6f, 0.5f, 0.4f },
     };
 
-    public SaveManager? SM;
-    public NeedsIndicators? NI;
+    public SavedGame? SM;
+    public ISkillNeeds? NI;
     public FPC_Data? FPCD;
     public InventoryAssistent? invAss;
     public ISoundCaster? sounds;
@@ -71,8 +70,8 @@ public sealed class SkillsManager : Behaviour
     protected override void OnCreate()
     {
         UpdateXPCurrentValueText();
-        SM = GetComponent<SaveManager>();
-        NI = GetComponent<NeedsIndicators>();
+        SM = GetComponent<SavedGame>();
+        NI = GetComponent<ISkillNeeds>();
         invAss = GetComponent<InventoryAssistent>();
         sounds = GetComponent<ISoundCaster>();
         FPCD = Scene.FindWithTag("Player")?.GetComponent<FPC_Data>();
@@ -141,7 +140,7 @@ public sealed class SkillsManager : Behaviour
     public void SetSkills()
     {
         NI?.SetMaxValues(Perk(0), 0, 0, 0, 0);
-        if (NI != null) NI.energyRestoringSpeed = Perk(2);
+        if (NI != null) NI.EnergyRestoringSpeed = Perk(2);
         float run = Perk(3), jump = Perk(4);
         if (FPCD != null)
         {

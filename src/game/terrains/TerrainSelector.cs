@@ -26,8 +26,7 @@ public sealed class TerrainSelector : Behaviour
 
     protected override void OnStart()
     {
-        SSM ??= GameManagers.Of(Scene).Get<IGrassSetting>()
-            ?? (Scene.FindObjectOfType<Persistence.SettingsSaveManager>() is { } m ? new GrassFromSettings(m) : null);
+        SSM ??= GameManagers.Of(Scene).Get<IGrassSetting>() ?? Scene.FindObjectOfType<IGrassSetting>();
         SetCurrentTerrain();
     }
 
@@ -49,14 +48,4 @@ public sealed class TerrainSelector : Behaviour
     }
 
     public SceneObject? GetCurrentTerrain() => currentTerrain ?? terrain;
-}
-
-/// <summary>The settings file's grass flag; none when there is no settings file.</summary>
-public sealed class GrassFromSettings : IGrassSetting
-{
-    private readonly Persistence.SettingsSaveManager settings;
-
-    public GrassFromSettings(Persistence.SettingsSaveManager settings) => this.settings = settings;
-
-    public bool? graphic_grassVisibility => settings.SaveFileExists ? settings.sv.graphic_grassVisibility : null;
 }

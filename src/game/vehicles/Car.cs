@@ -1,4 +1,3 @@
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Power;
 using Skerry.Platform;

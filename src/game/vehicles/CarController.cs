@@ -6,7 +6,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Vehicles;
 
 /// <summary>Which car is within the player's reach and which car the player drives.</summary>
-public sealed class CarController : Behaviour, IRayCarController
+public sealed partial class CarController : Behaviour, IRayCarController
 {
     /// <summary>A car is within the reach sphere.</summary>
     public bool nearestVehicleDetected;
@@ -18,13 +18,13 @@ public sealed class CarController : Behaviour, IRayCarController
     public Car? nearestCar;
 
     /// <summary>The reach sphere on the main camera (the interaction ray's).</summary>
-    public Raycast? playerTrigger;
+    public IPlayerReach? playerTrigger;
     public FPC_Data? FPCD;
 
     protected override void OnCreate()
     {
         FPCD ??= Scene.FindWithTag("Player")?.GetComponent<FPC_Data>();
-        playerTrigger ??= Scene.FindWithTag("MainCamera")?.GetComponent<Raycast>();
+        playerTrigger ??= Scene.FindWithTag("MainCamera")?.GetComponent<IPlayerReach>();
     }
 
     /// <summary>The reach sphere's report: a car came within reach (or the nearest one left, with none).</summary>
@@ -49,7 +49,7 @@ public sealed class CarController : Behaviour, IRayCarController
             var centre = playerTrigger.Transform.Position;
             var cars = new List<Car>();
             // A car with several colliders is met several times; that only repeats an entry.
-            foreach (var c in this.Physics().OverlapSphere(centre, playerTrigger.reachRadius))
+            foreach (var c in this.Physics().OverlapSphere(centre, playerTrigger.ReachRadius))
                 if (c.SceneObject.GetComponentInParent<Car>() is { } car) cars.Add(car);
             if (cars.Count >= 2)
             {

@@ -1,12 +1,19 @@
 using System.Numerics;
 using Skerry.Game.Environment;
+using Skerry.Game.Persistence;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Environment;
 
 public class SkySaveTests
 {
-    private static SkySaveRecord ThroughJson(SkySaveRecord r) => GameJson.Deserialize<SkySaveRecord>(GameJson.Serialize(r));
+    // Through the save file's own writer and reader, as a slot's file carries the day.
+    private static SavedGame.Save ThroughJson(SavedGame.Save r)
+    {
+        Assert.True(SaveJson.TryRead(SaveJson.Write(r), out var back, out var error), error);
+        return back;
+    }
 
     [Fact]
     public void A_save_made_at_dusk_resumes_the_same_dusk_and_goes_on_as_the_original()
@@ -85,7 +92,7 @@ public class SkySaveTests
     [Fact]
     public void A_night_resumes_with_dark_water_and_trees_and_a_day_with_bright_ones()
     {
-        using var night = new SkyWorld(saved: new SkySaveRecord { SS_currentState = "Night", SS_currentTime = 100f, SS_currentLightFactor = 0.01f, SS_currV = 0.1f });
+        using var night = new SkyWorld(saved: new SavedGame.Save { SS_currentState = "Night", SS_currentTime = 100f, SS_currentLightFactor = 0.01f, SS_currV = 0.1f });
         Assert.Equal(night.Water.nightGradientDeep, night.Water.material!.GetColor(WaterPlane.DeepProperty));
         Assert.Equal(night.Water.nightGradientFoam, night.Water.material!.GetColor(WaterPlane.FoamProperty));
         Assert.Equal(night.Trees.nightGradient, night.TreeMaterial.Color);
@@ -93,7 +100,7 @@ public class SkySaveTests
         Assert.Equal("Night", night.Sky.RunningPhase);
         Assert.Equal("20:40", night.Sky.gameTime);
 
-        using var day = new SkyWorld(saved: new SkySaveRecord { SS_currentState = "Day", SS_currentTime = 100f, SS_currentLightFactor = 1.05f, SS_currV = 0.66f });
+        using var day = new SkyWorld(saved: new SavedGame.Save { SS_currentState = "Day", SS_currentTime = 100f, SS_currentLightFactor = 1.05f, SS_currV = 0.66f });
         Assert.Equal(day.Water.dayGradientDeep, day.Water.material!.GetColor(WaterPlane.DeepProperty));
         Assert.Equal(day.Trees.dayGradient, day.TreeMaterial.Color);
         Assert.Equal("8:40", day.Sky.gameTime);
@@ -106,7 +113,7 @@ public class SkySaveTests
     [InlineData("EveningFirst", "_Lerp3", 2f)]
     public void A_transition_resumes_its_blend_where_it_was_saved(string phase, string blend, float shown)
     {
-        var saved = new SkySaveRecord
+        var saved = new SavedGame.Save
         {
             SS_currentState = phase, SS_currentTime = 30f, SS_NM = 0.5f, SS_MD = 0.5f, SS_DE = 0.5f, SS_EN = 0.5f,
             SS_currentLightFactor = 0.5f, SS_currV = 0.3f, SS_waterBrightnessChangeFactor = 0.25f, SS_treeBillboardsChangeFactor = 0.25f,
@@ -128,7 +135,7 @@ public class SkySaveTests
     [InlineData("Night", float.NaN)]
     public void A_damaged_save_starts_a_clean_phase_instead_of_stopping_the_day(string phase, float time)
     {
-        var saved = new SkySaveRecord
+        var saved = new SavedGame.Save
         {
             SS_currentState = phase, SS_currentTime = time, SS_currentLightFactor = float.NaN, SS_NM = float.PositiveInfinity,
             SS_currV = 0.5f, SS_directLightRot = new Vector3(float.NaN, 0, 0),
@@ -149,7 +156,7 @@ public class SkySaveTests
     [Fact]
     public void A_full_slot_without_a_save_manager_starts_a_new_day()
     {
-        using var w = new SkyWorld(saved: new SkySaveRecord { SS_currentState = "Night" }, withSaveManager: false);
+        using var w = new SkyWorld(saved: new SavedGame.Save { SS_currentState = "Night" }, withSaveManager: false);
         Assert.Equal("Day", w.Sky.RunningPhase);
         Assert.Equal("7:00", w.Sky.gameTime);
         Assert.True(w.Engine.Log.Contains("no save record"));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Game.Environment;
+using Skerry.Game.Records;
 using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Environment;
@@ -7,7 +8,7 @@ namespace Skerry.Game.Tests.Environment;
 /// <summary>The save manager as the sky sees it: a record to restore from.</summary>
 internal sealed class FakeSaveManager : Behaviour, ISkySaveManager
 {
-    public ISkySave? SkyRecord { get; set; }
+    public SavedGame.Save? SkyRecord { get; set; }
 }
 
 internal sealed class FakeAchievements : Behaviour, IAchievementEvents
@@ -39,7 +40,7 @@ internal sealed class SkyWorld : IDisposable
 {
     public static readonly Color Fog = new(0.56f, 0.62f, 0.66f);
 
-    public SkyWorld(float dayLength = 1f, ISkySave? saved = null, AmbientMode ambient = AmbientMode.Skybox, bool withSaveManager = true)
+    public SkyWorld(float dayLength = 1f, SavedGame.Save? saved = null, AmbientMode ambient = AmbientMode.Skybox, bool withSaveManager = true)
     {
         game = TestGame.Create().Seed(7).Start();
         if (saved != null)
@@ -140,9 +141,9 @@ internal sealed class SkyWorld : IDisposable
 
     private int Now() => Sky.unitsOfTime[0] * 60 + Sky.unitsOfTime[1];
 
-    public SkySaveRecord Save()
+    public SavedGame.Save Save()
     {
-        var r = new SkySaveRecord();
+        var r = new SavedGame.Save();
         Sky.SaveTo(r);
         return r;
     }

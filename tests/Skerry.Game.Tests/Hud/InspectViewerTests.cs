@@ -1,5 +1,4 @@
 using Skerry.Game.Hud;
-using Skerry.Game.Interaction;
 using Skerry.Game.Tests.Items;
 using Skerry.Platform;
 using Skerry.Platform.UI;

@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using Skerry.Game.Persistence;
 using Skerry.Game.Tests.Persistence;
 
@@ -16,8 +17,8 @@ public class InventoryInGameTests
             a.Inv.AddItem(9, 3);          // food into the grid or fast slots
             a.Inv.AddItem(40, 1);         // a magazine
             a.Inv.AddItem(51, 5);         // wood
-            a.Inv.charBttns[0].SetInvBttnProperties(new Skerry.Game.Inventory.InvButton(71, 1, 0, true), true);
-            a.Inv.specialBttns[0].SetInvBttnProperties(new Skerry.Game.Inventory.InvButton(85, 1, 0, true), true);
+            a.Inv.charBttns[0].SetInvBttnProperties(new InvButton(71, 1, 0, true), true);
+            a.Inv.specialBttns[0].SetInvBttnProperties(new InvButton(85, 1, 0, true), true);
             a.Host.Step();
             Assert.True(a.Inv.currentWeight > 0);
             first = a.Save();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
+using Skerry.Game.Player;
 using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Inventory;
@@ -69,7 +70,7 @@ public sealed class InventoryWorld : IDisposable
 
     /// <summary>Items lying in the world with their ids.</summary>
     public List<int> Lying() =>
-        Scene.FindObjectsOfType<Interaction.ObjectStateForRay>()
+        Scene.FindObjectsOfType<ObjectStateForRay>()
             .Where(m => m.state == "Loot" && !m.IsDestroyed && !m.SceneObject.Transform.Parent!.SceneObject.IsDestroyed)
             .Select(m => int.Parse(m.type)).OrderBy(i => i).ToList();
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skerry.Game.Content;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;

@@ -1,5 +1,4 @@
 using Skerry.Game.Content;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
 using Skerry.Platform.UI;

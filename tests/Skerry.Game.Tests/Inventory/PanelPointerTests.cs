@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Game.Content;
 using Skerry.Game.Hud;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Tests.Hud;
 using Skerry.Game.Tests.Persistence;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
 using Skerry.Platform;

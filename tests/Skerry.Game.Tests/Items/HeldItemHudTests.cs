@@ -1,4 +1,3 @@
-using Skerry.Game.Interaction;
 using Skerry.Game.Items;
 using Skerry.Platform;
 using Skerry.Game.Hud;

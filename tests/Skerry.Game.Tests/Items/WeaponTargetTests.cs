@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Items;
 using Skerry.Platform;
 

@@ -1,3 +1,4 @@
+using Skerry.Game.Persistence;
 using System.Globalization;
 using Skerry.Game.Menu;
 using Skerry.Platform;

@@ -1,4 +1,5 @@
 using Skerry.Game.Hud;
+using Skerry.Game.Records;
 using Skerry.Game.Tests.Persistence;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;

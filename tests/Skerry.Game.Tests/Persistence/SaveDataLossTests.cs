@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using System.Numerics;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
@@ -67,7 +68,7 @@ public sealed class SaveDataLossTests
             ItemsContent.Register(a.Engine);
             a.Boot();
             var pistol = a.Inv.DropItemById(40)!;
-            pistol.Transform.GetChild(0).SceneObject.GetComponent<Skerry.Game.Interaction.ObjectStateForRay>()!.additionalOption = 4;
+            pistol.Transform.GetChild(0).SceneObject.GetComponent<ObjectStateForRay>()!.additionalOption = 4;
             var stack = a.Inv.DropStack(12, 7, 0)!;
             // An item the world laid out switches its marker off and is not saved.
             a.Inv.DropItemById(12)!.GetComponent<ObjectToSave>()!.Enabled = false;
@@ -82,7 +83,7 @@ public sealed class SaveDataLossTests
         var lying = b.Scene.FindObjectsOfType<ObjectToSave>().ToDictionary(o => o.path, o => o.SceneObject);
         Assert.Equal(2, lying.Count);
         Assert.Equal(pistolAt, lying["Items/Prefabs/40"].Transform.Position);
-        Assert.Equal(4, lying["Items/Prefabs/40"].GetComponentInChildren<Skerry.Game.Interaction.ObjectStateForRay>()!.additionalOption);
+        Assert.Equal(4, lying["Items/Prefabs/40"].GetComponentInChildren<ObjectStateForRay>()!.additionalOption);
         Assert.Equal(stackAt, lying["Items/Prefabs/12"].Transform.Position);
 
         // Picking the stack up takes all seven units into one slot.

@@ -1,3 +1,4 @@
+using Skerry.Game.Records;
 using System.Numerics;
 using Skerry.Game.Construction;
 using Skerry.Game.Inventory;

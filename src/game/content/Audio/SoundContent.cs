@@ -126,6 +126,8 @@ public static class SoundContent
             var recipe = make;
             engine.Resources.Register(Prefix + clipName, () => new AudioClip(clipName, recipe()));
         }
+        var resources = engine.Resources;
+        resources.Register(SoundsLibrary.MakerPath, () => (Func<SoundsLibrary>)(() => CreateLibrary(resources)));
     }
 
     /// <summary>

@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Items;
 using Skerry.Game.Persistence;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
+using Skerry.Game.Menu;
 
 namespace Skerry.Game.Content;
 
@@ -10,8 +11,6 @@ namespace Skerry.Game.Content;
 /// </summary>
 public static class IslandBackdrop
 {
-    public readonly record struct View(string Name, Vector3 Eye, Vector3 Look);
-
     /// <summary>Engine option: without scenery the backdrop is the sky and the sea (tests of the menu's logic use it).</summary>
     public sealed class Options
     {
@@ -19,7 +18,7 @@ public static class IslandBackdrop
     }
 
     /// <summary>Views of the island's places (eye and target as offsets from the place); the menu shows the first.</summary>
-    public static readonly IReadOnlyList<View> Views = new[]
+    public static readonly IReadOnlyList<BackdropView> Views = new[]
     {
         At("lighthouse", new(-150f, 10f, -170f), new(-7f, -8f, -7f)),
         At("farm", new(-75f, 14f, 60f), new(10f, 0f, -25f)),
@@ -27,10 +26,10 @@ public static class IslandBackdrop
         At("airdrome", new(-40f, 14f, -95f), new(10f, 3f, 30f)),
     };
 
-    private static View At(string place, Vector3 eye, Vector3 look)
+    private static BackdropView At(string place, Vector3 eye, Vector3 look)
     {
         var p = IslandLayout.Get(place).Position;
-        return new View(place, p + eye, p + look);
+        return new BackdropView(place, p + eye, p + look);
     }
 
     // The generated terrain is only read here, so every backdrop of the process shares one.
@@ -69,18 +68,9 @@ public static class IslandBackdrop
         var cam = camObj.AddComponent<Camera>();
         cam.NearClip = 0.3f;
         cam.FieldOfView = 55f;
-        Show(cam.Transform, Views[0], 0f);
+        Views[0].Show(cam.Transform, 0f);
         return cam;
     }
 
     private static void Sun(Scene scene) => IslandScene.CreateSun(scene);
-
-    /// <summary>Puts the camera at a view, moved sideways by the given metres (the drift of the picture show).</summary>
-    public static void Show(Transform camera, View view, float sideways)
-    {
-        var forward = Vector3.Normalize(view.Look - view.Eye);
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        camera.Position = view.Eye + right * sideways;
-        camera.LookAt(view.Look + right * sideways);
-    }
 }

@@ -156,7 +156,7 @@ public sealed class ConsoleActions : IConsoleActions
         foreach (var l in Scene.FindObjectsOfType<IResolutionListener>(true)) l.ResolutionChanged(width, height);
     }
 
-    public bool ResolutionAllowed(int width, int height) => Menu.ScreenResolutionConfigurator.Allows(Engine.Screen, width, height);
+    public bool ResolutionAllowed(int width, int height) => InterfaceFit.Allows(Engine.Screen, width, height);
 
     private List<Terrain> ActiveTerrains() => Scene.FindObjectsOfType<Terrain>().Where(t => t.IsActive).ToList();
 

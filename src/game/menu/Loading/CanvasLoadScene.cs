@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Content;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 
@@ -17,7 +16,7 @@ public sealed class CanvasLoadScene : Behaviour
 
     public float appearDissapearSpeed = 0.05f;
     public float startPosX, endPosX = -60f;
-    public List<IslandBackdrop.View> images = new();
+    public List<BackdropView> images = new();
     public Image? img;
 
     /// <summary>The camera that draws the pictures, and the veil that darkens it as the tint fades.</summary>
@@ -80,7 +79,7 @@ public sealed class CanvasLoadScene : Behaviour
     {
         if (img == null || CurrentIndex < 0) return;
         float x = RectTransform.Of(img.SceneObject).LocalPosition.X;
-        if (pictureCamera != null) IslandBackdrop.Show(pictureCamera, images[CurrentIndex], (startPosX - x) * driftToMetres);
+        if (pictureCamera != null) images[CurrentIndex].Show(pictureCamera, (startPosX - x) * driftToMetres);
         if (veil != null) veil.Color = new Color(0, 0, 0, 1f - MathUtil.Clamp01(img.Color.R));
     }
 }

@@ -5,10 +5,6 @@ using Skerry.Platform.UI;
 
 namespace Skerry.Game.Menu;
 
-public enum ButtonType { standard = 0, dropdown = 1, inputField = 2, slider = 3, toggle = 4, oneButton = 5, selector = 6 }
-
-public enum PlatformType { CrossPlatform = 0, OnlyPC = 1, OnlyMobile = 2 }
-
 /// <summary>
 /// One settings row: whatever control it shows, a change goes to the settings panel under the
 /// row's option name, and the row shows what the panel accepted.

@@ -1,3 +1,4 @@
+using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
 using Skerry.Game.Content;

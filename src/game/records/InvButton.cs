@@ -1,4 +1,4 @@
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Records;
 
 /// <summary>One slot's contents, as containers hold them and the save file stores them.</summary>
 public sealed class InvButton

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Skerry.Game.Inventory;
 
-namespace Skerry.Game.Persistence;
+namespace Skerry.Game.Records;
 
 // The save file's record and its nested records. Field order is the file's key order, so keep it.
-public sealed partial class SaveManager
+public abstract partial class SavedGame
 {
     /// <summary>The whole state of a game in a slot; serialised as one JSON object, fields in this order.</summary>
     public sealed class Save

@@ -1,6 +1,6 @@
 using Skerry.Platform.UI;
 
-namespace Skerry.Game.Hud;
+namespace Skerry.Game.Needs;
 
 /// <summary>
 /// A need's bar: a value kept within its range. The needs write it; when the HUD has bound it to a

@@ -1,11 +1,11 @@
 using Skerry.Platform;
 
-namespace Skerry.Game.Interaction;
+namespace Skerry.Game;
 
-// What the interaction ray and the held item need from subsystems that land later. Each partner's
-// own component implements the interface (the HUD controller on the persistent canvas, the camera
-// look on the player, elevator buttons, power elements, beds, containers, story, cars); a missing one
-// skips the step.
+// What the interaction ray and the held item need from the things they reach, kept at the bottom so
+// that every subsystem can implement them. Each partner's own component implements the interface
+// (the HUD controller on the persistent canvas, elevator buttons, power elements, beds, containers,
+// story, cars); a missing one skips the step.
 
 /// <summary>The HUD controller (MyCanvas_Game) as the ray and the held item use it.</summary>
 public interface IRayHud
@@ -72,12 +72,4 @@ public interface IRayCar
 public interface IRayCarController
 {
     void SetVehicleStatus(bool state, IRayCar? car);
-}
-
-/// <summary>The build-mode placement of construction pieces (arrives with construction).</summary>
-public interface IRayBuilder
-{
-    void BuildObj_Spawn(Raycast ray);
-    void BuildObj_Place(Raycast ray);
-    void PlacementStep(Raycast ray);
 }

@@ -1,6 +1,6 @@
 using Skerry.Platform;
 
-namespace Skerry.Game.Interaction;
+namespace Skerry.Game;
 
 /// <summary>
 /// The reach highlight: while enabled, every mesh under its object is drawn with a brightened copy of

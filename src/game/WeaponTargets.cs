@@ -1,16 +1,6 @@
-using Skerry.Game.Items;
 using Skerry.Platform;
 
-namespace Skerry.Game.Interaction;
-
-/// <summary>How a hit object learns which kind of weapon hit it (enemy hit boxes, the test dummy).</summary>
-public interface IWeaponVisitor
-{
-    void Visit(Hand weapon, RaycastHit hit);
-    void Visit(ColdSteal weapon, RaycastHit hit);
-    void Visit(Gun weapon, RaycastHit hit);
-    void Visit(Explosion explosion);
-}
+namespace Skerry.Game;
 
 /// <summary>Something an enemy may pursue and attack: the player, cars, placed pieces.</summary>
 public interface IBotTargetValidator

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skerry.Platform;
 
-namespace Skerry.Game.Interaction;
+namespace Skerry.Game.Player;
 
 /// <summary>
 /// Rays cast from the player's eyes: the nearest hit that is not one of the player's own colliders.

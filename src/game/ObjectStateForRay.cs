@@ -1,6 +1,6 @@
 using Skerry.Platform;
 
-namespace Skerry.Game.Interaction;
+namespace Skerry.Game;
 
 /// <summary>
 /// Tells the interaction ray what an object is: "Loot", "Action", "Enemy", "InspectObject", "Door",
