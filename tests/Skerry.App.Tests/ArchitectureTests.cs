@@ -40,6 +40,8 @@ public class ArchitectureTests
         ["Items"],
         ["Persistence"],
         ["Hud"],
+        // A subsystem's own HUD panels: above the HUD they build on, registered by the content.
+        ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels"],
         ["Interaction"],
         ["Menu"],
         ["Content"],
@@ -50,7 +52,7 @@ public class ArchitectureTests
     private static readonly HashSet<(string From, string To)> KnownUpward = [];
 
     private static NamespaceGraph GameGraph() =>
-        NamespaceGraph.Read(Assembly.Load("Skerry.Game").Location, "Skerry.Game", depth: 3);
+        NamespaceGraph.Read(Assembly.Load("Skerry.Game").Location, "Skerry.Game", depth: 4);
 
     private static string Short(string ns) => ns == "Skerry.Game" ? ns : ns["Skerry.Game.".Length..];
 

@@ -10,7 +10,7 @@ namespace Skerry.App.Tests;
 /// <summary>
 /// Which namespaces of one assembly use which, read from its metadata: base types, interfaces,
 /// member signatures, locals and every type, method and field token in the method bodies.
-/// Namespaces are cut to <c>depth</c> segments (Skerry.Game.Hud.Console counts as Skerry.Game.Hud).
+/// Namespaces are cut to <c>depth</c> segments (at depth 3, Skerry.Game.Inventory.Panels counts as Skerry.Game.Inventory).
 /// </summary>
 public sealed class NamespaceGraph
 {

@@ -21,8 +21,9 @@ public sealed class HudPanels
         return panel;
     }
 
-    /// <summary>The registered panel of the type, if the scene has one.</summary>
-    public T? Get<T>() where T : HudPanel => byType.TryGetValue(typeof(T), out var p) ? (T)p : null;
+    /// <summary>The registered panel of the type, or the first that answers to the contract <typeparamref name="T"/>.</summary>
+    public T? Get<T>() where T : class =>
+        byType.TryGetValue(typeof(T), out var p) ? p as T : inOrder.OfType<T>().FirstOrDefault();
 
     /// <summary>Every panel, in the order it was registered (the drawing order).</summary>
     public IReadOnlyList<HudPanel> All => inOrder;

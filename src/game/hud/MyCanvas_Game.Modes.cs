@@ -11,13 +11,13 @@ namespace Skerry.Game.Hud;
 public sealed partial class MyCanvas_Game
 {
     /// <summary>The F key or the get-in button: into the nearest live car, if the way is clear and it starts.</summary>
-    public void Bttn_GetInTheCar() => Panel<CarPanel>()?.GetInNearest();
-    public void GetInTheCar(Car car) => Panel<CarPanel>()?.GetIn(car);
+    public void Bttn_GetInTheCar() => Panel<ICarPanel>()?.GetInNearest();
+    public void GetInTheCar(Car car) => Panel<ICarPanel>()?.GetIn(car);
     public void Bttn_GetOutOfTheCar() => GetOutOfTheCar(true);
     public void GetOutOfTheCar() => GetOutOfTheCar(true);
-    public void GetOutOfTheCar(bool changePosition) => Panel<CarPanel>()?.GetOut(changePosition);
+    public void GetOutOfTheCar(bool changePosition) => Panel<ICarPanel>()?.GetOut(changePosition);
     /// <summary>The driving panel and the car camera up (true) or the walking view back (false).</summary>
-    public void OpenCloseCarUI(bool state) => Panel<CarPanel>()?.Set(state);
+    public void OpenCloseCarUI(bool state) => Panel<ICarPanel>()?.Set(state);
     /// <summary>The car panel's storage button (the container panel arrives with the containers).</summary>
     public void Bttn_OpenCarStorage() => OpenCloseOtherInvPanel(true);
 
@@ -29,7 +29,7 @@ public sealed partial class MyCanvas_Game
 
     public void OpenCloseBuilding() => OpenCloseBuilding(!buildingPanelEnabled);
 
-    public void OpenCloseBuilding(bool set) => Panel<BuildingPanel>()?.Set(set);
+    public void OpenCloseBuilding(bool set) => Panel<IBuildingPanel>()?.Set(set);
 
     /// <summary>The building panel's element list scrolls with the mouse wheel while it is open.</summary>
     public IScrollablePanel? buildPanel;
@@ -44,8 +44,8 @@ public sealed partial class MyCanvas_Game
     /// <summary>Chooses the piece to place by its id (the building panel's buttons, a "construct" item).</summary>
     public void Bttn_BP(int buildElementID) => constrType = buildElementID.ToString(System.Globalization.CultureInfo.InvariantCulture);
     public void Bttn_BP_Cancel() => OpenCloseBuilding(false);
-    public void Bttn_BP_Place() => Panel<BuildingPanel>()?.Place();
-    public void Bttn_BP_Rotate() => Panel<BuildingPanel>()?.Rotate();
+    public void Bttn_BP_Place() => Panel<IBuildingPanel>()?.Place();
+    public void Bttn_BP_Rotate() => Panel<IBuildingPanel>()?.Rotate();
 
     public void OpenCloseCommandPanel(bool state) => Panel<ConsolePanel>()?.Set(state);
     /// <summary>Back quote or the console button: opens or closes the console.</summary>
@@ -61,5 +61,5 @@ public sealed partial class MyCanvas_Game
         if (Panel<CrosshairPanel>() is { } c) StartRoutine(c.Flash(color));
     }
     /// <summary>Starts the clock (if none runs) or stops it and blanks the text.</summary>
-    public void EnableDisableCurrentTimeCoroutine(bool state) => Panel<InventoryPanel>()?.SetClock(state);
+    public void EnableDisableCurrentTimeCoroutine(bool state) => Panel<IInventoryPanel>()?.SetClock(state);
 }

@@ -81,22 +81,22 @@ public sealed partial class MyCanvas_Game
     /// <summary>The bed last tapped; the bed menu acts on it.</summary>
     public SceneObject? currentSelectedBed;
 
-    public void OpenCloseInventory() => Panel<InventoryPanel>()?.Toggle();
+    public void OpenCloseInventory() => Panel<IInventoryPanel>()?.Toggle();
     /// <summary>Opens or closes the inventory without touching the cursor (containers, building).</summary>
-    public void OpenCloseInventory(bool set) => Panel<InventoryPanel>()?.Set(set);
+    public void OpenCloseInventory(bool set) => Panel<IInventoryPanel>()?.Set(set);
     /// <summary>Hides and shows an inventory page again so it rebuilds (crafting after a craft).</summary>
-    public void ResetInvWindows(int windowIndex) => Panel<InventoryPanel>()?.ResetPage(windowIndex);
-    public void Bttn_InvOptions(int i) => Panel<InventoryPanel>()?.SelectPage(InventoryPanel.Group.Pages, i);
-    public void Bttn_CraftSubOptions(int i) => Panel<InventoryPanel>()?.SelectPage(InventoryPanel.Group.Crafting, i);
-    public void Bttn_AchivementOptions(int i) => Panel<InventoryPanel>()?.SelectPage(InventoryPanel.Group.Achievements, i);
-    public void Bttn_ExperienceOptions(int i) => Panel<InventoryPanel>()?.SelectPage(InventoryPanel.Group.Experience, i);
+    public void ResetInvWindows(int windowIndex) => Panel<IInventoryPanel>()?.ResetPage(windowIndex);
+    public void Bttn_InvOptions(int i) => Panel<IInventoryPanel>()?.SelectPage(InventoryPageGroup.Pages, i);
+    public void Bttn_CraftSubOptions(int i) => Panel<IInventoryPanel>()?.SelectPage(InventoryPageGroup.Crafting, i);
+    public void Bttn_AchivementOptions(int i) => Panel<IInventoryPanel>()?.SelectPage(InventoryPageGroup.Achievements, i);
+    public void Bttn_ExperienceOptions(int i) => Panel<IInventoryPanel>()?.SelectPage(InventoryPageGroup.Experience, i);
     /// <summary>A watch was put on: the clock starts (it shows while the inventory is open).</summary>
-    public void StartWatch() => Panel<InventoryPanel>()?.SetClock(true);
+    public void StartWatch() => Panel<IInventoryPanel>()?.SetClock(true);
 
     /// <summary>Left Alt: shows or hides the fast panel.</summary>
     public void Bttn_FP() { if (!InventoryBlocked) OpenCloseFastPanel(); }
     public void OpenCloseFastPanel() => OpenCloseFastPanel(!Shown(fastPanel));
-    public void OpenCloseFastPanel(bool set) => Panel<FastBarPanel>()?.Set(set);
+    public void OpenCloseFastPanel(bool set) => Panel<IQuickBarPanel>()?.Set(set);
 
     public void OpenCloseTargetsPanel(bool action) => Panel<TargetsPanel>()?.Set(action);
     public void OpenCloseTargetsPanel() => OpenCloseTargetsPanel(!Shown(targetsPanel));
@@ -119,7 +119,7 @@ public sealed partial class MyCanvas_Game
     public void Bttn_NextInspectObject() => Panel<InspectPanel>()?.TurnPage(forward: true);
     public void Bttn_CloseInspectObject() => Panel<InspectPanel>()?.CloseObject();
 
-    public void OpenCloseOtherInvPanel(bool state) => Panel<ContainerPanel>()?.Set(state);
+    public void OpenCloseOtherInvPanel(bool state) => Panel<IContainerPanel>()?.Set(state);
     public void OpenCloseElevatorPanel(bool state) => Panel<ElevatorPanel>()?.Set(state);
     public void OpenCloseBedSelectionPanel(bool state, bool isPortable) => Panel<BedPanel>()?.Set(state, isPortable);
     public void OpenCloseSleepPanel(bool state) => sleepPanel?.SetActive(state);

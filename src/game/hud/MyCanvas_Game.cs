@@ -42,25 +42,25 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     /// <summary>The panels <see cref="HudScreen"/> registered, in drawing order.</summary>
     public HudPanels Panels => panels ??= new HudPanels(this);
     /// <summary>The registered panel of the type, if the scene has one.</summary>
-    public T? Panel<T>() where T : HudPanel => Panels.Get<T>();
+    public T? Panel<T>() where T : class => Panels.Get<T>();
 
     // The panels' roots, for the rules below and for the code that looks at them.
     public SceneObject? gameSettingsPanel => Panel<GameSettingsPanel>()?.Root;
     public SceneObject? bloodPanel => Panel<BloodPanel>()?.Root;
     public SceneObject? codePanel => Panel<ConsolePanel>()?.Root;
-    public SceneObject? fastPanel => Panel<FastBarPanel>()?.Root;
+    public SceneObject? fastPanel => Panel<IQuickBarPanel>()?.Root;
     public SceneObject? pausePanel => Panel<PausePanel>()?.Root;
-    public SceneObject? inventoryPanel => Panel<InventoryPanel>()?.Root;
-    public SceneObject? buildingPanel => Panel<BuildingPanel>()?.Root;
+    public SceneObject? inventoryPanel => Panel<IInventoryPanel>()?.Root;
+    public SceneObject? buildingPanel => Panel<IBuildingPanel>()?.Root;
     public SceneObject? targetsPanel => Panel<TargetsPanel>()?.Root;
     public SceneObject? newTargetPanel => Panel<NewTargetPanel>()?.Root;
     public SceneObject? inspectObjsPanel => Panel<InspectPanel>()?.Root;
     public SceneObject? ST_HelicopterPanel => Panel<HelicopterPanel>()?.Root;
     public SceneObject? bedSelectionPanel => Panel<BedPanel>()?.Root;
     public SceneObject? sleepPanel => Panel<SleepPanel>()?.Root;
-    public SceneObject? otherInventoryPanel => Panel<ContainerPanel>()?.Root;
+    public SceneObject? otherInventoryPanel => Panel<IContainerPanel>()?.Root;
     public SceneObject? elevatorPanel => Panel<ElevatorPanel>()?.Root;
-    public SceneObject? carPanel => Panel<CarPanel>()?.Root;
+    public SceneObject? carPanel => Panel<ICarPanel>()?.Root;
     /// <summary>The helicopter panel's per-part windows (one save flag each).</summary>
     public SceneObject[] ST_HP_Windows => Panel<HelicopterPanel>()?.Windows ?? Array.Empty<SceneObject>();
     public Slider? interfaceScaleSlider => Panel<GameSettingsPanel>()?.InterfaceScaleSlider;

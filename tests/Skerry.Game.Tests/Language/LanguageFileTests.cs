@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory.Panels;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Menu;

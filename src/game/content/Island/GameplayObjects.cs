@@ -68,7 +68,7 @@ public static class GameplayObjects
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
         // The interface is built before the scene starts: the managers find their panels at creation.
-        HudScreen.Build(canvas);
+        GamePanels.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
         WeaponIndicators.AddTo(canvas);
         DevConsole.AddTo(canvas);

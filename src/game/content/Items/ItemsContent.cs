@@ -1,3 +1,4 @@
+using Skerry.Game.Inventory.Panels;
 using System.Collections.Concurrent;
 using System.Globalization;
 using Skerry.Game.Inventory;

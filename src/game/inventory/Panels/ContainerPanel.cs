@@ -3,10 +3,10 @@ using Skerry.Platform;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 /// <summary>The other inventory (a container, the car's storage) beside the player's own.</summary>
-public sealed class ContainerPanel : HudPanel
+public sealed class ContainerPanel : HudPanel, IContainerPanel
 {
     public override string Name => "Container";
 

@@ -3,13 +3,13 @@ using Skerry.Platform;
 using Skerry.Platform.UI;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 /// <summary>
 /// The quick bar at the bottom: the five fast slots, the button that shows and hides them and the
 /// inventory button beside them. Its button is locked while the inventory is open.
 /// </summary>
-public sealed class FastBarPanel : HudPanel
+public sealed class FastBarPanel : HudPanel, IQuickBarPanel
 {
     public override string Name => "FastBar";
 

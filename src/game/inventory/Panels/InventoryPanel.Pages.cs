@@ -8,7 +8,7 @@ using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 using W = Skerry.Game.Inventory.ItemDescriptionView.Words;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 // The inventory's four pages: the backpack with the equipment, crafting with its sub-categories,
 // the achievements and the experience with the nine skills.

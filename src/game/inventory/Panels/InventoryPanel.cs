@@ -6,13 +6,13 @@ using Skerry.Platform.UI;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 /// <summary>
 /// The inventory panel: four pages behind their tabs (backpack, crafting, achievements,
 /// experience) and the clock that runs while a watch is worn.
 /// </summary>
-public sealed partial class InventoryPanel : HudPanel
+public sealed partial class InventoryPanel : HudPanel, IInventoryPanel
 {
     public override string Name => "Inventory";
 
@@ -124,16 +124,14 @@ public sealed partial class InventoryPanel : HudPanel
     }
 
     /// <summary>The page groups whose buttons choose one page each.</summary>
-    public enum Group { Pages, Crafting, Achievements, Experience }
-
     /// <summary>Shows one page of a group and makes its button the one that cannot be pressed.</summary>
-    public void SelectPage(Group group, int optionType)
+    public void SelectPage(InventoryPageGroup group, int optionType)
     {
         var (windows, buttons) = group switch
         {
-            Group.Pages => (Pages, PageTabs),
-            Group.Crafting => (CraftWindows, CraftTabs),
-            Group.Achievements => (AchievementWindows, Array.Empty<Button>()),
+            InventoryPageGroup.Pages => (Pages, PageTabs),
+            InventoryPageGroup.Crafting => (CraftWindows, CraftTabs),
+            InventoryPageGroup.Achievements => (AchievementWindows, Array.Empty<Button>()),
             _ => (ExperienceWindows, Array.Empty<Button>()),
         };
         if (optionType < 0 || optionType >= buttons.Length || optionType >= windows.Length) return;
@@ -186,9 +184,9 @@ public sealed partial class InventoryPanel : HudPanel
     /// <summary>Each page group starts at its first page; the panel starts closed.</summary>
     public override void Created()
     {
-        SelectPage(Group.Pages, 0);
-        SelectPage(Group.Crafting, 0);
-        SelectPage(Group.Achievements, 0);
+        SelectPage(InventoryPageGroup.Pages, 0);
+        SelectPage(InventoryPageGroup.Crafting, 0);
+        SelectPage(InventoryPageGroup.Achievements, 0);
         Root?.SetActive(false);
     }
 }

@@ -1,7 +1,7 @@
 using Skerry.Platform;
 using Skerry.Platform.UI;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 /// <summary>A page button's caption: dark on the accent while it is the chosen page.</summary>
 public sealed class PageTabLook : Behaviour

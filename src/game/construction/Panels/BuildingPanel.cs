@@ -5,10 +5,10 @@ using Skerry.Game.Content;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Construction;
+namespace Skerry.Game.Construction.Panels;
 
 /// <summary>The building panel at the bottom: the pieces to choose and the place, rotate and cancel buttons.</summary>
-public sealed class BuildingPanel : HudPanel
+public sealed class BuildingPanel : HudPanel, IBuildingPanel
 {
     public override string Name => "Building";
 

@@ -3,7 +3,7 @@ using Skerry.Platform;
 using Skerry.Platform.UI;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Inventory;
+namespace Skerry.Game.Inventory.Panels;
 
 /// <summary>
 /// The inventory's widgets in the HUD's look: the slot ("UI/Prefabs/InvSlot": children 0 icon,

@@ -6,10 +6,10 @@ using Skerry.Game.Inventory;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
-namespace Skerry.Game.Vehicles;
+namespace Skerry.Game.Vehicles.Panels;
 
 /// <summary>The driving panel: fuel and condition, getting out and the car's storage. It comes with the car camera.</summary>
-public sealed class CarPanel : HudPanel
+public sealed class CarPanel : HudPanel, ICarPanel
 {
     public override string Name => "Car";
 

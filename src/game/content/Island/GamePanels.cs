@@ -1,0 +1,29 @@
+using Skerry.Game.Construction.Panels;
+using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
+using Skerry.Game.Inventory.Panels;
+using Skerry.Game.Vehicles.Panels;
+using Skerry.Platform;
+
+namespace Skerry.Game.Content;
+
+/// <summary>The game scene's HUD: every panel, the subsystems' among them, in drawing order.</summary>
+public static class GamePanels
+{
+    public static void Build(SceneObject canvas)
+    {
+        var resources = canvas.Scene.Engine.Resources;
+        // Scenes built without the game's content still get slots that grow the grid.
+        if (!resources.Has(InventoryAssistent.SlotTemplate)) InventoryWidgets.RegisterTemplates(resources);
+        InventoryPanel.RegisterTemplates(resources);
+        HudScreen.Build(canvas,
+            play:
+            [
+                new BloodPanel(), new TouchControlsPanel(), new NeedBarsPanel(), new CrosshairPanel(), new FastBarPanel(),
+                new TopBarPanel(), new RoundsPanel(),
+                new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
+                new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(),
+            ],
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel()]);
+    }
+}
