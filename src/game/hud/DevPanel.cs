@@ -2,7 +2,6 @@ using System.Globalization;
 using Skerry.Game.Hud;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Hud;
 

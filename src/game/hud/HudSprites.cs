@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Hud;
 

@@ -1,4 +1,3 @@
-using Skerry.Game.Persistence;
 namespace Skerry.Game.Hud;
 
 /// <summary>

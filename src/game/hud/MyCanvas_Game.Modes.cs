@@ -1,8 +1,6 @@
-using Skerry.Game.Construction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
-using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Hud;
 

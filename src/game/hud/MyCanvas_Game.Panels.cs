@@ -1,4 +1,3 @@
-using Skerry.Game.Inventory;
 using Skerry.Platform;
 
 namespace Skerry.Game.Hud;

@@ -1,6 +1,4 @@
-using Skerry.Game.Construction;
 using Skerry.Game.Inventory;
-using Skerry.Game.Menu;
 using Skerry.Game.Needs;
 using Skerry.Game.Persistence;
 using Skerry.Game.Player;

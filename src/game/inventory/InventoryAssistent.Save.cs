@@ -1,5 +1,4 @@
 using Skerry.Game.Records;
-using Skerry.Game.Content;
 namespace Skerry.Game.Inventory;
 
 public sealed partial class InventoryAssistent

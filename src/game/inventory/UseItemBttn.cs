@@ -1,5 +1,4 @@
 using Skerry.Platform;
-using Skerry.Game.Language;
 using Skerry.Game.Persistence;
 
 namespace Skerry.Game.Inventory;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Environment;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Hud;
 
 namespace Skerry.Game.Items;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Player;
-using Skerry.Game.Menu;
 using Skerry.Game.Terrains;
 using Skerry.Platform;
 using Skerry.Game.Audio;

@@ -1,4 +1,3 @@
-using Skerry.Game.Interaction;
 using System.Numerics;
 using Skerry.Game.Inventory;
 using Skerry.Game.Player;

@@ -1,4 +1,3 @@
-using Skerry.Game.Content;
 namespace Skerry.Game.Language;
 
 /// <summary>

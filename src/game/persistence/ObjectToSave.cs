@@ -2,7 +2,6 @@ using Skerry.Game.Records;
 using Skerry.Game.Construction;
 using Skerry.Game.Inventory;
 using Skerry.Platform;
-using Skerry.Game.Content;
 using CarComponent = Skerry.Game.Vehicles.Car;
 using BuildingComponent = Skerry.Game.Construction.Building;
 using EnergyElementComponent = Skerry.Game.Power.EnergyElement;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Inventory;
 
 namespace Skerry.Game.Records;
 

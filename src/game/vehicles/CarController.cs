@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Player;
 using Skerry.Platform;
 

@@ -1,7 +1,6 @@
 using Skerry.Game.Inventory.Panels;
 using System.Collections.Concurrent;
 using System.Globalization;
-using Skerry.Game.Inventory;
 using Skerry.Game.Items;
 using Skerry.Game.Persistence;
 using Skerry.Platform;

@@ -1,11 +1,9 @@
 using System.Numerics;
-using Skerry.Game.Interaction;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
 using Skerry.Game.Player;
 using Skerry.Game.Story;
 using Skerry.Platform;
-using Skerry.Game.Audio;
 using Skerry.Game.Menu;
 
 namespace Skerry.Game.Hud;

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 using static Skerry.Game.Hud.HudKit;
 
 namespace Skerry.Game.Hud;

@@ -1,7 +1,6 @@
 using Skerry.Game.Needs;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Inventory;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 

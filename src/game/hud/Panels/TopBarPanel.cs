@@ -2,7 +2,6 @@ using System.Collections;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Persistence;
 using static Skerry.Game.Hud.HudKit;
 
 namespace Skerry.Game.Hud;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 using Skerry.Game.Inventory;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;

@@ -3,7 +3,6 @@ using Skerry.Game.Hud;
 using Skerry.Game.Story;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 using W = Skerry.Game.Inventory.ItemDescriptionView.Words;

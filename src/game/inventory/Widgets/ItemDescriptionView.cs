@@ -1,7 +1,6 @@
 using System.Globalization;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 using Skerry.Game.Language;
 
 namespace Skerry.Game.Inventory;

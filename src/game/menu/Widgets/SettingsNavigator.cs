@@ -1,7 +1,6 @@
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Content;
 
 namespace Skerry.Game.Menu;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Skerry.Game.Hud;
 using Skerry.Platform;
 using Skerry.Platform.UI;
-using Skerry.Game.Inventory;
 using Skerry.Game.Language;
 using static Skerry.Game.Hud.HudKit;
 
