@@ -1,8 +1,6 @@
-
 namespace Skerry.Game.Hud;
 
-// The interface settings kept in each slot's save (interface scale, sound, hints), the motion
-// switches of the story animations and the developer's experience button.
+// The slot's interface settings (scale, sound, hints), story motion switches, the developer's XP button.
 public sealed partial class MyCanvas_Game
 {
     /// <summary>The sound button: silence the game or bring the sound back.</summary>
