@@ -103,9 +103,9 @@ public sealed class NamespaceGraph
             case HandleKind.MethodDefinition: Edge(from, md.GetMethodDefinition((MethodDefinitionHandle)handle).GetDeclaringType()); break;
             case HandleKind.MemberReference: Use(from, md.GetMemberReference((MemberReferenceHandle)handle).Parent, sigs); break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                Use(from, spec.Method, sigs);
-                spec.DecodeSignature(sigs, null);
+                var generic = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                Use(from, generic.Method, sigs);
+                generic.DecodeSignature(sigs, null);
                 break;
         }
     }
