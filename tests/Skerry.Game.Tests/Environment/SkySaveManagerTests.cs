@@ -35,7 +35,7 @@ public class SkySaveManagerTests
 
     private static string Save(Engine e, Scene s)
     {
-        Assert.True(s.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!.SaveScene());
+        Assert.True(GameManagers.Of(s).Canvas!.GetComponent<SaveManager>()!.SaveScene());
         e.Preferences.Flush();
         return File.ReadAllText(Path.Combine(e.Folders.PersistentPath("Saves2.json")));
     }
@@ -52,7 +52,7 @@ public class SkySaveManagerTests
         Assert.Contains("\"SS_daysLived\": 1", json);
         Assert.Contains("\"SS_currentState\": \"Day\"", json);
         Assert.Equal("7:00", Sky(s).gameTime);
-        Assert.Equal(1, s.FindWithTag("PersCanvas")!.GetComponent<AchivementManager>()!.achSlotNumber[6]);
+        Assert.Equal(1, GameManagers.Of(s).Canvas!.GetComponent<AchivementManager>()!.achSlotNumber[6]);
 
         (e, h, s) = Boot(folder.Path);
         var sky = Sky(s);

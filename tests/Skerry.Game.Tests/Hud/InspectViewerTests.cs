@@ -15,7 +15,7 @@ public sealed class InspectViewerTests
         public List<string> order = new();
         public bool isSingle => order.Count == 1;
 
-        protected override void OnStart() => Scene.FindWithTag("PersCanvas")?.GetComponent<MyCanvas_Game>()?.OpenCloseInspectObjsPanel(isSingle);
+        protected override void OnStart() => GameManagers.Of(Scene).Canvas?.GetComponent<MyCanvas_Game>()?.OpenCloseInspectObjsPanel(isSingle);
 
         public void Next()
         {

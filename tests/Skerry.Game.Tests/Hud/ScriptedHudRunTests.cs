@@ -45,11 +45,11 @@ public sealed class ScriptedHudRunTests
             run.Play("wait 10 frames\nkey press Escape\nwait 5 frames\n");
             var title = run.MCG.pausePanel!.Transform.Find("Card/Title")!.SceneObject.GetComponent<Text>()!;
             Assert.Equal("Пауза", title.Value);
-            float before = run.Engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!.CurrentHungry;
+            float before = GameManagers.Of(run.Engine.ActiveScene!).Canvas!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!.CurrentHungry;
             run.Play("wait 3600 frames\nkey press Escape\nwait 5 frames\nkey press Tab\nwait 5 frames\n");
             Assert.True(run.MCG.inventoryPanel!.ActiveSelf);
             Assert.Equal("Инвентарь", run.MCG.inventoryPanel.Transform.Find("Frame/Title")!.SceneObject.GetComponent<Text>()!.Value);
-            Assert.InRange(before - run.Engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!.CurrentHungry, 0f, 0.7f);
+            Assert.InRange(before - GameManagers.Of(run.Engine.ActiveScene!).Canvas!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!.CurrentHungry, 0f, 0.7f);
         }
     }
 }

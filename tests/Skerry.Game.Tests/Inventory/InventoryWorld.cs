@@ -56,7 +56,7 @@ public sealed class InventoryWorld : IDisposable
             inv.HandObject = hand;
             extra?.Invoke(scene);
         });
-        var c = Scene.FindWithTag("PersCanvas")!;
+        var c = GameManagers.Of(Scene).Canvas!;
         Inv = c.GetComponent<InventoryAssistent>()!;
         TS = c.GetComponent<TextScript>()!;
         P = c.GetComponent<Partners>()!;

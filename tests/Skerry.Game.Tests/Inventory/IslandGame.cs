@@ -27,8 +27,8 @@ public sealed class IslandGame : IDisposable
     public Scene Scene { get; }
     public IslandWorld World { get; }
     public ItemsSpawnManager Manager { get; }
-    public SaveManager SM => Scene.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!;
-    public InventoryAssistent Inv => Scene.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
+    public SaveManager SM => GameManagers.Of(Scene).Canvas!.GetComponent<SaveManager>()!;
+    public InventoryAssistent Inv => GameManagers.Of(Scene).Canvas!.GetComponent<InventoryAssistent>()!;
 
     public List<ItemsSpawnPoint> Points => Scene.FindObjectsOfType<ItemsSpawnPoint>(includeInactive: true);
 

@@ -44,7 +44,7 @@ public sealed class SlopeDropTests : IClassFixture<IslandFixture>
     }
 
     private SceneObject Player => island.Scene.FindWithTag("Player")!;
-    private InventoryAssistent Inv => island.Scene.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
+    private InventoryAssistent Inv => GameManagers.Of(island.Scene).Canvas!.GetComponent<InventoryAssistent>()!;
 
     [Theory]
     [InlineData("released outside the slots")]

@@ -16,7 +16,7 @@ public class SpawnTests
         var points = new List<ItemsSpawnPoint>();
         w.Boot(scene =>
         {
-            scene.FindWithTag("PersCanvas")!.AddComponent(new ObjSpawnManager { chanceOfItemsSpawn = chance });
+            GameManagers.Of(scene).Canvas!.AddComponent(new ObjSpawnManager { chanceOfItemsSpawn = chance });
             scene.CreateObject("ItemsSpawnManager").AddComponent(new ItemsSpawnManager { itemsGroups = groups });
             foreach (var (at, cats) in placements) points.Add(ItemsSpawnPoint.Place(scene, at, cats)!);
         });

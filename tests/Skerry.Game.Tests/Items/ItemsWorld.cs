@@ -55,7 +55,7 @@ public sealed class ItemsWorld : IDisposable
         return this;
     }
 
-    public SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
+    public SceneObject Canvas => GameManagers.Of(Scene).Canvas!;
     public SceneObject Player => Scene.FindWithTag("Player")!;
     public SceneObject Camera => Scene.FindWithTag("MainCamera")!;
     public Raycast Ray => Camera.GetComponent<Raycast>()!;

@@ -18,7 +18,7 @@ public class WeaponRangeRunTests
         var host = game.Host;
         host.Script = new ScriptRunner(InputScript.Parse("wait 1 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nkey press E\nwait 0.3 s\nquit\n"));
         host.Run(2000);
-        var inv = engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
+        var inv = GameManagers.Of(engine.ActiveScene!).Canvas!.GetComponent<InventoryAssistent>()!;
         Assert.Equal((1, 2), (inv.CheckForNumberOfItems(36), inv.CheckForNumberOfItems(40)));
         Assert.All(inv.GetSeveralInvBttns(40), m => Assert.Equal(12, m.quantityOfAmmunition));
     }

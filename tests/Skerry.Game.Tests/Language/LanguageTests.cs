@@ -41,7 +41,7 @@ public sealed class LanguageTests : IDisposable
         return scene;
     }
 
-    private static LangManager Manager(Scene s) => s.FindWithTag("PersCanvas")!.GetComponent<LangManager>()!;
+    private static LangManager Manager(Scene s) => GameManagers.Of(s).Canvas!.GetComponent<LangManager>()!;
 
     private static Text Keyed(Scene s, int word, bool active = true)
     {

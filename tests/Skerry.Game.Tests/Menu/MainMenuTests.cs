@@ -84,7 +84,7 @@ public sealed class MainMenuTests
         w.Click(w.Menu.confirmYes!);
         w.Host.RunUntil(() => w.Engine.ActiveScene!.BuildIndex == SceneIndex.Island, 600);
         w.Host.Step(2);
-        var ni = w.Engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!;
+        var ni = GameManagers.Of(w.Engine.ActiveScene!).Canvas!.GetComponent<Skerry.Game.Needs.NeedsIndicators>()!;
         Assert.Equal((100f, 100f, 100f), (ni.CurrentHealth, ni.CurrentHungry, ni.CurrentWater));
     }
 

@@ -35,7 +35,7 @@ public sealed class MenuWorld : IDisposable
     public HeadlessHost Host => game.Host;
     public string DataDir => game.DataDir;
     public Scene Scene => Engine.ActiveScene!;
-    public SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
+    public SceneObject Canvas => GameManagers.Of(Scene).Canvas!;
     public MenuController Menu => Canvas.GetComponent<MenuController>()!;
     public AdditionalSettingsPanel Panel => Canvas.GetComponent<AdditionalSettingsPanel>()!;
     public SettingsSaveManager Settings => Canvas.GetComponent<SettingsSaveManager>()!;

@@ -73,12 +73,12 @@ public sealed class InputTests
         // Recorders answer for the HUD and the inventory on the canvas and for the ray on the camera, in one list.
         var w = new MovementWorld(mobileInput, withPlayer: s =>
         {
-            rec = s.FindWithTag("PersCanvas")!.AddComponent<CommandRecorder>();
+            rec = GameManagers.Of(s).Canvas!.AddComponent<CommandRecorder>();
             s.FindWithTag("MainCamera")!.AddComponent<CommandRecorder>().Calls = rec.Calls;
         });
         // The camera also carries the real interaction ray: the keys are pointed at the recorder.
         // So do the HUD and the inventory's fast slots, which answer them in the game.
-        if (w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>() is { } keys)
+        if (GameManagers.Of(w.Scene).Canvas!.GetComponent<PCInput>() is { } keys)
         {
             keys.raycast = w.Scene.FindWithTag("MainCamera")!.GetComponent<CommandRecorder>();
             keys.invAss = rec;
@@ -113,7 +113,7 @@ public sealed class InputTests
     {
         var (w, rec) = Boot(mobileInput: 1);
         using var _ = w;
-        Assert.Null(w.Scene.FindWithTag("PersCanvas")!.GetComponent<PCInput>());
+        Assert.Null(GameManagers.Of(w.Scene).Canvas!.GetComponent<PCInput>());
         var script = new ScriptRunner(InputScript.Parse(KeyTable + "\nkey down W\nkey down LeftShift\nkey down Space\nwait 1 s\n"));
         w.Host.Script = script;
         var start = w.Player.Transform.Position;
@@ -137,7 +137,7 @@ public sealed class InputTests
     {
         var (w, rec) = Boot(mobileInput: 0);
         using var _ = w;
-        var cars = w.Scene.FindWithTag("PersCanvas")!.GetComponent<Skerry.Game.Vehicles.CarController>()!;
+        var cars = GameManagers.Of(w.Scene).Canvas!.GetComponent<Skerry.Game.Vehicles.CarController>()!;
         if (car != "none")
         {
             var c = w.Scene.CreateObject("Car").AddComponent<Skerry.Game.Vehicles.Car>();

@@ -22,7 +22,7 @@ public sealed class IslandLedgeTests : IClassFixture<IslandFixture>
         island.Host.Step(5);
         var player = scene.FindWithTag("Player")!;
         var fpc = player.GetComponent<FP_Controller>()!;
-        var needs = scene.FindWithTag("PersCanvas")!.GetComponent<NeedsIndicators>()!;
+        var needs = GameManagers.Of(scene).Canvas!.GetComponent<NeedsIndicators>()!;
         // Off the west coast, where the sea is deep.
         var spot = new Vector3(40, 0, 1500);
         Assert.True(scene.Physics().Raycast(spot with { Y = 800 }, -Vector3.UnitY, out var bed, 1000, null, QueryTriggers.Ignore));

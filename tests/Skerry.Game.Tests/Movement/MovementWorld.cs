@@ -43,7 +43,7 @@ public sealed class MovementWorld : IDisposable
             Build(s);
             extra?.Invoke(s);
             GameplayObjects.AddTo(s, new[] { new SpawnPoint(Start, Vector3.Zero) });
-            Sounds = s.FindWithTag("PersCanvas")!.AddComponent<SoundRecorder>();
+            Sounds = GameManagers.Of(s).Canvas!.AddComponent<SoundRecorder>();
             withPlayer?.Invoke(s);
         }, frames: 3);
         // The recorder hears the player's sounds, whatever sound library the canvas carries.
@@ -67,7 +67,7 @@ public sealed class MovementWorld : IDisposable
     public FP_Controller FPC => Player.GetComponent<FP_Controller>()!;
     public CharacterController Capsule => Player.GetComponent<CharacterController>()!;
     public FP_CameraLook Look => Player.GetComponent<FP_CameraLook>()!;
-    public NeedsIndicators NI => Scene.FindWithTag("PersCanvas")!.GetComponent<NeedsIndicators>()!;
+    public NeedsIndicators NI => GameManagers.Of(Scene).Canvas!.GetComponent<NeedsIndicators>()!;
     public float Y => Player.Transform.Position.Y;
 
     /// <summary>Puts the player somewhere as the spawner does: no fall is counted from the old place.</summary>

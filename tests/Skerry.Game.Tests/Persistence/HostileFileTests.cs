@@ -62,7 +62,7 @@ public sealed class HostileWorld : IDisposable
     public Engine Engine => game.Engine;
     public HeadlessHost Host => game.Host;
     public Scene Scene { get; private set; } = null!;
-    private SceneObject Canvas => Scene.FindWithTag("PersCanvas")!;
+    private SceneObject Canvas => GameManagers.Of(Scene).Canvas!;
     public SaveManager SM => Canvas.GetComponent<SaveManager>()!;
     public LangManager LM => Canvas.GetComponent<LangManager>()!;
     public Skerry.Game.Inventory.TextScript Items => Canvas.GetComponent<Skerry.Game.Inventory.TextScript>()!;

@@ -114,7 +114,7 @@ public sealed class SceneRestoreTests
         using var b = Boot(dir.Path, Vector3.Zero, frames: 0, extra: s =>
             s.CreateObject("Probe").AddComponent<LateProbe>().Check = () =>
             {
-                var inv = s.FindWithTag("PersCanvas")!.GetComponent<InventoryAssistent>()!;
+                var inv = GameManagers.Of(s).Canvas!.GetComponent<InventoryAssistent>()!;
                 fullDuringFirstFrame = inv.invBttns[0].FoolSlot;
                 armourDuringFirstFrame = inv.currentArmor;
             });

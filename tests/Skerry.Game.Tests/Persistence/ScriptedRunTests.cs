@@ -21,7 +21,7 @@ public sealed class ScriptedRunTests
         return engine;
     }
 
-    private static NeedsIndicators Needs(Engine engine) => engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<NeedsIndicators>()!;
+    private static NeedsIndicators Needs(Engine engine) => GameManagers.Of(engine.ActiveScene!).Canvas!.GetComponent<NeedsIndicators>()!;
 
     [Fact]
     public void Two_hundred_seconds_then_a_pause_write_slot_2_and_a_second_start_restores_it()
