@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skerry.Game;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
 using Skerry.Game.Needs;
@@ -46,10 +47,10 @@ public static class SoakBench
             engine.Scenes.LoadScene(SceneIndex.Island);
             host.Step(3);
             var scene = engine.ActiveScene!;
-            var canvas = scene.FindWithTag("PersCanvas")!;
-            var needs = canvas.GetComponent<NeedsIndicators>()!;
+            var managers = GameManagers.Of(scene);
+            var needs = managers.Needs!;
             var player = scene.FindWithTag("Player")!.Transform;
-            var saves = canvas.GetComponent<SaveManager>()!;
+            var saves = managers.Saves!;
             int items = scene.FindObjectOfType<ItemsSpawnManager>()?.SpawnedCount ?? 0;
             var startMemory = Memory();
             int startObjects = scene.ObjectCount;
