@@ -22,8 +22,18 @@ public sealed class HudPanels
     }
 
     /// <summary>The registered panel of the type, or the first that answers to the contract <typeparamref name="T"/>.</summary>
-    public T? Get<T>() where T : class =>
-        byType.TryGetValue(typeof(T), out var p) ? p as T : inOrder.OfType<T>().FirstOrDefault();
+    public T? Get<T>() where T : class
+    {
+        if (byType.TryGetValue(typeof(T), out var p)) return p as T;
+        // A contract is looked up once: the controller's rules ask for it every frame.
+        foreach (var panel in inOrder)
+            if (panel is T found)
+            {
+                byType[typeof(T)] = panel;
+                return found;
+            }
+        return null;
+    }
 
     /// <summary>Every panel, in the order it was registered (the drawing order).</summary>
     public IReadOnlyList<HudPanel> All => inOrder;
