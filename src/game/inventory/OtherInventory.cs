@@ -38,6 +38,9 @@ public sealed class OtherInventory : Behaviour
         foreach (var b in storage.invButtons) invButtons.Add(b?.Copy() ?? new InvButton());
     }
 
+    /// <summary>Opens the container panel on these slots (static storages, chests, car boots alike).</summary>
+    public void Open() => GameManagers.Of(Scene).Get<IContainerHud>()?.OpenContainer(this);
+
     public void Save()
     {
         if (isStaticStorage && SM != null) SM.sv.storages.Add(GetStorage());
