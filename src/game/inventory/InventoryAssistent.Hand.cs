@@ -76,13 +76,13 @@ public sealed partial class InventoryAssistent
     }
 
     /// <summary>
-    /// A drag released over no accepting slot: the item falls beside the player. With both the inventory
-    /// and a container shown it goes back to the slot it came from instead.
+    /// A drag released over no accepting slot: the item falls beside the player. With a
+    /// container shown (the grid sits beside it) it goes back to the slot it came from instead.
     /// </summary>
     public void ReleaseDrag()
     {
         if (dragID < 0) return;
-        if (MCG != null && MCG.InventoryPanelShown && MCG.OtherInvPanelShown)
+        if (MCG != null && MCG.OtherInvPanelShown)
         {
             ReturnDragToSource();
             return;

@@ -42,6 +42,9 @@ public static class LangWords
     /// <summary>The nine skills: names from here, their descriptions nine further.</summary>
     public const int SkillName = 220, SkillText = 229;
 
+    // Containers, crafting and taking items apart.
+    public const int TakeAll = 290, PutAll = 291, Disassembly = 292, Disassemble = 293, DisassemblyHint = 294, DisassemblyNothing = 295, Craft = 296, Contents = 297;
+
     // Touch controls.
     public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;
     public const int TouchAction = 245, TouchGetIn = 246, TouchDevXp = 247, TouchFire2 = 248;

@@ -86,6 +86,8 @@ internal static class Buildings
         // Kitchen on the right, living room on the left.
         k.Box(new Vector3(2.2f, 0.6f, d / 2 - 0.45f), new Vector3(3f, 0.9f, 0.6f), Wood, "Surface_Wood");
         k.Storage(new Vector3(2.2f, FloorY, d / 2 - 0.45f), 180, "Cupboard", 6);
+        k.Box(new Vector3(0.3f, FloorY + 0.9f, d / 2 - 0.45f), new Vector3(0.8f, 1.8f, 0.6f), Plaster, "Surface_Metal");
+        k.Storage(new Vector3(0.3f, FloorY, d / 2 - 0.45f), 180, "Fridge", 8);
         k.Box(new Vector3(-2.4f, 0.55f, 2.4f), new Vector3(1.4f, 0.8f, 2.0f), Wood, "Surface_Wood");
         k.Box(new Vector3(-3.2f, 0.45f, -2.8f), new Vector3(1.0f, 0.6f, 2.0f), CanvasBlue, "Surface_Wood");
         k.Items(new Vector3(2.2f, FloorY + 0.1f, 1.0f), ItemCategory.Kitchen, ItemCategory.Food);
@@ -130,7 +132,7 @@ internal static class Buildings
             k.Items(new Vector3(x + 0.8f, FloorY + 0.1f, 1.0f), r == 0 ? ItemCategory.Food : r == 1 ? ItemCategory.Kitchen : ItemCategory.Tools, ItemCategory.Food);
         }
         k.Box(new Vector3(4.2f, 0.65f, -2.5f), new Vector3(2.4f, 1.0f, 0.8f), WoodDark, "Surface_Wood");
-        k.Storage(new Vector3(4.2f, FloorY, -2.0f), 0, "Till", 4);
+        k.Storage(new Vector3(4.2f, FloorY, -2.0f), 0, "Till", 6);
         k.Items(new Vector3(-4.8f, FloorY + 0.1f, -3.0f), ItemCategory.Materials, ItemCategory.Tools);
         k.Enemy(new Vector3(2f, FloorY, -2.5f), EnemyPlace.City);
     }

@@ -31,6 +31,20 @@ public sealed class ConsoleActions : IConsoleActions
         player.Transform.Position = place;
     }
 
+    /// <summary>How far in front of a storage "tp storage" puts the player, and how far down it looks.</summary>
+    public const float StorageFront = 1.3f, StorageLookDown = 20f;
+
+    public void TeleportToStorage(int storageID)
+    {
+        if (Player is not { } player) return;
+        var storage = Scene.FindObjectsOfType<OtherInventory>(includeInactive: true).FirstOrDefault(s => s.isStaticStorage && s.storageID == storageID);
+        if (storage == null) return;
+        var t = storage.Transform;
+        Teleport(t.Position + t.Forward * StorageFront + new Vector3(0, 0.3f, 0));
+        player.Transform.Rotation = Rotations.Euler(0, t.EulerAngles.Y + 180f, 0);
+        player.GetComponent<FP_CameraLook>()?.SetRotation(Rotations.Euler(StorageLookDown, 0, 0));
+    }
+
     /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
     public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
 

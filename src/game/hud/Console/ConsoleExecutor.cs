@@ -74,6 +74,13 @@ public sealed class ConsoleExecutor
     private ConsoleOutcome Teleport(ConsoleLine line)
     {
         if (line[2] is not { } name) return ConsoleOutcome.Keep;
+        // "tp storage 10041": in front of a static storage, facing it (scripted runs open it from there).
+        if (name == "storage")
+        {
+            if (!ConsoleNumbers.TryInt(line[3] ?? "", out int storageID)) return ConsoleOutcome.Keep;
+            act.TeleportToStorage(storageID);
+            return ConsoleOutcome.Close;
+        }
         if (ConsoleTexts.Places.TryGetValue(name, out var place)) act.Teleport(place);
         return ConsoleOutcome.Close;
     }

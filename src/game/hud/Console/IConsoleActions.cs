@@ -6,6 +6,8 @@ namespace Skerry.Game.Hud;
 public interface IConsoleActions
 {
     void Teleport(Vector3 place);
+    /// <summary>In front of the static storage with the id, facing it; nothing when there is none.</summary>
+    void TeleportToStorage(int storageID) { }
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
     void Xp(int number);
