@@ -32,7 +32,7 @@ public class ArchitectureTests
         ["Language", "Audio", "Terrains", "Records"],
         ["Player"],
         ["Inventory"],
-        ["Story"],
+        ["Story", "Crafting"],
         ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
@@ -42,6 +42,8 @@ public class ArchitectureTests
         ["Hud"],
         // A subsystem's own HUD panels: above the HUD they build on, registered by the content.
         ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels"],
+        // Crafting fills the inventory panel's page.
+        ["Crafting.Panels"],
         ["Interaction"],
         ["Menu"],
         ["Content"],

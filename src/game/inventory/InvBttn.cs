@@ -36,6 +36,12 @@ public sealed partial class InvBttn : Behaviour
     public string? shownFrame;
     public string shownCount = "";
 
+    /// <summary>
+    /// A slot that only shows (a recipe's cell, a disassembly result): it shows its own number as
+    /// "x" + number from two up, not how many the player carries.
+    /// </summary>
+    public bool showsOwnNumber;
+
     /// <summary>Set when the grid removes this slot; it is skipped until it is gone.</summary>
     public bool removed;
 
@@ -87,7 +93,8 @@ public sealed partial class InvBttn : Behaviour
         if (FoolSlot)
         {
             shownIcon = IconPrefix + id;
-            if (InvAss != null) shownCount = number != 1 ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            if (showsOwnNumber) shownCount = number >= 2 ? "x" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            else if (InvAss != null) shownCount = number != 1 ? number.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
             else
             {
                 // An unbound slot (a craft or disassembly result) shows how many the player carries.

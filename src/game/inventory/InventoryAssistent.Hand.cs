@@ -96,7 +96,11 @@ public sealed partial class InventoryAssistent
     public void SettlePendingDrag()
     {
         if (dragID >= 0) ReturnDragToSource();
+        Settling?.Invoke();
     }
+
+    /// <summary>Before a save: slots outside the saved groups (the disassembly input) give their items back.</summary>
+    public event Action? Settling;
 
     private void ReturnDragToSource()
     {

@@ -25,6 +25,23 @@ public sealed partial class InventoryAssistent
         for (int i = 0; i < count; i++) AddItem(id);
     }
 
+    /// <summary>Units one by one, each carrying the rounds; those without a free slot land beside the player with theirs.</summary>
+    public void AddItem(int id, int count, int quantityOfAmmunition)
+    {
+        if (!IsRealItem(id)) return;
+        for (int i = 0; i < count; i++)
+        {
+            var free = GetFreeInventorySlots();
+            if (free.Count == 0)
+            {
+                DropItemById(id, 1, quantityOfAmmunition);
+                continue;
+            }
+            Fill(free[0], id, quantityOfAmmunition);
+            CurrentWeightPlus(UnitWeight(id));
+        }
+    }
+
     /// <summary>Picks up a lying item (a lying stack whole); with every slot full it stays where it lies.</summary>
     public void AddItem(int id, int count, int quantityOfAmmunition, bool isStackable, SceneObject? itemObject)
     {

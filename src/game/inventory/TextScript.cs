@@ -16,9 +16,13 @@ public sealed class TextClass
 public sealed class TextScript : Behaviour
 {
     public const string ItemTablePath = "Text/ItemText.json";
+    public const string DisassemblyTablePath = "Text/ItemDisassemblyTable.json";
 
     public string json = "";
     public TextClass TC = new();
+    public ItemDisassemblyTable IDT = new();
+    /// <summary>What taking each item apart yields, indexed by id.</summary>
+    public ItemDisassemblyTable.ItemsArray disassemblyItemsArray = new();
 
     private ItemEntry?[] entries = Array.Empty<ItemEntry?>();
     private bool loaded;
@@ -54,6 +58,29 @@ public sealed class TextScript : Behaviour
             entries[id] = ItemEntry.Parse(id, tc.itemName[id], out var bad);
             if (bad != null) Engine.Log.Error($"Item table: {bad}");
         }
+        LoadDisassemblyTable();
+    }
+
+    /// <summary>Read in the same step as the item table, whose ids it is checked against; a bad file leaves every item whole.</summary>
+    private void LoadDisassemblyTable()
+    {
+        IDT = new ItemDisassemblyTable();
+        disassemblyItemsArray = new ItemDisassemblyTable.ItemsArray();
+        var file = SafeFile.ReadText(Engine.Folders.StreamingPath(DisassemblyTablePath), SafeFile.DataLimit);
+        if (!file.Ok)
+        {
+            Engine.Log.Error($"Disassembly table '{DisassemblyTablePath}' could not be read: {file.Problem ?? "there is no such file"}");
+            return;
+        }
+        var table = ItemDisassemblyTable.Read(file.Text, out var error, line => Engine.Log.Error(line));
+        if (table == null)
+        {
+            Engine.Log.Error($"Disassembly table '{DisassemblyTablePath}' is not valid: {error}");
+            return;
+        }
+        IDT = table;
+        disassemblyItemsArray = ItemDisassemblyTable.ParseID(table.disassemblyIDs,
+            id => id >= 1 && id < entries.Length && entries[id] != null, line => Engine.Log.Error(line));
     }
 
     /// <summary>The parsed entry of an id, or null for an unknown, empty or malformed one.</summary>

@@ -44,6 +44,7 @@ public static class LangWords
 
     // Containers, crafting and taking items apart.
     public const int TakeAll = 290, PutAll = 291, Disassembly = 292, Disassemble = 293, DisassemblyHint = 294, DisassemblyNothing = 295, Craft = 296, Contents = 297;
+    public const int CraftMaterials = 298, CraftFurniture = 299;
 
     // Touch controls.
     public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;

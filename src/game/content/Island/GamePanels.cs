@@ -1,4 +1,5 @@
 using Skerry.Game.Construction.Panels;
+using Skerry.Game.Crafting.Panels;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Inventory.Panels;
@@ -22,7 +23,7 @@ public static class GamePanels
                 new BloodPanel(), new TouchControlsPanel(), new NeedBarsPanel(), new CrosshairPanel(), new FastBarPanel(),
                 new TopBarPanel(), new RoundsPanel(),
                 new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
-                new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(),
+                new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(), new CraftingPanel(),
             ],
             overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel()]);
     }

@@ -194,22 +194,31 @@ public sealed partial class InventoryPanel
         col.AddComponent(view);
     }
 
+    private SceneObject? craftPage, craftList;
+    private readonly List<Button> craftTabs = new();
+    private readonly List<SceneObject> craftWindows = new();
+
+    /// <summary>Where a crafting window's section starts on the page, and its size.</summary>
+    public const float CraftWindowX = 236, CraftWindowW = InvW - 2 * T_Pad - CraftWindowX, CraftWindowH = PageH;
+
+    // The category column; the crafting subsystem adds its windows (recipes by category, taking apart).
     private void CraftingPage(SceneObject page)
     {
-        int[] cats = { LangWords.CraftTools, LangWords.CraftWeapons, LangWords.CraftMedicine, LangWords.CraftFood, LangWords.CraftConstruction };
-        var list = DefaultControls.Image(page, "Categories", Color.FromHex(0x10151C, 0.7f), T.Rounded).At(0, 0, 220, PageH).SceneObject;
-        var buttons = new Button[cats.Length];
-        var windows = new SceneObject[cats.Length];
-        for (int i = 0; i < cats.Length; i++)
-        {
-            int index = i;
-            buttons[i] = PageTab(list, "Category" + i, cats[i], 12, 12 + i * 48, 196, () => Hud.Bttn_CraftSubOptions(index));
-            var win = Section(page, "Recipes" + i, 236, InvW - 2 * T_Pad - 236, cats[i]);
-            SlotGrid(win, "Recipes", 16, 52, 9, 27, 64, 12);
-            windows[i] = win;
-        }
-        CraftTabs = buttons;
-        CraftWindows = windows;
+        craftPage = page;
+        craftList = DefaultControls.Image(page, "Categories", Color.FromHex(0x10151C, 0.7f), T.Rounded).At(0, 0, 220, PageH).SceneObject;
+    }
+
+    /// <summary>Adds a window to the crafting page: its button in the category column and its section, returned to be filled.</summary>
+    public SceneObject AddCraftWindow(int titleWord)
+    {
+        int index = craftTabs.Count;
+        var tab = PageTab(craftList!, "Category" + index, titleWord, 12, 12 + index * 46, 196, () => Hud.Bttn_CraftSubOptions(index));
+        var win = Section(craftPage!, "CraftWindow" + index, CraftWindowX, CraftWindowW, titleWord);
+        craftTabs.Add(tab);
+        craftWindows.Add(win);
+        CraftTabs = craftTabs.ToArray();
+        CraftWindows = craftWindows.ToArray();
+        return win;
     }
 
     private void AchievementsPage(SceneObject page, AchivementManager ach)
