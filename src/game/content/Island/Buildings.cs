@@ -109,6 +109,8 @@ internal static class Buildings
         k.Storage(new Vector3(-3.0f, FloorY, d / 2 - 0.45f), 180, "Cupboard", 6);
         k.Box(new Vector3(-3.4f, Upper(1, s) + 1.0f, 1.0f), new Vector3(0.6f, 2.0f, 1.6f), WoodDark, "Surface_Wood");
         k.Storage(new Vector3(-3.4f, Upper(1, s), 1.0f), 90, "Wardrobe", 8);
+        k.Box(new Vector3(1.5f, FloorY + 0.35f, d / 2 - 0.5f), new Vector3(1.2f, 0.7f, 0.6f), WoodDark, "Surface_Wood");
+        k.Storage(new Vector3(1.5f, FloorY, d / 2 - 0.5f), 180, "Chest", 10);
         k.Box(new Vector3(-2.8f, Upper(1, s) + 0.3f, -3.0f), new Vector3(1.6f, 0.5f, 2.1f), CanvasBlue, "Surface_Wood");
         k.Items(new Vector3(-2.5f, FloorY + 0.1f, 2.5f), ItemCategory.Kitchen, ItemCategory.Food);
         k.Items(new Vector3(1.5f, FloorY + 0.1f, 2.0f), ItemCategory.Home, ItemCategory.Tools);
