@@ -87,7 +87,6 @@ public sealed partial class InvBttn
 
         FoolSlot = false;
         UpdateImg();
-        RaiseSuccessfulDrag();
         ia.dragObjImg = ia.SpawnImage(ia.dragID);
 
         if (bT == bttnType.character)
@@ -104,6 +103,8 @@ public sealed partial class InvBttn
         }
         ia.CurrentWeightMinus(ia.dragNumber * (e?.Weight ?? 0f));
         ia.dropSlotSelected = true;
+        // Last, so listeners that weigh the slots (containers, the disassembly input) see the drag's own change done.
+        RaiseSuccessfulDrag();
     }
 
     /// <summary>Whether this slot takes the item being dragged.</summary>
