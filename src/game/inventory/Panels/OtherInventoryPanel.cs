@@ -34,6 +34,8 @@ public sealed class OtherInventoryPanel : Behaviour, IContainerHud, IClosablePan
         invAss ??= GameManagers.Of(Scene).Inventory;
         if (invAss == null || myInventorySlots == null || otherInventorySlots == null || storage.IsDestroyed) return;
         if (currentStorage != null) ClosePanel();
+        // An open inventory may have lent the grid to one of its windows; it takes it back as it closes.
+        if (MCG != null && MCG.InventoryPanelShown) MCG.OpenCloseInventory(false);
         currentStorage = storage;
 
         gridHome = invAss.slots;
