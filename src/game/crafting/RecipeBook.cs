@@ -54,7 +54,7 @@ public sealed class RecipeBook
             {
                 var recipe = Read(entry, isItem, out var problem);
                 if (recipe != null) book.Recipes.Add(recipe);
-                else report($"Recipes: entry {index}{Gives(entry)} is skipped: {problem}.");
+                else report($"Recipes: entry {index}{Gives(entry)} is skipped: {Inventory.ItemDisassemblyTable.Short(problem)}.");
                 index++;
             }
         }
@@ -62,7 +62,7 @@ public sealed class RecipeBook
     }
 
     private static string Gives(JsonElement entry) =>
-        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("gives", out var g) && g.ValueKind == JsonValueKind.Number ? $" (gives {g.GetRawText()})" : "";
+        entry.ValueKind == JsonValueKind.Object && entry.TryGetProperty("gives", out var g) && g.ValueKind == JsonValueKind.Number ? $" (gives {Inventory.ItemDisassemblyTable.Short(g.GetRawText())})" : "";
 
     private static Recipe? Read(JsonElement e, Func<int, bool> isItem, out string problem)
     {

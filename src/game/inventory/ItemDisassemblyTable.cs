@@ -76,16 +76,19 @@ public sealed class ItemDisassemblyTable
             string entry = disassemblyIDs[index] ?? "";
             string problem = "";
             var parsed = entry.Length == 0 ? null : Parse(entry, out problem, isItem);
-            if (entry.Length > 0 && parsed == null) report($"Disassembly table: entry {index} \"{entry}\" is ignored: {problem}.");
+            if (entry.Length > 0 && parsed == null) report($"Disassembly table: entry {index} \"{Short(entry)}\" is ignored: {Short(problem)}.");
             else if (parsed != null && !isItem(index))
             {
-                report($"Disassembly table: entry {index} \"{entry}\" is ignored: there is no item {index}.");
+                report($"Disassembly table: entry {index} \"{Short(entry)}\" is ignored: there is no item {index}.");
                 parsed = null;
             }
             result.id.Add(new ID { items = parsed });
         }
         return result;
     }
+
+    /// <summary>A damaged file's entry may be huge; the log gets its start.</summary>
+    internal static string Short(string text) => text.Length <= 80 ? text : text[..80] + "…";
 
     private static List<Item>? Parse(string entry, out string problem, Func<int, bool> isItem)
     {
