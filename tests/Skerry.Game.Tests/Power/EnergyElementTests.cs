@@ -58,6 +58,7 @@ public class EnergyElementTests
         var near = w.Element(PowerTemplates.StreetLamp, 34);
         var far = w.Element(PowerTemplates.Lamp, 40);
         var off = w.Element(PowerTemplates.Lamp, 5);
+        off.SetActive(false);
         near.SetActive(true);
         far.SetActive(true);
         gen.SetActive(true);

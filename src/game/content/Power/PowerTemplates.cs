@@ -41,7 +41,7 @@ public static class PowerTemplates
         var mesh = Visual(s, root, "Object_Mesh", body);
         var indicator = Visual(s, mesh.SceneObject, "Indicator", new MeshBuilder().AddBox(new Vector3(0.45f, 0.75f, 0.36f), new Vector3(0.12f, 0.12f, 0.03f), White));
         Solid(s, root, new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.9f, 0.8f), "Surface_Metal");
-        Glow(s, root, new Vector3(0.45f, 0.85f, 0.6f), new Color(0.5f, 1f, 0.5f), 0.6f, 3f);
+        Glow(s, root, new Vector3(0.45f, 0.85f, 0.6f), new Color(0.7f, 1f, 0.7f), 0.35f, 2.5f);
         Phantoms(s, root);
         var tank = root.AddComponent<LiquidTriggerScript>();
         tank.liqType = LiquidTriggerScript.LiquidType.Fuel;
@@ -71,6 +71,8 @@ public static class PowerTemplates
         var e = root.AddComponent<EnergyElement>();
         e.elementType = EnergyElement.ElementType.EnergyLamp;
         e.id = id;
+        // Lamps come switched on: a generator started nearby lights them without a tap on each.
+        e.isEnabled = true;
         e.meshRenderers.Add(bulb);
         e.ScalePreview();
         ots.energyElement = e;
