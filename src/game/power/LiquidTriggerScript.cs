@@ -71,7 +71,10 @@ public sealed class LiquidTriggerScript : Behaviour
         var prefs = Engine.Preferences;
         int slot = Math.Max(0, prefs.GetInt("currentSaveSlot"));
         if (prefs.HasKey("Slot" + slot.ToString(CultureInfo.InvariantCulture) + "isFool")) return;
-        capacity = Scene.Random.Range(0, Math.Max(1, maxCapacity));
+        // A stream of the tank's own, from the game's seed and its id: the level does not depend on
+        // the order tanks start in, and the tanks leave the scene's draws to the others.
+        var random = new SceneRandom(unchecked(Scene.Random.Seed * 7919 + id * 104729 + 0x7a4c));
+        capacity = random.Range(0, Math.Max(1, maxCapacity));
     }
 
     public void UpdateValues()
