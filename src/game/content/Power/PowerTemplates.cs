@@ -51,7 +51,6 @@ public static class PowerTemplates
         e.id = Generator;
         e.liquid = tank;
         e.meshRenderers.Add(indicator);
-        e.ScalePreview();
         ots.energyElement = e;
         return root;
     }
@@ -74,7 +73,6 @@ public static class PowerTemplates
         // Lamps come switched on: a generator started nearby lights them without a tap on each.
         e.isEnabled = true;
         e.meshRenderers.Add(bulb);
-        e.ScalePreview();
         ots.energyElement = e;
         return root;
     }
@@ -91,9 +89,14 @@ public static class PowerTemplates
         var wires = new MeshBuilder();
         for (int i = 0; i < 5; i++) wires.AddBox(new Vector3(0, 0.3f + i * 0.38f, 0), new Vector3(3.6f, 0.035f, 0.035f), Yellow);
         Visual(s, gate, "Wires", wires);
-        Solid(s, gate, new Vector3(0, 1f, 0), new Vector3(3.6f, 2f, 0.1f), "Surface_Metal");
+        // The gate's own collider: the ray's reach tells the gate's outline, which revises its colour.
+        gate.Tag = "Surface_Metal";
+        var gateBox = gate.AddComponent<BoxCollider>();
+        (gateBox.Center, gateBox.Size) = (new Vector3(0, 1f, 0), new Vector3(3.6f, 2f, 0.1f));
+        var outline = gate.AddComponent<Outline>();
         Phantoms(s, root);
         var e = root.AddComponent<ElectricBarrier_1>();
+        e.outlineSettings.outline = outline;
         e.id = Barrier;
         ots.energyElement = e;
         return root;
