@@ -10,7 +10,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Tests.Power;
 
 /// <summary>
-/// The evening of the issue on the real island, aimed by hand: a fuel can filled at the fuel
+/// An evening on the real island, aimed by hand: a fuel can filled at the fuel
 /// station's pump, a generator set down and filled from the can, switched on with E beside two
 /// lamps, burnt dry; the save and a restart keep the pump's level and the generator as they were.
 /// </summary>
