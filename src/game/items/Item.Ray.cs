@@ -1,6 +1,7 @@
 using System.Numerics;
 using Skerry.Game.Player;
 using Skerry.Game.Terrains;
+using Skerry.Game.Power;
 using Skerry.Platform;
 using Skerry.Game.Audio;
 
@@ -175,24 +176,22 @@ public partial class Item
         foreach (var h in physics.RaycastAll(mainCamera.Position, mainCamera.Forward, 5f))
         {
             if (!animEnded) break;
-            if (h.SceneObject.GetComponent<ILiquidReceptacle>() is not { } r) continue;
+            // A tank's collider may be a child of the object that holds the tank (a generator's body).
+            if (h.SceneObject.GetComponentInParent<LiquidTriggerScript>() is not { } r) continue;
             if (quantityOfAmmunition <= 0)
             {
-                if (r.liquidType != "Fuel") continue;
-                int t = Math.Min(r.content, maxQuantityOfAmmunation - quantityOfAmmunition);
+                int room = maxQuantityOfAmmunation - quantityOfAmmunition;
+                int t = r.GetLiquid(room, LiquidTriggerScript.LiquidType.Fuel);
                 if (t <= 0) continue;
-                r.content -= t;
                 StartFill();
                 quantityOfAmmunition = Math.Min(maxQuantityOfAmmunation, quantityOfAmmunition + t);
             }
             else
             {
-                int room = Math.Max(0, r.maxContent - r.content);
-                int poured = Math.Min(room, quantityOfAmmunition);
-                if (poured <= 0) continue;
-                r.content += poured;
+                int left = r.AddLiquid(quantityOfAmmunition);
+                if (left >= quantityOfAmmunition) continue;
                 StartFill();
-                quantityOfAmmunition -= poured;
+                quantityOfAmmunition = left;
             }
             ShowCount();
         }
@@ -204,14 +203,13 @@ public partial class Item
         if (quantityOfAmmunition <= 0)
         {
             if (!PlayerRay.Cast(Scene, player, mainCamera.Position, mainCamera.Forward, 6f, LayerMask.DefaultRaycastLayers, out var h)) return;
-            if (h.SceneObject.GetComponent<ILiquidReceptacle>() is not { liquidType: "Water" } r) return;
-            int t = Math.Min(r.content, maxQuantityOfAmmunation);
-            if (t <= 0 || quantityOfAmmunition >= maxQuantityOfAmmunation) return;
+            if (h.SceneObject.GetComponentInParent<LiquidTriggerScript>() is not { liqType: LiquidTriggerScript.LiquidType.Water } r) return;
+            if (quantityOfAmmunition >= maxQuantityOfAmmunation) return;
+            // The tank gives what the can takes: filling must not make water.
+            int t = r.GetLiquid(maxQuantityOfAmmunation - quantityOfAmmunition, LiquidTriggerScript.LiquidType.Water);
+            if (t <= 0) return;
             StartFill();
-            int before = quantityOfAmmunition;
             quantityOfAmmunition = Math.Min(maxQuantityOfAmmunation, quantityOfAmmunition + t);
-            // The receptacle gives what the can took, as with fuel: filling must not make water.
-            r.content -= quantityOfAmmunition - before;
         }
         else
         {

@@ -8,12 +8,3 @@ public interface IWeaponSkills
     /// <summary>Half-width of the uniform spread added to each component of a shot's direction.</summary>
     float shootingSpread { get; }
 }
-
-/// <summary>A liquid receptacle (tanks, cars, generators) as the cans see it; LiquidTriggerScript when tanks land.</summary>
-public interface ILiquidReceptacle
-{
-    /// <summary>"Fuel" or "Water".</summary>
-    string liquidType { get; }
-    int content { get; set; }
-    int maxContent { get; }
-}

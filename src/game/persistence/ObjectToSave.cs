@@ -164,7 +164,7 @@ public sealed class ObjectToSave : Behaviour, ISavedObject
     public void Load(SaveManager.Building_EnergyElement record)
     {
         if (building != null) building.HP = (int)record.hp;
-        energyElement?.SetEnabled(record.energyElement?.isEnable ?? false);
+        energyElement?.SetActive(record.energyElement?.isEnable ?? false);
         InitializeAfterLoad();
     }
 
@@ -172,8 +172,9 @@ public sealed class ObjectToSave : Behaviour, ISavedObject
     {
         if (building != null) building.HP = (int)record.hp;
         var e = record.energyElementWithLiquid;
-        energyElement?.SetEnabled(e?.isEnable ?? false);
-        if (energyElement?.liquid != null) energyElement.liquid.capacity = e?.fuelCapacity ?? 0;
+        // The fuel first: switching on restarts a generator only when its tank holds some.
+        energyElement?.liquid?.SetLevel(e?.fuelCapacity ?? 0);
+        energyElement?.SetActive(e?.isEnable ?? false);
         InitializeAfterLoad();
     }
 

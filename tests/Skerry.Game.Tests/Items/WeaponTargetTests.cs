@@ -1,3 +1,4 @@
+using Skerry.Game.Power;
 using System.Numerics;
 using Skerry.Game.Items;
 using Skerry.Platform;
@@ -18,13 +19,6 @@ public class WeaponTargetTests
         public IBotTargetValidator? target;
         public bool isAwaked => target != null;
         public void AddTarget(IBotTargetValidator t) => target = t;
-    }
-
-    private sealed class Tank : Behaviour, ILiquidReceptacle
-    {
-        public string liquidType { get; set; } = "Fuel";
-        public int content { get; set; }
-        public int maxContent { get; set; } = 100;
     }
 
     [Fact]
@@ -89,17 +83,17 @@ public class WeaponTargetTests
     public void The_fuel_can_fills_from_a_fuel_tank_when_empty_and_pours_what_fits_when_full()
     {
         using var w = new ItemsWorld().Boot();
-        var tank = w.BoxAhead(2f, size: 1f).AddComponent<Tank>();
-        tank.content = 15;
+        var tank = w.BoxAhead(2f, size: 1f).AddComponent<LiquidTriggerScript>();
+        (tank.liqType, tank.capacity, tank.maxCapacity) = (LiquidTriggerScript.LiquidType.Fuel, 15, 100);
         w.Host.Step();
         var can = w.Hold(46, rounds: 0);
         w.Ray.ActionBttn();
-        Assert.Equal((15, 0), (can.quantityOfAmmunition, tank.content));
+        Assert.Equal((15, 0), (can.quantityOfAmmunition, tank.capacity));
         w.Host.RunUntil(() => can.animEnded, 200);
 
-        tank.maxContent = 10;
+        tank.maxCapacity = 10;
         w.Ray.ActionBttn();
-        Assert.Equal((5, 10), (can.quantityOfAmmunition, tank.content));
+        Assert.Equal((5, 10), (can.quantityOfAmmunition, tank.capacity));
         Assert.Equal(5, w.Inv.fastBttns[0].quantityOfAmmunition);
         w.Host.RunUntil(() => can.animEnded, 200);
         // Full tank: nothing fits, nothing plays.
@@ -111,15 +105,15 @@ public class WeaponTargetTests
     public void The_water_can_fills_only_from_water_and_takes_the_water_out_of_the_barrel()
     {
         using var w = new ItemsWorld().Boot();
-        var barrel = w.BoxAhead(2f, size: 1f).AddComponent<Tank>();
-        barrel.liquidType = "Fuel";
-        barrel.content = 50;
+        var barrel = w.BoxAhead(2f, size: 1f).AddComponent<LiquidTriggerScript>();
+        barrel.liqType = LiquidTriggerScript.LiquidType.Fuel;
+        barrel.capacity = 50;
         w.Host.Step();
         var can = w.Hold(14, rounds: 0);
         w.Ray.ActionBttn();
-        Assert.Equal((0, 50), (can.quantityOfAmmunition, barrel.content));
-        barrel.liquidType = "Water";
+        Assert.Equal((0, 50), (can.quantityOfAmmunition, barrel.capacity));
+        barrel.liqType = LiquidTriggerScript.LiquidType.Water;
         w.Ray.ActionBttn();
-        Assert.Equal((20, 30), (can.quantityOfAmmunition, barrel.content));
+        Assert.Equal((20, 30), (can.quantityOfAmmunition, barrel.capacity));
     }
 }

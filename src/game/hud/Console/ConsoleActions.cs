@@ -45,6 +45,11 @@ public sealed class ConsoleActions : IConsoleActions
         player.GetComponent<FP_CameraLook>()?.SetRotation(Rotations.Euler(StorageLookDown, 0, 0));
     }
 
+    public void Place(int id, int fuel)
+    {
+        if (Player is { } player) ConsolePieces.Place(Scene, player, id, fuel);
+    }
+
     /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
     public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
 

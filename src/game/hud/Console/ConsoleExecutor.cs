@@ -44,6 +44,7 @@ public sealed class ConsoleExecutor
                 HelpShown = true;
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
+            case "place": return Place(line);
             case "tp": return Teleport(line);
             case "xp":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
@@ -68,6 +69,13 @@ public sealed class ConsoleExecutor
     {
         if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id) || !ConsoleNumbers.TryInt(line[3] ?? "", out int n)) return ConsoleOutcome.Keep;
         if (n >= 1) act.Give(id, Math.Min(n, MaxGive));
+        return ConsoleOutcome.Close;
+    }
+
+    private ConsoleOutcome Place(ConsoleLine line)
+    {
+        if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id)) return ConsoleOutcome.Keep;
+        act.Place(id, ConsoleNumbers.TryInt(line[3] ?? "", out int fuel) ? fuel : 0);
         return ConsoleOutcome.Close;
     }
 

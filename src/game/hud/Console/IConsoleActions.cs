@@ -10,6 +10,8 @@ public interface IConsoleActions
     void TeleportToStorage(int storageID) { }
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
+    /// <summary>A build piece set down ahead of the player, with fuel in its tank if it has one.</summary>
+    void Place(int id, int fuel) { }
     void Xp(int number);
     void Death();
     void PostProcessing(bool on);
