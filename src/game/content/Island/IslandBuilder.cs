@@ -327,6 +327,7 @@ internal sealed class IslandBuilder
         trees.Prototypes.AddRange(IslandNature.Prototypes());
         trees.Instances = IslandNature.Place(terrain);
         trees.MarkChanged();
+        obj.AddComponent<Trees.TreeFelling>();
         World.Trees = trees;
     }
 }
