@@ -20,6 +20,7 @@ public sealed class TerrainManager : Behaviour
     /// <summary>Layers written back to the terrain so far (a layer whose cells held nothing is never written).</summary>
     public int LayerWrites { get; private set; }
     public int CellsCleared { get; private set; }
+    private int removals;
 
     /// <summary>The manager of the scene's active terrain, made on first use; null without a terrain.</summary>
     public static TerrainManager? Of(Scene scene)
@@ -40,6 +41,16 @@ public sealed class TerrainManager : Behaviour
     }
 
     protected override void OnCreate() => Read();
+
+    private bool reported;
+
+    // The ground objects present at the start clear their grass before the first frame: one line for them all.
+    protected override void OnFrameUpdate()
+    {
+        if (reported) return;
+        reported = true;
+        Engine.Log.Info($"Grass: {CellsCleared} cells cleared under {removals} footprints");
+    }
 
     private void Read()
     {
@@ -106,6 +117,8 @@ public sealed class TerrainManager : Behaviour
                 LayerWrites++;
             }
         CellsCleared += cleared;
+        removals++;
+        if (reported) Engine.Log.Info($"Grass: {cleared} cells cleared under a footprint at ({objectGlobalPosition.X:0.#}, {objectGlobalPosition.Z:0.#})");
         return cleared;
     }
 }

@@ -153,6 +153,33 @@ public sealed class TreeFelling : Behaviour
             }
     }
 
+    /// <summary>
+    /// A spot on the ground this far from the trunk of the standing tree nearest to a point, on the
+    /// point's side, and the heading that faces the trunk; null when no tree stands within reach.
+    /// </summary>
+    public (Vector3 Feet, float Yaw)? InFrontOfNearest(Vector3 from, float distance, float searchRadius = 400f)
+    {
+        if (trees == null) return null;
+        var all = trees.Instances;
+        int best = -1;
+        float bestD = searchRadius * searchRadius;
+        foreach (var list in cells.Values)
+            foreach (int i in list)
+            {
+                if (states[i] != TreeState.Standing) continue;
+                float d = Flat(all[i].Position - from);
+                if (d < bestD) { bestD = d; best = i; }
+            }
+        if (best < 0) return null;
+        var trunk = all[best].Position;
+        var away = new Vector3(from.X - trunk.X, 0, from.Z - trunk.Z);
+        away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitX;
+        var feet = trunk + away * distance;
+        feet.Y = (Terrain.Active(Scene)?.SampleHeight(feet) ?? trunk.Y) + 0.05f;
+        float yaw = MathF.Atan2(-away.X, -away.Z) / Rotations.Deg2Rad;
+        return (feet, yaw);
+    }
+
     private static float Flat(Vector3 d) => d.X * d.X + d.Z * d.Z;
 
     private void Spawn(int index)

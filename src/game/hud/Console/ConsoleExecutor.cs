@@ -75,6 +75,7 @@ public sealed class ConsoleExecutor
     {
         if (line[2] is not { } name) return ConsoleOutcome.Keep;
         if (ConsoleTexts.Places.TryGetValue(name, out var place)) act.Teleport(place);
+        else if (name == "tree") act.TeleportToTree();
         return ConsoleOutcome.Close;
     }
 

@@ -6,6 +6,7 @@ namespace Skerry.Game.Hud;
 public interface IConsoleActions
 {
     void Teleport(Vector3 place);
+    void TeleportToTree();
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
     void Xp(int number);
