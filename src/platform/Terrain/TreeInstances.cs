@@ -52,9 +52,13 @@ public sealed class TreeInstances : Component
         if ((uint)index < (uint)Instances.Length) changed.Add(index);
     }
 
+    /// <summary>Whether the last <see cref="TakeChanges"/> found a change of all instances.</summary>
+    public bool AllChangedSinceLastTake { get; private set; }
+
     /// <summary>The single instances changed since the last call (empty when all changed), and clears them.</summary>
     public int[] TakeChanges()
     {
+        AllChangedSinceLastTake = AllChanged;
         var result = AllChanged ? Array.Empty<int>() : changed.ToArray();
         changed.Clear();
         AllChanged = false;
