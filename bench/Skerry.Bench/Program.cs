@@ -16,6 +16,8 @@ var all = new Dictionary<string, Action>
     ["movement"] = MovementBench.Run,
     ["icons"] = IconBench.Run,
     ["soak"] = SoakBench.Run,
+    ["trees"] = TreesBench.Run,
+    ["combine"] = TreesBench.Combine,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)
