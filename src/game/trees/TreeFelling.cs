@@ -133,7 +133,8 @@ public sealed class TreeFelling : Behaviour
             if (tree.IsGone || tree.IsDestroyed) { scratch.Add(i); continue; }
             // A crown still falling keeps its tree until it lands.
             if (tree.tree_Crown != null && tree.IsFelled) continue;
-            if (Flat(all[i].Position - around) > keepRadius * keepRadius)
+            // Trees switched off by the developer command take their trunks with them.
+            if (Flat(all[i].Position - around) > keepRadius * keepRadius || (!tree.IsFelled && all[i].Hidden))
             {
                 Destroy(tree.SceneObject);
                 scratch.Add(i);
@@ -149,7 +150,7 @@ public sealed class TreeFelling : Behaviour
             {
                 if (!cells.TryGetValue((cx, cz), out var list)) continue;
                 foreach (int i in list)
-                    if (states[i] != TreeState.Gone && !live.ContainsKey(i) && Flat(all[i].Position - around) <= r2) Spawn(i);
+                    if (Wanted(i) && !live.ContainsKey(i) && Flat(all[i].Position - around) <= r2) Spawn(i);
             }
     }
 
@@ -179,6 +180,8 @@ public sealed class TreeFelling : Behaviour
         float yaw = MathF.Atan2(-away.X, -away.Z) / Rotations.Deg2Rad;
         return (feet, yaw);
     }
+
+    private bool Wanted(int i) => states[i] == TreeState.Stump || (states[i] == TreeState.Standing && !trees!.Instances[i].Hidden);
 
     private static float Flat(Vector3 d) => d.X * d.X + d.Z * d.Z;
 
