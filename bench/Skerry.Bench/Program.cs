@@ -17,6 +17,8 @@ var all = new Dictionary<string, Action>
     ["icons"] = IconBench.Run,
     ["soak"] = SoakBench.Run,
     ["power"] = PowerBench.Run,
+    ["trees"] = TreesBench.Run,
+    ["combine"] = TreesBench.Combine,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -14,6 +14,8 @@ internal sealed class TreeDrawer
     private Matrix4x4[][] near = Array.Empty<Matrix4x4[]>();
     private Matrix4x4[][] far = Array.Empty<Matrix4x4[]>();
     private int[] nearCount = Array.Empty<int>(), farCount = Array.Empty<int>();
+    // Matrices cached per ground cell; a felled tree rebuilds only its own cell.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<TreeInstances, TreeBatches> batches = new();
 
     public TreeDrawer(SceneRenderer renderer, TerrainDrawer drawer)
     {
@@ -35,30 +37,9 @@ internal sealed class TreeDrawer
             float farD = p.Billboard != null ? MathF.Min(p.FarDistance * bias, v.Camera.FarClip) : 0f;
             farSq[k] = farD * farD;
         }
-        var eye = v.Position;
-        foreach (ref readonly var tree in f.Instances.AsSpan())
-        {
-            if (tree.Hidden) continue;
-            int k = tree.Prototype;
-            if ((uint)k >= (uint)kinds) continue;
-            float dx = tree.Position.X - eye.X, dz = tree.Position.Z - eye.Z;
-            float d2 = dx * dx + dz * dz;
-            bool isNear = d2 <= nearSq[k];
-            if (!isNear && d2 > farSq[k]) continue;
-            var proto = f.Prototypes[k];
-            float radius = proto.Radius * tree.Scale;
-            if (!frustum.Intersects(tree.Position + new Vector3(0, radius, 0), radius)) continue;
-            if (isNear)
-            {
-                var m = Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateRotationY(tree.Yaw * Rotations.Deg2Rad) * Matrix4x4.CreateTranslation(tree.Position);
-                Add(ref near[k], ref nearCount[k], Matrix4x4.Transpose(m));
-            }
-            else
-            {
-                var m = Matrix4x4.CreateScale(tree.Scale) * Matrix4x4.CreateTranslation(tree.Position);
-                Add(ref far[k], ref farCount[k], Matrix4x4.Transpose(m));
-            }
-        }
+        var cache = batches.GetValue(f, _ => new TreeBatches());
+        cache.Refresh(f);
+        cache.Gather(v.Position, nearSq, farSq, frustum.Intersects, near, nearCount, far, farCount);
         for (int k = 0; k < kinds; k++)
         {
             var p = f.Prototypes[k];

@@ -36,7 +36,7 @@ public class ArchitectureTests
         ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
-        ["Environment"],
+        ["Environment", "Trees"],
         ["Items"],
         ["Persistence"],
         ["Hud"],

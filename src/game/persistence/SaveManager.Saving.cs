@@ -95,6 +95,7 @@ public sealed partial class SaveManager
 
         // The seed the world's items roll from, and the spawn points whose item was taken.
         Scene.FindObjectOfType<ItemsSpawnManager>()?.SaveState(sv);
+        Scene.FindObjectOfType<Trees.TreeFelling>()?.SaveState(sv);
 
         // The slot keys: full, its mode, its played time.
         Prefs.SetInt(SlotKeys.IsFool(n), 1);

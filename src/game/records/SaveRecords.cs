@@ -75,6 +75,10 @@ public abstract partial class SavedGame
         public int extra_worldSeed;
         /// <summary>Item spawn points whose item was taken, so a restored game does not lay it out again.</summary>
         public int[]? extra_takenItemSpawns;
+        /// <summary>The island's trees felled to a stump, by their index in the forest; none in older files.</summary>
+        public int[]? extra_treeStumps;
+        /// <summary>The island's trees whose stump was broken too.</summary>
+        public int[]? extra_treesGone;
     }
 
     /// <summary>A saveable object's template path and world placement.</summary>

@@ -39,5 +39,29 @@ public sealed class TreeInstances : Component
     public bool Visible { get; set; } = true;
     /// <summary>Bump after editing Instances so hosts refresh what they cache.</summary>
     public int Version { get; private set; }
-    public void MarkChanged() => Version++;
+    public void MarkChanged() { Version++; AllChanged = true; }
+
+    private readonly HashSet<int> changed = new();
+    /// <summary>Whether a change touched all instances since the last <see cref="TakeChanges"/>.</summary>
+    public bool AllChanged { get; private set; } = true;
+
+    /// <summary>One instance changed (a tree felled): caches need only refresh what holds it.</summary>
+    public void MarkChanged(int index)
+    {
+        Version++;
+        if ((uint)index < (uint)Instances.Length) changed.Add(index);
+    }
+
+    /// <summary>Whether the last <see cref="TakeChanges"/> found a change of all instances.</summary>
+    public bool AllChangedSinceLastTake { get; private set; }
+
+    /// <summary>The single instances changed since the last call (empty when all changed), and clears them.</summary>
+    public int[] TakeChanges()
+    {
+        AllChangedSinceLastTake = AllChanged;
+        var result = AllChanged ? Array.Empty<int>() : changed.ToArray();
+        changed.Clear();
+        AllChanged = false;
+        return result;
+    }
 }

@@ -15,6 +15,7 @@ public sealed class CommandTableTests
         private void R(string s) => Calls.Add(s);
         private static string F(float v) => v.ToString("0.###", CultureInfo.InvariantCulture);
         public void Teleport(Vector3 p) => R($"tp {F(p.X)} {F(p.Y)} {F(p.Z)}");
+        public void TeleportToTree() => R("tp tree");
         public void Give(int id, int count) => R($"give {id} {count}");
         public void Xp(int number) => R($"xp {number}");
         public void Death() => R("death");
@@ -47,6 +48,7 @@ public sealed class CommandTableTests
         { "TP CITY1", "tp 1740.2 301.7 2382.5", Close },
         { "tp farm", "tp 2366.1 301.7 1137.2", Close },
         { "tp nowhere", "", Close },
+        { "tp tree", "tp tree", Close },
         { "tp  farm", "", Close },          // the double space makes the place an empty word
         { "tp", "", Keep },
         { "give 12 3", "give 12 3", Close },

@@ -305,6 +305,18 @@ internal sealed class IslandBuilder
         foreach (var p in kit.Storages) Mark(g, $"Storage {p.Id}", p.Position, p.Yaw, p);
         g = Group("Tanks");
         foreach (var p in kit.Tanks) Mark(g, $"Tank {p.Id}", p.Position, 0, p);
+        // Grass gives way under the campfires and the tanks at runtime (the solids' is baked in above).
+        g = Group("GrassFootprints");
+        void Footprint(Vector3 pos, float yaw, float size)
+        {
+            var o = scene.CreateObject("GrassFootprint", g.Transform);
+            o.Transform.Position = pos;
+            o.Transform.Rotation = Rotations.Euler(0, yaw, 0);
+            o.Transform.LocalScale = new Vector3(size, 1, size);
+            o.AddComponent<Terrains.GrassAutoRemove>();
+        }
+        foreach (var row in IslandPlacements.Rows.Where(r => r.Template == "Campfire")) Footprint(Ground(row.Position), row.Yaw, 3.2f);
+        foreach (var p in kit.Tanks) Footprint(p.Position, 0, 2.5f);
         g = Group("StoryPoints");
         foreach (var p in kit.Story) Mark(g, p.Name, p.Position, p.Yaw, p);
         g = Group("Ladders");
@@ -327,6 +339,7 @@ internal sealed class IslandBuilder
         trees.Prototypes.AddRange(IslandNature.Prototypes());
         trees.Instances = IslandNature.Place(terrain);
         trees.MarkChanged();
+        obj.AddComponent<Trees.TreeFelling>();
         World.Trees = trees;
     }
 }

@@ -50,6 +50,15 @@ public sealed class ConsoleActions : IConsoleActions
         if (Player is { } player) ConsolePieces.Place(Scene, player, id, fuel);
     }
 
+    /// <summary>Two metres before the nearest standing tree, facing its trunk.</summary>
+    public void TeleportToTree()
+    {
+        if (Player is not { } player) return;
+        if (Scene.FindObjectOfType<Trees.TreeFelling>()?.InFrontOfNearest(player.Transform.Position, 2f) is not { } spot) return;
+        Teleport(spot.Feet);
+        player.Transform.Rotation = Rotations.Euler(0, spot.Yaw, 0);
+    }
+
     /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
     public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
 

@@ -90,6 +90,7 @@ public sealed class ConsoleExecutor
             return ConsoleOutcome.Close;
         }
         if (ConsoleTexts.Places.TryGetValue(name, out var place)) act.Teleport(place);
+        else if (name == "tree") act.TeleportToTree();
         return ConsoleOutcome.Close;
     }
 
