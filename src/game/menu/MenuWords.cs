@@ -27,4 +27,5 @@ public static class MenuWords
 
     /// <summary>The question before a new game over a slot that holds a save.</summary>
     public const int NewGameOverSaveQuestion = 396;
+    public const int RowAutosave = 390, Autosave2 = 391, Autosave5 = 392, Autosave10 = 393, LoadAutosaveQuestion = 394;
 }

@@ -44,6 +44,8 @@ public static class SettingsOptions
     public static readonly SettingsOption<bool> HeadBob = Bool("extra_headBob", true, Switch(World, MenuWords.RowHeadBob));
     public static readonly SettingsOption<bool> CameraShake = Bool("extra_cameraShake", true, Switch(World, MenuWords.RowCameraShake));
     public static readonly SettingsOption<bool> Fullscreen = Bool("extra_fullscreen", false, Switch(World, MenuWords.RowFullscreen, PlatformType.OnlyPC));
+    /// <summary>Index into <see cref="Autosave.IntervalMinutes"/>: off, 2, 5 or 10 minutes.</summary>
+    public static readonly SettingsOption<int> AutosaveInterval = Int("extra_autosaveInterval", 2, 0, 3, row: Selector(World, MenuWords.RowAutosave, [MenuWords.ToggleOff, MenuWords.Autosave2, MenuWords.Autosave5, MenuWords.Autosave10]));
 
     /// <summary>0 keyboard and mouse, 1 touch controls (copied to "mobileInput" by the menu).</summary>
     public static readonly SettingsOption<int> InputType = Int("extra_inputType", 0, 0, 1, row: Selector(Controls, MenuWords.RowInput, [MenuWords.KeyboardMouse, MenuWords.Touch]));

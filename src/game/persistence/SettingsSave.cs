@@ -54,4 +54,5 @@ public sealed class SettingsSave
     public bool extra_fieldOfViewChosen;
     public int extra_windowWidth;
     public int extra_windowHeight;
+    public int extra_autosaveInterval;
 }

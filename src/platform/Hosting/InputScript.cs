@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Skerry.Platform;
 
-public enum ScriptStepKind { KeyDown, KeyUp, KeyPress, MouseMove, MouseDown, MouseUp, MouseClick, Wheel, Type, WaitSeconds, WaitFrames, Pause, Resume, Screenshot, Quit }
+public enum ScriptStepKind { KeyDown, KeyUp, KeyPress, MouseMove, MouseDown, MouseUp, MouseClick, Wheel, Type, WaitSeconds, WaitFrames, Pause, Resume, FocusOut, FocusIn, Screenshot, Quit }
 
 public sealed record ScriptStep(int Line, ScriptStepKind Kind, Key Key = Key.None, int Button = 0, Vector2? Position = null, float Number = 0, string Text = "");
 
@@ -79,6 +79,14 @@ public sealed class InputScript
                 return new ScriptStep(n, ScriptStepKind.Pause);
             case "resume":
                 return new ScriptStep(n, ScriptStepKind.Resume);
+            case "focus":
+                Need(words, 2, "focus out|in");
+                return words[1].ToLowerInvariant() switch
+                {
+                    "out" => new ScriptStep(n, ScriptStepKind.FocusOut),
+                    "in" => new ScriptStep(n, ScriptStepKind.FocusIn),
+                    _ => throw new ScriptException($"unknown focus action '{words[1]}' (out or in)"),
+                };
             case "screenshot":
                 Need(words, 2, "screenshot FILE");
                 return new ScriptStep(n, ScriptStepKind.Screenshot, Text: line["screenshot".Length..].Trim());

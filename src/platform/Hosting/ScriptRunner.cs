@@ -92,6 +92,8 @@ public sealed class ScriptRunner
                     break;
                 case ScriptStepKind.Pause: engine.RaiseApplicationPause(true); break;
                 case ScriptStepKind.Resume: engine.RaiseApplicationPause(false); break;
+                case ScriptStepKind.FocusOut: engine.RaiseFocusChange(false); break;
+                case ScriptStepKind.FocusIn: engine.RaiseFocusChange(true); break;
                 case ScriptStepKind.Screenshot:
                     // The picture is of this frame: the steps after it wait for the next one.
                     ScreenshotRequests.Add(step.Text);
