@@ -50,6 +50,7 @@ public static class SettingsOptions
     /// <summary>0 keyboard and mouse, 1 touch controls (copied to "mobileInput" by the menu).</summary>
     public static readonly SettingsOption<int> InputType = Int("extra_inputType", 0, 0, 1, row: Selector(Controls, MenuWords.RowInput, [MenuWords.KeyboardMouse, MenuWords.Touch]));
     public static readonly SettingsOption<float> MouseSensitivity = Float("pers_mouseSensitivity", 0f, 0.5f, 5f, fallback: 2f, Slider(Controls, MenuWords.RowSensitivity));
+    public static readonly SettingsOption<bool> InvertMouseY = Bool("extra_invertMouseY", false, Switch(Controls, MenuWords.RowInvertY, PlatformType.OnlyPC));
     public static readonly SettingsOption<bool> AutoSight = Bool("pers_autoSight", false, Switch(Controls, MenuWords.RowAimAssist));
     public static readonly SettingsOption<bool> DynamicJoystick = Bool("pers_dynamicJoystick", false, Switch(Controls, MenuWords.RowDynamicJoystick, PlatformType.OnlyMobile));
     /// <summary>Pixels per interface unit at the configured height: generous, but never zero, negative or huge (the row's own range follows the screen).</summary>
