@@ -77,6 +77,9 @@ public static class SettingsOptions
     public static readonly SettingsOption<int> WindowWidth = Int("extra_windowWidth", 0, 0, MaxWindowSide);
     public static readonly SettingsOption<int> WindowHeight = Int("extra_windowHeight", 0, 0, MaxWindowSide);
 
+    /// <summary>The key of every action (edited by the controls page's key rows, not by a row of this table).</summary>
+    public static readonly KeyBindingsOption KeyBindings = Add(new KeyBindingsOption("extra_keyBindings"));
+
     /// <summary>Every option, the rows' in page order first.</summary>
     public static IReadOnlyList<SettingsOption> All => all;
 

@@ -57,5 +57,5 @@ public sealed class SettingsSave
     public int extra_autosaveInterval;
     public bool extra_invertMouseY;
     /// <summary>Action name → key or mouse button name ("Jump": "Space"); every action is written.</summary>
-    public Dictionary<string, string>? extra_keyBindings = new Player.KeyBindings().ToNames();
+    public Dictionary<string, string>? extra_keyBindings = KeyBindingsOption.Defaults();
 }
