@@ -66,6 +66,14 @@ public sealed class KeyBindings
         return b;
     }
 
+    /// <summary>Puts the bound keys into a text: "{Inventory}" becomes "Tab" (or the key it was moved to).</summary>
+    public string Fill(string text)
+    {
+        if (text.IndexOf('{') < 0) return text;
+        foreach (var a in Actions) text = text.Replace("{" + a + "}", this[a].Label, StringComparison.Ordinal);
+        return text;
+    }
+
     /// <summary>The action's key; none when it is on a mouse button (the axes take keys only).</summary>
     public Key KeyOrNone(GameAction action) => this[action].IsMouse ? Key.None : this[action].Key;
 
