@@ -7,7 +7,7 @@ namespace Skerry.Game.Language;
 public static class LangWords
 {
     /// <summary>The actions' names, in the order of the player's actions, from here; the key rows' words follow.</summary>
-    public const int FirstAction = 270, KeysHeading = 292, PressAKey = 293, ResetKeys = 294, KeysSwapped = 295, ControlsList = 296, Move = 297;
+    public const int FirstAction = 256, KeysHeading = 278, PressAKey = 279, ResetKeys = 280, KeysSwapped = 281, ControlsList = 282, Move = 283;
 
     // Main menu slot buttons.
     public const int ContinueSlot = 0, SlotFull = 4, SlotEmpty = 5, PlayedTime = 11, ModeStory = 12, ModeSurvival = 13;
