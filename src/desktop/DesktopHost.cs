@@ -112,7 +112,7 @@ public sealed class DesktopHost
                 if (away != paused)
                 {
                     paused = away;
-                    engine.RaiseApplicationPause(paused);
+                    engine.RaiseFocusChange(!paused);
                 }
 
                 // The game asks for full screen or another window size by writing them into Engine.Screen.
@@ -175,6 +175,11 @@ public sealed class DesktopHost
                     s.ScreenshotRequests.Clear();
                 }
                 if (last && options.ScreenshotPath != null) Screenshot.Save(options.ScreenshotPath, engine.Log);
+                if (engine.Input.GetKeyDown(Key.F12))
+                {
+                    var shot = Screenshot.PlayerPath(engine.Folders, DateTime.Now);
+                    if (Screenshot.Save(shot, engine.Log)) engine.RaiseScreenshotSaved(Path.GetFullPath(shot));
+                }
                 Raylib.EndDrawing();
 
                 engine.EndFrame();

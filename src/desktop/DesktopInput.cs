@@ -47,6 +47,7 @@ internal sealed class DesktopInput : IDisposable
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c >= 32) typed.Append(char.ConvertFromUtf32(c));
         frame.TypedText = typed.ToString();
+        DesktopGamepad.Read(frame);
     }
 
     public void Dispose() => clicks?.Dispose();

@@ -13,6 +13,7 @@ public sealed class SettingsTabsHost : Behaviour
     protected override void OnFrameUpdate()
     {
         if (!Input.GetKeyDown(Key.Tab) || EventSystem.Of(Scene).IsTextInputFocused) return;
+        if (Player.KeyBindings.Of(Engine).IsCapturing(Time.FrameCount)) return;
         if (GetComponent<TabsPanel>() is not { tabPanels.Length: > 0 } tabs) return;
         int step = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
         int n = tabs.tabPanels.Length;

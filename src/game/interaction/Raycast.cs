@@ -141,7 +141,7 @@ public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
         Vector2 pointer;
         if (!mobile)
         {
-            if (!Input.GetKeyDown(Key.E)) return;
+            if (!KeyBindings.Of(Engine).WentDown(Input, GameAction.Interact) && !Input.GetGamepadButtonDown(GamepadButton.X)) return;
             // With keyboard and mouse the crosshair (the middle of the screen) is what E points at.
             pointer = new Vector2(Engine.Screen.Width / 2f, Engine.Screen.Height / 2f);
         }

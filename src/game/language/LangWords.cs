@@ -6,6 +6,9 @@ namespace Skerry.Game.Language;
 /// </summary>
 public static class LangWords
 {
+    /// <summary>The actions' names, in the order of the player's actions, from here; the key rows' words follow.</summary>
+    public const int FirstAction = 256, KeysHeading = 278, PressAKey = 279, ResetKeys = 280, KeysSwapped = 281, ControlsList = 282, Move = 283;
+
     // Main menu slot buttons.
     public const int ContinueSlot = 0, SlotFull = 4, SlotEmpty = 5, PlayedTime = 11, ModeStory = 12, ModeSurvival = 13;
     public const int Hours = 14, Minutes = 15, Seconds = 16;

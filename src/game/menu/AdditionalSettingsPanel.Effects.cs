@@ -35,6 +35,7 @@ public sealed partial class AdditionalSettingsPanel
         [O.Fullscreen] = Effect<bool>(v => { Engine.Screen.Fullscreen = v; return Keep(O.Fullscreen, v); }),
         [O.InterfaceScale] = Effect<float>(v => { Keep(O.InterfaceScale, v); if (sceneType == SceneType.game) ApplyCanvasScale(v); return true; }),
         [O.MouseSensitivity] = Effect<float>(SetMouseSensitivity),
+        [O.InvertMouseY] = Effect<bool>(v => { if (fp_CameraLook != null) fp_CameraLook.invertY = v; return Keep(O.InvertMouseY, v); }),
         [O.FieldOfView] = Effect<float>(SetFieldOfView),
         [O.MasterVolume] = Effect<float>(SetMasterVolume),
     };

@@ -50,6 +50,16 @@ public sealed class Bttn_SaveSlot : Behaviour
     /// <summary>Whether a save of this slot is on disk now (the card may have been built before it appeared).</summary>
     public bool HasSaveOnDisk => SlotFiles.HasSave(Engine.Folders, slotID);
 
+    /// <summary>The slot's main file is damaged and an autosave of it reads: the card offers it.</summary>
+    public bool CanRestoreAutosave
+    {
+        get
+        {
+            var path = SlotFiles.SavePath(Engine.Folders, slotID);
+            return Autosaves.IsMainDamaged(path) && Autosaves.LatestReadable(path) != null;
+        }
+    }
+
     private string W(int index) => MenuText.Get(Scene, index);
 
     public void SetSlotProperties(int full, int mode, int time)

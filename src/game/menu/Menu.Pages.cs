@@ -29,6 +29,7 @@ public sealed partial class Menu
     {
         if (settingsArea is not { ActiveInHierarchy: true } || settingsPanels.Length < 2) return;
         if (!Input.GetKeyDown(Key.Tab) || EventSystem.Of(Scene).IsTextInputFocused) return;
+        if (Player.KeyBindings.Of(Engine).IsCapturing(Time.FrameCount)) return;
         int step = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift) ? -1 : 1;
         int pages = settingsPanels.Length - 1;
         int from = settingsPanelQueue.Count > 0 ? settingsPanelQueue[^1] : currentEnabledSetPanelIndex;

@@ -51,6 +51,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
     public Text? devModeNote;
 
     private Action? confirmed;
+    private Action? declined;
 
     protected override void OnCreate()
     {
@@ -66,7 +67,7 @@ public sealed partial class Menu : Behaviour, ILangMenu
         UpdateLangBttns();
         UpdateQualityBttns();
         confirmYes?.OnClick.AddListener(Confirm);
-        confirmNo?.OnClick.AddListener(() => confirmPanel?.ClosePanel());
+        confirmNo?.OnClick.AddListener(Decline);
     }
 
     protected override void OnStart()
@@ -106,7 +107,12 @@ public sealed partial class Menu : Behaviour, ILangMenu
     /// </summary>
     public void ChooseSlot(Bttn_SaveSlot slot)
     {
-        if (slot.isFool == 1) { slot.SelectThisBttnSlot(); return; }
+        if (slot.isFool == 1)
+        {
+            if (slot.CanRestoreAutosave) AskLoadAutosave(slot);
+            else slot.SelectThisBttnSlot();
+            return;
+        }
         if (slot.HasSaveOnDisk) { AskNewGameOverSave(slot); return; }
         Ask(MenuWords.NewGame, MenuWords.NewGameQuestion, slot.SelectThisBttnSlot, slot);
     }
@@ -128,6 +134,18 @@ public sealed partial class Menu : Behaviour, ILangMenu
         slot.SelectThisBttnSlot();
     }
 
+    /// <summary>
+    /// A full slot whose main file is damaged while an autosave reads: yes puts the autosave in its
+    /// place (the damaged file kept aside), no continues as before (from the backup, if any).
+    /// </summary>
+    public void AskLoadAutosave(Bttn_SaveSlot slot) =>
+        Ask(MenuWords.Play, MenuWords.LoadAutosaveQuestion, () =>
+        {
+            if (!Autosaves.RestoreLatest(SlotFiles.SavePath(Engine.Folders, slot.slotID), Engine.Log))
+                SaveNotice.Show(Scene, "The autosave could not be loaded; the slot is opened as it is.");
+            slot.SelectThisBttnSlot();
+        }, slot, declined: slot.SelectThisBttnSlot);
+
     public void AskDelete(Bttn_SaveSlot slot) =>
         Ask(MenuWords.Delete, MenuWords.DeleteQuestion, () =>
         {
@@ -135,10 +153,11 @@ public sealed partial class Menu : Behaviour, ILangMenu
             UpdateContinueBttn();
         }, slot);
 
-    private void Ask(int heading, int question, Action yes, Bttn_SaveSlot slot, bool withMode = false)
+    private void Ask(int heading, int question, Action yes, Bttn_SaveSlot slot, bool withMode = false, Action? declined = null)
     {
         if (confirmPanel == null) { yes(); return; }
         confirmed = yes;
+        this.declined = declined;
         string mode = slot.isFool == 1 && !withMode ? "" : "\n" + MenuText.Get(Scene, MenuWords.Mode) + ": " +
             MenuText.Get(Scene, slot.gameMode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
         confirmPanel.OpenPanel(MenuText.Get(Scene, heading) + " — " + MenuText.Get(Scene, MenuWords.Slot) + " " + slot.slotID,
@@ -148,7 +167,15 @@ public sealed partial class Menu : Behaviour, ILangMenu
     private void Confirm()
     {
         var action = confirmed;
-        confirmed = null;
+        confirmed = declined = null;
+        confirmPanel?.ClosePanel();
+        action?.Invoke();
+    }
+
+    private void Decline()
+    {
+        var action = declined;
+        confirmed = declined = null;
         confirmPanel?.ClosePanel();
         action?.Invoke();
     }

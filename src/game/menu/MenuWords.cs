@@ -1,3 +1,5 @@
+using Skerry.Game.Language;
+
 namespace Skerry.Game.Menu;
 
 /// <summary>Indices of the language table's words the menu, the loading screen and the settings pages use.</summary>
@@ -27,4 +29,7 @@ public static class MenuWords
 
     /// <summary>The question before a new game over a slot that holds a save.</summary>
     public const int NewGameOverSaveQuestion = 396;
+    public const int RowAutosave = 390, Autosave2 = 391, Autosave5 = 392, Autosave10 = 393, LoadAutosaveQuestion = 394, RowInvertY = 395;
+    public const int FirstAction = LangWords.FirstAction, KeysHeading = LangWords.KeysHeading, PressAKey = LangWords.PressAKey,
+        ResetKeys = LangWords.ResetKeys, KeysSwapped = LangWords.KeysSwapped, ControlsList = LangWords.ControlsList;
 }

@@ -13,10 +13,14 @@ public sealed class SaveNotice : Behaviour
 
     private ScreenText? text;
     private float shownFor;
+    private float showSeconds = ShowSeconds;
 
     public string Text => text?.Text ?? "";
 
-    public static SaveNotice Show(Scene scene, string message)
+    public static SaveNotice Show(Scene scene, string message) => Show(scene, message, ShowSeconds);
+
+    /// <summary>A message for the given time (routine ones, like an autosave, show briefly).</summary>
+    public static SaveNotice Show(Scene scene, string message, float seconds)
     {
         var notice = scene.FindObjectOfType<SaveNotice>();
         if (notice == null)
@@ -24,21 +28,23 @@ public sealed class SaveNotice : Behaviour
             var obj = scene.CreateObject("SaveNotice");
             notice = obj.AddComponent<SaveNotice>();
         }
-        notice.Display(message);
+        notice.Display(message, seconds);
         scene.Engine.Log.Warning("Shown to the player: " + message);
         return notice;
     }
 
-    private void Display(string message)
+    private void Display(string message, float seconds)
     {
         text ??= GetComponent<ScreenText>() ?? SceneObject.AddComponent<ScreenText>();
         // A second message while the first still shows goes below it.
-        text.Text = text.Enabled && text.Text.Length > 0 && shownFor < ShowSeconds ? text.Text + "\n" + message : message;
+        text.Text = text.Enabled && text.Text.Length > 0 && shownFor < showSeconds ? text.Text + "\n" + message : message;
         // Below the needs panel in the top left corner, which would hide its first half.
         text.Position = new Vector2(0.03f, 0.26f);
         text.Size = 20;
         text.Color = new Color(1f, 0.85f, 0.4f);
         text.Enabled = true;
+        // A brief notice never cuts short a longer one still on screen.
+        showSeconds = text.Text == message ? seconds : Math.Max(showSeconds - shownFor, seconds);
         shownFor = 0;
     }
 
@@ -46,6 +52,6 @@ public sealed class SaveNotice : Behaviour
     {
         if (text == null || !text.Enabled) return;
         shownFor += Time.UnscaledDeltaTime;
-        if (shownFor >= ShowSeconds) text.Enabled = false;
+        if (shownFor >= showSeconds) text.Enabled = false;
     }
 }

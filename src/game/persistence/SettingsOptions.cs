@@ -44,10 +44,13 @@ public static class SettingsOptions
     public static readonly SettingsOption<bool> HeadBob = Bool("extra_headBob", true, Switch(World, MenuWords.RowHeadBob));
     public static readonly SettingsOption<bool> CameraShake = Bool("extra_cameraShake", true, Switch(World, MenuWords.RowCameraShake));
     public static readonly SettingsOption<bool> Fullscreen = Bool("extra_fullscreen", false, Switch(World, MenuWords.RowFullscreen, PlatformType.OnlyPC));
+    /// <summary>Index into <see cref="Autosave.IntervalMinutes"/>: off, 2, 5 or 10 minutes.</summary>
+    public static readonly SettingsOption<int> AutosaveInterval = Int("extra_autosaveInterval", 2, 0, 3, row: Selector(World, MenuWords.RowAutosave, [MenuWords.ToggleOff, MenuWords.Autosave2, MenuWords.Autosave5, MenuWords.Autosave10]));
 
     /// <summary>0 keyboard and mouse, 1 touch controls (copied to "mobileInput" by the menu).</summary>
     public static readonly SettingsOption<int> InputType = Int("extra_inputType", 0, 0, 1, row: Selector(Controls, MenuWords.RowInput, [MenuWords.KeyboardMouse, MenuWords.Touch]));
     public static readonly SettingsOption<float> MouseSensitivity = Float("pers_mouseSensitivity", 0f, 0.5f, 5f, fallback: 2f, Slider(Controls, MenuWords.RowSensitivity));
+    public static readonly SettingsOption<bool> InvertMouseY = Bool("extra_invertMouseY", false, Switch(Controls, MenuWords.RowInvertY, PlatformType.OnlyPC));
     public static readonly SettingsOption<bool> AutoSight = Bool("pers_autoSight", false, Switch(Controls, MenuWords.RowAimAssist));
     public static readonly SettingsOption<bool> DynamicJoystick = Bool("pers_dynamicJoystick", false, Switch(Controls, MenuWords.RowDynamicJoystick, PlatformType.OnlyMobile));
     /// <summary>Pixels per interface unit at the configured height: generous, but never zero, negative or huge (the row's own range follows the screen).</summary>
@@ -73,6 +76,9 @@ public static class SettingsOptions
     /// <summary>The window's size when the game last closed (0: none yet); the next window opens at it if the screen holds it.</summary>
     public static readonly SettingsOption<int> WindowWidth = Int("extra_windowWidth", 0, 0, MaxWindowSide);
     public static readonly SettingsOption<int> WindowHeight = Int("extra_windowHeight", 0, 0, MaxWindowSide);
+
+    /// <summary>The key of every action (edited by the controls page's key rows, not by a row of this table).</summary>
+    public static readonly KeyBindingsOption KeyBindings = Add(new KeyBindingsOption("extra_keyBindings"));
 
     /// <summary>Every option, the rows' in page order first.</summary>
     public static IReadOnlyList<SettingsOption> All => all;

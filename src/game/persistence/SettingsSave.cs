@@ -54,4 +54,8 @@ public sealed class SettingsSave
     public bool extra_fieldOfViewChosen;
     public int extra_windowWidth;
     public int extra_windowHeight;
+    public int extra_autosaveInterval;
+    public bool extra_invertMouseY;
+    /// <summary>Action name → key or mouse button name ("Jump": "Space"); every action is written.</summary>
+    public Dictionary<string, string>? extra_keyBindings = KeyBindingsOption.Defaults();
 }

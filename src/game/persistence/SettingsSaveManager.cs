@@ -47,6 +47,7 @@ public sealed partial class SettingsSaveManager : Behaviour
         SetAsidePath = setAside ?? SettingsFileAside.Of(Engine).Take();
         saveFileExists = read != null;
         sv = read ?? new SettingsSave();
+        Player.KeyBindings.Of(Engine).Load(sv.extra_keyBindings, Engine.Log.Warning);
     }
 
     public void SaveSettings()
@@ -54,6 +55,7 @@ public sealed partial class SettingsSaveManager : Behaviour
         if (string.IsNullOrEmpty(path)) GetPath();
         try
         {
+            sv.extra_keyBindings = Player.KeyBindings.Of(Engine).ToNames();
             AtomicFile.WriteAllText(path, GameJson.Serialize(sv));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -108,6 +108,8 @@ public static class SlotFiles
             return false;
         }
         SlotKeys.DeleteSlot(prefs, slot);
+        // The autosaves belong to the deleted game; a new one in this slot must not offer them.
+        Autosaves.DeleteAll(path, log);
         log.Info($"Slot {slot} deleted; its save was kept as {Path.GetFileName(deleted)} until the slot's next save.");
         return true;
     }
@@ -133,6 +135,7 @@ public static class SlotFiles
             return null;
         }
         SlotKeys.DeleteSlot(prefs, slot);
+        Autosaves.DeleteAll(path, log);
         log.Info($"Slot {slot}: a new game; the old save was kept as {copy}.");
         return copy == null ? "" : Path.GetFileName(copy);
     }

@@ -31,6 +31,10 @@ public sealed class FP_CameraLook : Behaviour, IInventoryLook
     public float rotationY;
     /// <summary>Degrees per pixel of mouse movement, and per pixel of look-pad drag.</summary>
     public float mouseSensitivity = 0.12f, touchSensitivity = 0.2f;
+    /// <summary>Moving the mouse or the right stick forward looks down (the settings' invert row).</summary>
+    public bool invertY;
+    /// <summary>Degrees a second a fully pushed right stick turns at the default sensitivity (scaled with it).</summary>
+    public float padDegreesPerSecond = 150f;
     public HeadBob headBob = new();
     /// <summary>Pull of the pitch spring back to rest and the share of its speed kept each step.</summary>
     public float springElastic = 1.1f, springDampen = 0.8f;
@@ -137,7 +141,14 @@ public sealed class FP_CameraLook : Behaviour, IInventoryLook
     {
         if (controller != null && (!controller.canControl || !controller.Enabled)) return Vector2.Zero;
         if (playerInput != null && playerInput.mobileInput) return playerInput.LookDelta * touchSensitivity;
-        return new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * mouseSensitivity;
+        // A free cursor is pointing at a menu: moving it to a button must not turn the view behind.
+        if (!Engine.Screen.CursorLocked) return Vector2.Zero;
+        var look = new Vector2(Input.GetAxis("Mouse X"), Input.GetAxis("Mouse Y")) * mouseSensitivity;
+        // The stick turns by time, not by frame; its speed follows the mouse sensitivity row (0.12 is its default).
+        var stick = new Vector2(Input.GetGamepadAxis(GamepadAxis.RightX), -Input.GetGamepadAxis(GamepadAxis.RightY));
+        if (stick != Vector2.Zero) look += stick * padDegreesPerSecond * (mouseSensitivity / 0.12f) * Time.UnscaledDeltaTime;
+        if (invertY) look.Y = -look.Y;
+        return look;
     }
 
     private void ApplyHead()

@@ -23,7 +23,6 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
     /// <summary>Capsule height when crouching (at least twice the capsule radius).</summary>
     public float crouchHeight = 1;
     public float underwaterGravityFactor = 0.5f;
-    public Key crouchKey = Key.LeftControl, runKey = Key.LeftShift, jumpKey = Key.Space;
     public bool airControl = true, canCrouch = true, canJump = true, canRun = true;
     /// <summary>Layers that block standing up and diving.</summary>
     public LayerMask canStandLayers = new(~((1 << PlayerLayer) | (1 << LayerMask.IgnoreRaycastLayer)));
@@ -205,9 +204,10 @@ public sealed partial class FP_Controller : Behaviour, IControllerColliderHitHan
         }
         inputX = Input.GetAxis("Horizontal");
         inputZ = Input.GetAxis("Vertical");
-        crouch = Input.GetKey(crouchKey);
-        run = Input.GetKey(runKey);
-        jump = Input.GetKey(jumpKey);
+        var keys = KeyBindings.Of(Engine);
+        crouch = keys.IsDown(Input, GameAction.Crouch) || Input.GetGamepadButton(GamepadButton.B);
+        run = keys.IsDown(Input, GameAction.Run) || Input.GetGamepadButton(GamepadButton.LeftStick);
+        jump = keys.IsDown(Input, GameAction.Jump) || Input.GetGamepadButton(GamepadButton.A);
     }
 
     /// <summary>Nothing of <see cref="canStandLayers"/> over the head: a sphere of the capsule's radius cast up from its centre.</summary>

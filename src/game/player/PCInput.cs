@@ -41,14 +41,18 @@ public interface IFastSlotSelection
 /// </summary>
 public sealed class PCInput : Behaviour
 {
-    /// <summary>Keys 1 to 5 select fast slots 4 down to 0.</summary>
-    public static readonly (Key Key, int Slot)[] FastSlotKeys =
+    /// <summary>The fast-slot actions (keys 1 to 5 by default) select fast slots 4 down to 0.</summary>
+    public static readonly (GameAction Action, int Slot)[] FastSlotKeys =
     {
-        (Key.Alpha1, 4), (Key.Alpha2, 3), (Key.Alpha3, 2), (Key.Alpha4, 1), (Key.Alpha5, 0),
+        (GameAction.FastSlot1, 4), (GameAction.FastSlot2, 3), (GameAction.FastSlot3, 2), (GameAction.FastSlot4, 1), (GameAction.FastSlot5, 0),
     };
+
+    private const int FastSlotCount = 5;
 
     public IPlayerHud? MCG;
     public IHudKeyCommands? hud;
+    /// <summary>The fast slot the pad's shoulders step from (the last one chosen by key or pad).</summary>
+    public int padSlot = 4;
     public IFastSlotSelection? invAss;
     public IRayKeyCommands? raycast;
     public IPlayerCars? carController;
@@ -69,29 +73,40 @@ public sealed class PCInput : Behaviour
 
     protected override void OnFrameUpdate()
     {
-        // Typing in the console keeps the keys for the text; Escape and the back quote still act.
+        var keys = KeyBindings.Of(Engine);
+        if (keys.IsCapturing(Time.FrameCount)) return;
+        // Typing in the console keeps the keys for the text; Escape and the console key still act.
         if (Platform.UI.EventSystem.Of(Scene).IsTextInputFocused)
         {
             if (hud == null) return;
             if (Input.GetKeyDown(Key.Escape)) hud.Bttn_Escape();
-            else if (Input.GetKeyDown(Key.BackQuote)) hud.Bttn_Command();
+            else if (keys.WentDown(Input, GameAction.Console)) hud.Bttn_Command();
             return;
         }
-        if (Input.GetMouseButtonDown(0) && !(hud?.IsBlockingPanelOpen() ?? false)) raycast?.FireBttn();
-        if (Input.GetMouseButtonUp(0) && raycast != null) raycast.fireStarted = false;
-        foreach (var (key, slot) in FastSlotKeys)
-            if (Input.GetKeyDown(key)) invAss?.SelectFastSlot(slot);
-        if (Input.GetKeyDown(Key.R)) raycast?.ReloadBttn();
-        if (Input.GetKeyDown(Key.Q)) raycast?.ActionBttn();
+        bool fireDown = keys.WentDown(Input, GameAction.Fire) || Input.GetGamepadButtonDown(GamepadButton.RightTrigger);
+        bool fireUp = keys.WentUp(Input, GameAction.Fire) || Input.GetGamepadButtonUp(GamepadButton.RightTrigger);
+        if (fireDown && !(hud?.IsBlockingPanelOpen() ?? false)) raycast?.FireBttn();
+        if (fireUp && raycast != null) raycast.fireStarted = false;
+        foreach (var (action, slot) in FastSlotKeys)
+            if (keys.WentDown(Input, action)) { invAss?.SelectFastSlot(slot); padSlot = slot; }
+        // The shoulders step through the fast slots, wrapping round.
+        int step = (Input.GetGamepadButtonDown(GamepadButton.RightShoulder) ? 1 : 0) - (Input.GetGamepadButtonDown(GamepadButton.LeftShoulder) ? 1 : 0);
+        if (step != 0)
+        {
+            padSlot = ((padSlot + step) % FastSlotCount + FastSlotCount) % FastSlotCount;
+            invAss?.SelectFastSlot(padSlot);
+        }
+        if (keys.WentDown(Input, GameAction.Reload) || Input.GetGamepadButtonDown(GamepadButton.Y)) raycast?.ReloadBttn();
+        if (keys.WentDown(Input, GameAction.Act) || Input.GetGamepadButtonDown(GamepadButton.LeftTrigger)) raycast?.ActionBttn();
         if (hud == null) return;
-        if (Input.GetKeyDown(Key.Escape)) hud.Bttn_Escape();
-        if (Input.GetKeyDown(Key.Tab)) hud.Bttn_Inventory();
-        if (Input.GetKeyDown(Key.LeftAlt)) hud.Bttn_FP();
-        if (Input.GetKeyDown(Key.BackQuote)) hud.Bttn_Command();
-        if (Input.GetKeyDown(Key.P)) hud.Bttn_BP_Place();
-        if (Input.GetKeyDown(Key.T)) hud.Bttn_Targets_Down();
-        if (Input.GetKeyUp(Key.T)) hud.Bttn_Targets_Up();
-        if (Input.GetKeyDown(Key.F))
+        if (Input.GetKeyDown(Key.Escape) || Input.GetGamepadButtonDown(GamepadButton.Start)) hud.Bttn_Escape();
+        if (keys.WentDown(Input, GameAction.Inventory) || Input.GetGamepadButtonDown(GamepadButton.Back)) hud.Bttn_Inventory();
+        if (keys.WentDown(Input, GameAction.QuickBar)) hud.Bttn_FP();
+        if (keys.WentDown(Input, GameAction.Console)) hud.Bttn_Command();
+        if (keys.WentDown(Input, GameAction.Place)) hud.Bttn_BP_Place();
+        if (keys.WentDown(Input, GameAction.Targets)) hud.Bttn_Targets_Down();
+        if (keys.WentUp(Input, GameAction.Targets)) hud.Bttn_Targets_Up();
+        if (keys.WentDown(Input, GameAction.Car))
         {
             if (carController != null && carController.IsPersInTheCar()) hud.Bttn_GetOutOfTheCar();
             else if (carController != null && carController.IsVehicleDetected() && carController.NearestCar is { isDead: false }) hud.Bttn_GetInTheCar();

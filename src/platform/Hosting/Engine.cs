@@ -55,6 +55,8 @@ public sealed class Engine
 
     /// <summary>Raised after behaviours heard the pause (true: sent to the background).</summary>
     public event Action<bool>? ApplicationPaused;
+    /// <summary>The host wrote a screenshot the player asked for (F12), at this full path.</summary>
+    public event Action<string>? ScreenshotSaved;
     public event Action? Quitting;
 
     /// <summary>Host-provided services such as the audio device, by type.</summary>
@@ -128,6 +130,19 @@ public sealed class Engine
         Scenes.ActiveScene?.DispatchApplicationPause(paused);
         ApplicationPaused?.Invoke(paused);
     }
+
+    /// <summary>
+    /// The window lost or regained the player's attention (focus, minimised): <see cref="ScreenState.HasFocus"/>
+    /// changes first, then the application-pause event runs, so its listeners can tell a lost focus
+    /// from a pause raised for another reason.
+    /// </summary>
+    public void RaiseFocusChange(bool focused)
+    {
+        Screen.HasFocus = focused;
+        RaiseApplicationPause(!focused);
+    }
+
+    public void RaiseScreenshotSaved(string path) => ScreenshotSaved?.Invoke(path);
 
     /// <summary>Asks the host to close; the quit callbacks run once, in <see cref="Shutdown"/>.</summary>
     public void RequestQuit() => QuitRequested = true;

@@ -3,9 +3,9 @@ using System.Numerics;
 
 namespace Skerry.Platform;
 
-public enum ScriptStepKind { KeyDown, KeyUp, KeyPress, MouseMove, MouseDown, MouseUp, MouseClick, Wheel, Type, WaitSeconds, WaitFrames, Pause, Resume, Screenshot, Quit }
+public enum ScriptStepKind { KeyDown, KeyUp, KeyPress, MouseMove, MouseDown, MouseUp, MouseClick, Wheel, Type, WaitSeconds, WaitFrames, Pause, Resume, FocusOut, FocusIn, PadDown, PadUp, PadPress, PadStick, Screenshot, Quit }
 
-public sealed record ScriptStep(int Line, ScriptStepKind Kind, Key Key = Key.None, int Button = 0, Vector2? Position = null, float Number = 0, string Text = "");
+public sealed record ScriptStep(int Line, ScriptStepKind Kind, Key Key = Key.None, int Button = 0, Vector2? Position = null, float Number = 0, string Text = "", GamepadButton Pad = GamepadButton.A);
 
 public sealed class ScriptException(string message) : Exception(message);
 
@@ -79,6 +79,16 @@ public sealed class InputScript
                 return new ScriptStep(n, ScriptStepKind.Pause);
             case "resume":
                 return new ScriptStep(n, ScriptStepKind.Resume);
+            case "pad":
+                return ParsePad(n, words);
+            case "focus":
+                Need(words, 2, "focus out|in");
+                return words[1].ToLowerInvariant() switch
+                {
+                    "out" => new ScriptStep(n, ScriptStepKind.FocusOut),
+                    "in" => new ScriptStep(n, ScriptStepKind.FocusIn),
+                    _ => throw new ScriptException($"unknown focus action '{words[1]}' (out or in)"),
+                };
             case "screenshot":
                 Need(words, 2, "screenshot FILE");
                 return new ScriptStep(n, ScriptStepKind.Screenshot, Text: line["screenshot".Length..].Trim());
@@ -87,6 +97,31 @@ public sealed class InputScript
             default:
                 throw new ScriptException($"unknown step '{words[0]}'");
         }
+    }
+
+    /// <summary>"pad down|up|press BUTTON" or "pad stick left|right X Y" (held until the next stick step; 0 0 lets go).</summary>
+    private static ScriptStep ParsePad(int n, string[] w)
+    {
+        Need(w, 3, "pad down|up|press BUTTON, or pad stick left|right X Y");
+        string action = w[1].ToLowerInvariant();
+        if (action == "stick")
+        {
+            Need(w, 5, "pad stick left|right X Y");
+            string side = w[2].ToLowerInvariant();
+            if (side is not ("left" or "right")) throw new ScriptException($"unknown stick '{w[2]}' (left or right)");
+            var v = new Vector2(Number(w[3]), Number(w[4]));
+            if (MathF.Abs(v.X) > 1 || MathF.Abs(v.Y) > 1) throw new ScriptException("a stick goes from -1 to 1");
+            return new ScriptStep(n, ScriptStepKind.PadStick, Position: v, Text: side);
+        }
+        if (!Enum.TryParse(w[2], ignoreCase: true, out GamepadButton b) || !Enum.IsDefined(b) || w[2].All(char.IsDigit))
+            throw new ScriptException($"unknown pad button '{w[2]}' ({string.Join(", ", Enum.GetNames<GamepadButton>())})");
+        return action switch
+        {
+            "down" => new ScriptStep(n, ScriptStepKind.PadDown, Pad: b),
+            "up" => new ScriptStep(n, ScriptStepKind.PadUp, Pad: b),
+            "press" => new ScriptStep(n, ScriptStepKind.PadPress, Pad: b),
+            _ => throw new ScriptException($"unknown pad action '{w[1]}'"),
+        };
     }
 
     private static ScriptStep ParseMouse(int n, string[] w)

@@ -10,6 +10,10 @@ public sealed class ScriptRunner
 {
     private readonly InputScript script;
     private readonly HashSet<Key> held = new();
+    private readonly HashSet<GamepadButton> padHeld = new();
+    private readonly List<GamepadButton> padReleaseNext = new();
+    private readonly HashSet<GamepadButton> padReleasedNow = new();
+    private readonly float[] sticks = new float[4];
     private readonly bool[] buttons = new bool[3];
     private readonly List<Key> releaseNext = new();
     private readonly List<int> buttonReleaseNext = new();
@@ -39,6 +43,9 @@ public sealed class ScriptRunner
         Array.Clear(buttonReleasedNow);
         foreach (var k in releaseNext) { held.Remove(k); releasedNow.Add(k); }
         releaseNext.Clear();
+        padReleasedNow.Clear();
+        foreach (var b in padReleaseNext) { padHeld.Remove(b); padReleasedNow.Add(b); }
+        padReleaseNext.Clear();
         foreach (var b in buttonReleaseNext) { buttons[b] = false; buttonReleasedNow[b] = true; }
         buttonReleaseNext.Clear();
         var previousMouse = mouse;
@@ -64,6 +71,18 @@ public sealed class ScriptRunner
                     held.Add(step.Key);
                     releaseNext.Add(step.Key);
                     yieldFrame = true;
+                    break;
+                case ScriptStepKind.PadDown: padHeld.Add(step.Pad); break;
+                case ScriptStepKind.PadUp: padHeld.Remove(step.Pad); break;
+                case ScriptStepKind.PadPress:
+                    padHeld.Add(step.Pad);
+                    padReleaseNext.Add(step.Pad);
+                    yieldFrame = true;
+                    break;
+                case ScriptStepKind.PadStick:
+                    int first = step.Text == "left" ? (int)GamepadAxis.LeftX : (int)GamepadAxis.RightX;
+                    sticks[first] = step.Position!.Value.X;
+                    sticks[first + 1] = step.Position!.Value.Y;
                     break;
                 case ScriptStepKind.MouseMove: mouse = step.Position!.Value * screen; break;
                 case ScriptStepKind.MouseDown:
@@ -92,6 +111,8 @@ public sealed class ScriptRunner
                     break;
                 case ScriptStepKind.Pause: engine.RaiseApplicationPause(true); break;
                 case ScriptStepKind.Resume: engine.RaiseApplicationPause(false); break;
+                case ScriptStepKind.FocusOut: engine.RaiseFocusChange(false); break;
+                case ScriptStepKind.FocusIn: engine.RaiseFocusChange(true); break;
                 case ScriptStepKind.Screenshot:
                     // The picture is of this frame: the steps after it wait for the next one.
                     ScreenshotRequests.Add(step.Text);
@@ -112,6 +133,7 @@ public sealed class ScriptRunner
     {
         ScriptStepKind.KeyDown or ScriptStepKind.KeyPress => releasedNow.Contains(step.Key),
         ScriptStepKind.MouseDown or ScriptStepKind.MouseClick => buttonReleasedNow[step.Button],
+        ScriptStepKind.PadDown or ScriptStepKind.PadPress => padReleasedNow.Contains(step.Pad),
         _ => false,
     };
 
@@ -122,6 +144,9 @@ public sealed class ScriptRunner
     private void Write(InputFrame frame, Engine engine, Vector2? previousMouse)
     {
         frame.KeysDown.UnionWith(held);
+        frame.PadButtons.UnionWith(padHeld);
+        for (int i = 0; i < sticks.Length; i++)
+            if (sticks[i] != 0) frame.PadAxes[i] = sticks[i];
         for (int i = 0; i < 3; i++) frame.MouseButtons[i] |= buttons[i];
         if (mouse is { } m)
         {

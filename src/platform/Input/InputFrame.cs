@@ -22,6 +22,9 @@ public sealed class InputFrame
     public bool[] MouseButtonsTapped { get; } = new bool[3];
     public List<TouchPoint> Touches { get; } = new();
     public string TypedText { get; set; } = "";
+    public HashSet<GamepadButton> PadButtons { get; } = new();
+    /// <summary>Stick positions by <see cref="GamepadAxis"/>.</summary>
+    public float[] PadAxes { get; } = new float[4];
 
     public void Clear()
     {
@@ -33,5 +36,7 @@ public sealed class InputFrame
         Array.Clear(MouseButtonsTapped);
         Touches.Clear();
         TypedText = "";
+        PadButtons.Clear();
+        Array.Clear(PadAxes);
     }
 }

@@ -15,7 +15,15 @@ public sealed class InputState
     private readonly bool[] mousePressed = new bool[3];
     private readonly bool[] mouseReleased = new bool[3];
     private readonly List<TouchPoint> touches = new();
+    private readonly HashSet<GamepadButton> padDown = new();
+    private readonly HashSet<GamepadButton> padPressed = new();
+    private readonly HashSet<GamepadButton> padReleased = new();
+    private readonly float[] padAxes = new float[4];
     private float horizontal, vertical;
+    private Key forwardKey = Key.W, backKey = Key.S, leftKey = Key.A, rightKey = Key.D;
+
+    /// <summary>Stick travel that counts as nothing (worn sticks rest a little off centre).</summary>
+    public const float StickDeadZone = 0.2f;
 
     /// <summary>How fast the smoothed axes follow the keys, in units per second.</summary>
     public float AxisSensitivity { get; set; } = 3f;
@@ -27,6 +35,30 @@ public sealed class InputState
     public IReadOnlyList<TouchPoint> Touches => touches;
     public int TouchCount => touches.Count;
     public bool AnyKeyDown => pressed.Count > 0 || mousePressed.Any(b => b);
+
+    /// <summary>The device the player touched last: hints show its buttons.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.KeyboardMouse;
+
+    public bool GetGamepadButton(GamepadButton b) => padDown.Contains(b);
+    public bool GetGamepadButtonDown(GamepadButton b) => padPressed.Contains(b);
+    public bool GetGamepadButtonUp(GamepadButton b) => padReleased.Contains(b);
+
+    /// <summary>A stick axis with the dead zone taken out, rescaled so that travel past it starts from 0.</summary>
+    public float GetGamepadAxis(GamepadAxis axis)
+    {
+        float v = padAxes[(int)axis];
+        float a = MathF.Abs(v);
+        return a <= StickDeadZone ? 0f : MathF.Sign(v) * MathF.Min(1f, (a - StickDeadZone) / (1f - StickDeadZone));
+    }
+
+    /// <summary>The keys of the movement axes (the arrows always move too).</summary>
+    public void SetMoveKeys(Key forward, Key back, Key left, Key right)
+    {
+        forwardKey = forward;
+        backKey = back;
+        leftKey = left;
+        rightKey = right;
+    }
 
     public bool GetKey(Key key) => down.Contains(key);
     public bool GetKeyDown(Key key) => pressed.Contains(key);
@@ -53,8 +85,8 @@ public sealed class InputState
         _ => GetAxis(name),
     };
 
-    private float RawHorizontal() => (GetKey(Key.D) || GetKey(Key.RightArrow) ? 1f : 0f) - (GetKey(Key.A) || GetKey(Key.LeftArrow) ? 1f : 0f);
-    private float RawVertical() => (GetKey(Key.W) || GetKey(Key.UpArrow) ? 1f : 0f) - (GetKey(Key.S) || GetKey(Key.DownArrow) ? 1f : 0f);
+    private float RawHorizontal() => Math.Clamp((GetKey(rightKey) || GetKey(Key.RightArrow) ? 1f : 0f) - (GetKey(leftKey) || GetKey(Key.LeftArrow) ? 1f : 0f) + GetGamepadAxis(GamepadAxis.LeftX), -1f, 1f);
+    private float RawVertical() => Math.Clamp((GetKey(forwardKey) || GetKey(Key.UpArrow) ? 1f : 0f) - (GetKey(backKey) || GetKey(Key.DownArrow) ? 1f : 0f) - GetGamepadAxis(GamepadAxis.LeftY), -1f, 1f);
 
     /// <param name="lockedPointer">
     /// Where the pointer is while the cursor is locked for mouse look: the crosshair. The device's own
@@ -87,6 +119,21 @@ public sealed class InputState
         TypedText = frame.TypedText;
         touches.Clear();
         touches.AddRange(frame.Touches);
+
+        padPressed.Clear();
+        padReleased.Clear();
+        foreach (var b in frame.PadButtons)
+            if (!padDown.Contains(b)) padPressed.Add(b);
+        foreach (var b in padDown)
+            if (!frame.PadButtons.Contains(b)) padReleased.Add(b);
+        padDown.Clear();
+        padDown.UnionWith(frame.PadButtons);
+        Array.Copy(frame.PadAxes, padAxes, padAxes.Length);
+
+        bool padUsed = padPressed.Count > 0 || padAxes.Any(v => MathF.Abs(v) > StickDeadZone);
+        bool keysUsed = pressed.Count > 0 || mousePressed.Any(b => b) || frame.MouseDelta.LengthSquared() > 4f;
+        if (padUsed && !keysUsed) LastDevice = InputDevice.Gamepad;
+        else if (keysUsed) LastDevice = InputDevice.KeyboardMouse;
 
         horizontal = Smooth(horizontal, RawHorizontal(), unscaledDelta);
         vertical = Smooth(vertical, RawVertical(), unscaledDelta);

@@ -17,7 +17,7 @@ public sealed class SettingsTests
         "graphic_fpsLimiter", "pers_MeleeWeaponIndicator", "pers_InterfaceScale", "pers_Hints", "pers_dynamicJoystick",
         "pers_autoSight", "pers_mouseSensitivity",
         "extra_fieldOfView", "extra_headBob", "extra_cameraShake", "extra_fullscreen", "extra_inputType", "extra_masterVolume",
-        "extra_fieldOfViewChosen", "extra_windowWidth", "extra_windowHeight",
+        "extra_fieldOfViewChosen", "extra_windowWidth", "extra_windowHeight", "extra_autosaveInterval", "extra_invertMouseY", "extra_keyBindings",
     };
 
     private static JsonElement File_(MenuWorld w) => JsonDocument.Parse(File.ReadAllText(w.SettingsPath)).RootElement;

@@ -58,6 +58,7 @@ public static class GameplayObjects
         canvas.AddComponent<InventoryAssistent>();
         canvas.AddComponent<NeedsIndicators>();
         canvas.AddComponent<SaveManager>();
+        canvas.AddComponent<Autosave>();
         canvas.AddComponent<SkillsManager>();
         canvas.AddComponent<AchivementManager>();
         canvas.AddComponent<Storyline>();
@@ -67,6 +68,8 @@ public static class GameplayObjects
         canvas.AddComponent<PhysicsGround>();
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
+        canvas.AddComponent<PauseOnFocusLoss>();
+        canvas.AddComponent<ScreenshotNotice>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         GamePanels.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);

@@ -47,6 +47,9 @@ public static class SettingsPages
                 y += 22;
             }
         }
+        // Keys only mean something with a keyboard; the rows stay off a touch screen's page.
+        if (panel.sceneType != SceneType.game || panel.Engine.Preferences.GetInt("mobileInput", 0) == 0)
+            KeyBindingRows.Add(controls, ref ys[(int)SettingsPage.Controls]);
         panel.restartNote = Word(graphics, "RestartNote", MenuWords.AntiAliasingNextStart, T.SmallSize, T.Accent).At(16, ys[(int)SettingsPage.Graphics] + 4, Width - 32, 20);
         panel.restartNote.SceneObject.SetActive(false);
 

@@ -19,7 +19,10 @@ public sealed class PausePanel : HudPanel
         var mcg = Hud;
         var root = FullScreen(canvas, "PausePanel", new Color(0.03f, 0.05f, 0.08f, 0.62f)).SceneObject;
         const float w = 420, h = 352;
-        var card = Frame(root, "Card", (HudScreen.Width - w) / 2, (HudScreen.Height - h) / 2, w, h, LangWords.Paused);
+        // The menu stays in the middle (where players and scripts expect its buttons); the controls beside it.
+        const float listW = 330, gap = 16;
+        float left = (HudScreen.Width - w) / 2;
+        var card = Frame(root, "Card", left, (HudScreen.Height - h) / 2, w, h, LangWords.Paused);
         Rule(card, T.Padding, 60, w - 2 * T.Padding);
         float x = 40, bw = w - 80;
         WordButton(card, "Continue", LangWords.Continue, primary: true).At(x, 80, bw, 46).OnClick.AddListener(mcg.Bttn_Continue);
@@ -36,6 +39,9 @@ public sealed class PausePanel : HudPanel
         IconOf(sound).RaycastTarget = true;
         sound.OnClick.AddListener(mcg.Bttn_Sound);
         SoundButton = sound;
+
+        // The controls beside the menu, so a new player finds them where the game waits.
+        ControlsList.Build(root, left + w + gap, (HudScreen.Height - h) / 2, listW, h);
 
         Hud.Panels.Register(new GameSettingsPanel(this), root);
         root.SetActive(false);

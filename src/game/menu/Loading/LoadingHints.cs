@@ -14,6 +14,7 @@ public sealed class LoadingHints : Behaviour
     {
         text ??= GetComponent<Text>();
         LM ??= MenuText.Manager(Scene);
-        if (text != null) text.Value = LM?.GetRandomLoadingHint() ?? "";
+        // Hints name keys by action, so they say what the player actually bound.
+        if (text != null) text.Value = Player.KeyBindings.Of(Engine).Fill(LM?.GetRandomLoadingHint() ?? "");
     }
 }

@@ -37,15 +37,16 @@ public sealed class SettingsNavigator : Behaviour
     protected override void OnFrameUpdate()
     {
         var events = EventSystem.Of(Scene);
-        if (events.IsTextInputFocused) return;
+        if (events.IsTextInputFocused || Player.KeyBindings.Of(Engine).IsCapturing(Time.FrameCount)) return;
         var input = Input;
         // A press on a row moves the frame there too, so the keys go on from where the mouse was.
         if (input.GetMouseButtonDown(0) && RowUnder(input.MousePosition) is { } pressed) Focus(pressed, scrollTo: false);
-        if (input.GetKeyDown(Key.DownArrow)) Move(+1);
-        else if (input.GetKeyDown(Key.UpArrow)) Move(-1);
-        else if (input.GetKeyDown(Key.RightArrow)) Change(+1);
-        else if (input.GetKeyDown(Key.LeftArrow)) Change(-1);
-        else if (input.GetKeyDown(Key.Return)) Activate();
+        // The pad's D-pad and A do what the arrows and Enter do.
+        if (input.GetKeyDown(Key.DownArrow) || input.GetGamepadButtonDown(GamepadButton.DPadDown)) Move(+1);
+        else if (input.GetKeyDown(Key.UpArrow) || input.GetGamepadButtonDown(GamepadButton.DPadUp)) Move(-1);
+        else if (input.GetKeyDown(Key.RightArrow) || input.GetGamepadButtonDown(GamepadButton.DPadRight)) Change(+1);
+        else if (input.GetKeyDown(Key.LeftArrow) || input.GetGamepadButtonDown(GamepadButton.DPadLeft)) Change(-1);
+        else if (input.GetKeyDown(Key.Return) || input.GetGamepadButtonDown(GamepadButton.A)) Activate();
     }
 
     protected override void OnDisable()
