@@ -67,6 +67,8 @@ public static class GameplayObjects
         canvas.AddComponent<PhysicsGround>();
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
+        canvas.AddComponent<Construction.BuildPlacer>();
+        canvas.AddComponent<Interaction.RayBuildMode>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         GamePanels.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);
