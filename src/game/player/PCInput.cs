@@ -12,6 +12,8 @@ public interface IHudKeyCommands
     void Bttn_FP();
     void Bttn_Command();
     void Bttn_BP_Place();
+    /// <summary>G: a quarter turn of the stairs being placed.</summary>
+    void Bttn_BP_Rotate() { }
     void Bttn_Targets_Down();
     void Bttn_Targets_Up();
     void Bttn_GetInTheCar();
@@ -89,6 +91,7 @@ public sealed class PCInput : Behaviour
         if (Input.GetKeyDown(Key.LeftAlt)) hud.Bttn_FP();
         if (Input.GetKeyDown(Key.BackQuote)) hud.Bttn_Command();
         if (Input.GetKeyDown(Key.P)) hud.Bttn_BP_Place();
+        if (Input.GetKeyDown(Key.G)) hud.Bttn_BP_Rotate();
         if (Input.GetKeyDown(Key.T)) hud.Bttn_Targets_Down();
         if (Input.GetKeyUp(Key.T)) hud.Bttn_Targets_Up();
         if (Input.GetKeyDown(Key.F))

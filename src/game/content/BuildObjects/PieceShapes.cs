@@ -159,8 +159,8 @@ public static class PieceShapes
         float len = MathF.Sqrt(rise * rise + (Half + over) * (Half + over));
         // A ceiling to stand under and two pitches over it.
         s.Span(new(-Half, -0.6f, -Half), new(Half, 0, Half), PlankDark);
-        s.Box(new((Half + over) / 2f, rise / 2f, 0), new(len, 0.5f, Span + 2 * over), Roof, solid: true, roll: slope);
-        s.Box(new(-(Half + over) / 2f, rise / 2f, 0), new(len, 0.5f, Span + 2 * over), Roof, solid: true, roll: -slope);
+        s.Box(new((Half + over) / 2f, rise / 2f, 0), new(len, 0.5f, Span + 2 * over), Roof, solid: true, roll: -slope);
+        s.Box(new(-(Half + over) / 2f, rise / 2f, 0), new(len, 0.5f, Span + 2 * over), Roof, solid: true, roll: slope);
         s.Span(new(-0.3f, rise - 0.1f, -Half - over), new(0.3f, rise + 0.3f, Half + over), PlankDark, solid: false);
         s.Point("roofTrigger", new(0, -0.3f, 0), new(8f, 0.6f, 8f));
         return s;

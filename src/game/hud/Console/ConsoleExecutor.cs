@@ -44,6 +44,7 @@ public sealed class ConsoleExecutor
                 HelpShown = true;
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
+            case "build": return Build(line);
             case "tp": return Teleport(line);
             case "xp":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
@@ -68,6 +69,15 @@ public sealed class ConsoleExecutor
     {
         if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id) || !ConsoleNumbers.TryInt(line[3] ?? "", out int n)) return ConsoleOutcome.Keep;
         if (n >= 1) act.Give(id, Math.Min(n, MaxGive));
+        return ConsoleOutcome.Close;
+    }
+
+    // Pieces straight into the pack and build mode with them: a test run need not walk to each one.
+    private ConsoleOutcome Build(ConsoleLine line)
+    {
+        if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id)) return ConsoleOutcome.Keep;
+        int n = ConsoleNumbers.TryInt(line[3] ?? "", out int count) ? count : 1;
+        if (n >= 0) act.Build(id, Math.Min(n, MaxGive));
         return ConsoleOutcome.Close;
     }
 

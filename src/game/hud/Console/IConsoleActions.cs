@@ -8,6 +8,8 @@ public interface IConsoleActions
     void Teleport(Vector3 place);
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
+    /// <summary>count construction items of the id into the inventory, and build mode with the piece.</summary>
+    void Build(int id, int count) { }
     void Xp(int number);
     void Death();
     void PostProcessing(bool on);
