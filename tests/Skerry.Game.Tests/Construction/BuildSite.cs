@@ -52,7 +52,7 @@ public sealed class BuildSite : IDisposable
     /// <summary>A grid cell's centre on the ground: (i, j) cells from the first foundation.</summary>
     public static Vector3 Cell(int i, int j) => Ground + new Vector3(i * BuildObjectStateForRay.Span * G, 0, j * BuildObjectStateForRay.Span * G);
 
-    public static Vector3 Top(Vector3 cell) => cell + new Vector3(0, 0.8f * G, 0);
+    public static Vector3 Top(Vector3 cell) => cell + new Vector3(0, 0.5f * G, 0);
 
     public static Vector3 Corner(Vector3 cell, int sx, int sz) => Top(cell) + new Vector3(sx * 5.22f * G, 0, sz * 5.22f * G);
 

@@ -9,7 +9,7 @@ namespace Skerry.Game.Tests.Construction;
 
 public sealed class BuildingTests
 {
-    private const float G = BuildSite.G, S = 5.22f * G, Cell = 10.44f * G, Top = 0.8f * G;
+    private const float G = BuildSite.G, S = 5.22f * G, Cell = 10.44f * G, Top = 0.5f * G;
 
     private static int Lying(Scene scene, params int[] ids) =>
         scene.FindObjectsOfType<ObjectStateForRay>().Count(m => m.state == "Loot" && ids.Any(i => m.type == i.ToString()));

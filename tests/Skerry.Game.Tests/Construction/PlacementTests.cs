@@ -6,7 +6,7 @@ namespace Skerry.Game.Tests.Construction;
 
 public sealed class PlacementTests : IDisposable
 {
-    private const float G = BuildSite.G, S = 5.22f * G, Cell = 10.44f * G, Top = 0.8f * G, Storey = 10f * G;
+    private const float G = BuildSite.G, S = 5.22f * G, Cell = 10.44f * G, Top = 0.5f * G, Storey = 10f * G;
     private readonly BuildSite site = new();
 
     public void Dispose() => site.Dispose();

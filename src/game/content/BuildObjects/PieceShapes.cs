@@ -14,7 +14,7 @@ public static class PieceShapes
     /// <summary>Metres per grid unit of the structure.</summary>
     public const float GridScale = 0.3f;
     /// <summary>A foundation's top above its foot: low enough to step onto.</summary>
-    public const float FoundationTop = 0.8f;
+    public const float FoundationTop = 0.5f;
     public const float Storey = 10f, WallThick = 0.6f, PillarSide = 1.2f;
 
     private static readonly Color32 Stone = new(128, 124, 116), StoneDark = new(104, 100, 94), Plank = new(150, 108, 70),
@@ -36,9 +36,9 @@ public static class PieceShapes
         504 => Pillar("Pillar", Storey),
         505 => Pillar("Pillar_Small", 3f),
         506 => Wall("Wall", Storey, ConstructionObject.HouseElementType.Wall, w => w.Span(new(-Half, 0, -T), new(Half, Storey, T), Plank)),
-        507 => Wall("Doorway", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 2f, 0f, 7.3f)),
+        507 => Wall("Doorway", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 2.4f, 0f, 8.2f)),
         508 => Wall("Window", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 2f, 3.5f, 7f)),
-        509 => Wall("Garadge", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 4f, 0f, 8f)),
+        509 => Wall("Garadge", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 4f, 0f, 8.4f)),
         510 => Wall("Wall_Small", 3f, ConstructionObject.HouseElementType.MiniWall, w => w.Span(new(-Half, 0, -T), new(Half, 3f, T), Plank)),
         BuildPieces.RoofId => RoofPiece(),
         600 => Chest("Wooden chest", Plank, Building.DropType.OakChest),
