@@ -36,7 +36,7 @@ public static class PieceShapes
         504 => Pillar("Pillar", Storey),
         505 => Pillar("Pillar_Small", 3f),
         506 => Wall("Wall", Storey, ConstructionObject.HouseElementType.Wall, w => w.Span(new(-Half, 0, -T), new(Half, Storey, T), Plank)),
-        507 => Wall("Doorway", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 2.4f, 0f, 8.2f)),
+        507 => Wall("Doorway", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 3f, 0f, 8.2f)),
         508 => Wall("Window", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 2f, 3.5f, 7f)),
         509 => Wall("Garadge", Storey, ConstructionObject.HouseElementType.Wall, w => Opening(w, 4f, 0f, 8.4f)),
         510 => Wall("Wall_Small", 3f, ConstructionObject.HouseElementType.MiniWall, w => w.Span(new(-Half, 0, -T), new(Half, 3f, T), Plank)),
