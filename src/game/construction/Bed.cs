@@ -1,4 +1,6 @@
 using System.Numerics;
+using Skerry.Game.Audio;
+using Skerry.Game.Inventory;
 using Skerry.Platform;
 
 namespace Skerry.Game.Construction;
@@ -16,6 +18,17 @@ public sealed class Bed : Behaviour, IRayBed
     public Quaternion GetGlobalRotation() => Transform.Rotation;
     public bool IsPortable() => isPortable;
     public int GetID() => id;
+
+    /// <summary>A portable bed goes back into the pack (or beside the player when the pack is full).</summary>
+    public bool PickUp()
+    {
+        if (!isPortable) return false;
+        var managers = GameManagers.Of(Scene);
+        Destroy();
+        managers.Inventory?.AddItem(id, 1);
+        managers.Sounds?.SoundCast("Take_1", 0.3f, Scene.Random.Range(1.1f, 1.3f));
+        return true;
+    }
 
     /// <summary>Removes the whole bed (the piece this collider belongs to).</summary>
     public void Destroy() => Scene.Destroy(GetComponentInParent<ConstructionObject>()?.SceneObject ?? Transform.Parent?.SceneObject ?? SceneObject);

@@ -218,4 +218,14 @@ public sealed class BuildPlacer : Behaviour
     }
 
     private void RebakeAround(Vector3 at) => RebakeAround(Scene, at);
+
+    /// <summary>Rebakes after the frame's removals have landed (a broken piece goes at the frame's end).</summary>
+    public void RebakeLater(Vector3 at) => StartRoutine(RebakeAfterFrame(at));
+
+    private System.Collections.IEnumerator RebakeAfterFrame(Vector3 at)
+    {
+        yield return Wait.EndOfFrame;
+        yield return null;
+        RebakeAround(at);
+    }
 }

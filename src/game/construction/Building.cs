@@ -66,7 +66,16 @@ public sealed class Building : Behaviour, IBotTargetValidator, IHPMinus
         DropLoot();
         PlaySound(Transform.Position);
         Broken?.Invoke(this);
+        var at = Transform.Position;
         if (mainParrent != null) Scene.Destroy(mainParrent);
+        // Where it stood is open ground again once the removal lands at the end of the frame.
+        RebakeWhereItStood(at);
+    }
+
+    private void RebakeWhereItStood(Vector3 at)
+    {
+        var placer = GameManagers.Of(Scene).Builder;
+        if (placer != null) placer.RebakeLater(at);
     }
 
     // ---- as an enemy's target ----
