@@ -40,6 +40,7 @@ public sealed class ConstructionObject : Behaviour
             if (Child("Phantom_Green_Mesh") is { } green) Scene.Destroy(green);
             if (Child("Phantom_Red_Mesh") is { } red) Scene.Destroy(red);
             Child("Object_Mesh")?.SetActive(true);
+            if (Child("Object_Mesh")?.GetComponent<MeshRenderer>() is { } look && GameManagers.Of(Scene).Get<BaseMeshes>() is { } merged) merged.Add(look);
         }
         Placed?.Invoke();
     }
@@ -50,6 +51,12 @@ public sealed class ConstructionObject : Behaviour
         canPlace = state;
         Child("Phantom_Green_Mesh")?.SetActive(state);
         Child("Phantom_Red_Mesh")?.SetActive(!state);
+    }
+
+    // A broken piece leaves its cell's merged mesh.
+    protected override void OnDestruction()
+    {
+        if (isPlaced) GameManagers.Of(Scene).Get<BaseMeshes>()?.Touch(Transform.Position);
     }
 
     public SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;

@@ -117,3 +117,24 @@ public sealed class BuildingTests
         }
     }
 }
+
+public sealed class BaseMeshesTests
+{
+    [Fact]
+    public void Placed_pieces_draw_as_one_mesh_per_cell_and_a_broken_one_leaves_it()
+    {
+        using var site = new BuildSite();
+        var a = site.Build(500, BuildSite.Ground)!;
+        var b = site.Build(504, BuildSite.Ground + new Vector3(5.22f * BuildSite.G, 0.5f * BuildSite.G, 5.22f * BuildSite.G))!;
+        site.Game.Frames(1);
+        MeshRenderer Look(ConstructionObject p) => p.Child("Object_Mesh")!.GetComponent<MeshRenderer>()!;
+        Assert.False(Look(a).Enabled);
+        var cell = site.Scene.FindObjectsOfType<MeshRenderer>().Single(r => r.Name.StartsWith("Base cell"));
+        int pillar = Look(b).Mesh!.VertexCount;
+        Assert.Equal(Look(a).Mesh!.VertexCount + pillar, cell.Mesh!.VertexCount);
+
+        a.SceneObject.GetComponentInChildren<Building>()!.HPMinus(1000);
+        site.Game.Frames(2);
+        Assert.Equal(pillar, cell.Mesh!.VertexCount);
+    }
+}

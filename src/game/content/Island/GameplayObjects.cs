@@ -68,6 +68,7 @@ public static class GameplayObjects
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
         canvas.AddComponent<Construction.BuildPlacer>();
+        canvas.AddComponent<Construction.BaseMeshes>();
         canvas.AddComponent<Interaction.RayBuildMode>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         GamePanels.Build(canvas);
