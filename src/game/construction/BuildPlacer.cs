@@ -87,6 +87,13 @@ public sealed class BuildPlacer : Behaviour
     /// <summary>Places the phantom for an eye at origin looking along forward (yaw: the camera's).</summary>
     public void Step(ConstructionObject piece, Vector3 origin, Vector3 forward, float cameraYaw)
     {
+        Follow(piece, origin, forward, cameraYaw);
+        // A piece may not close round the player: it shows red there.
+        if (piece.SceneObject.ActiveSelf && piece.canPlace && InsidePlayer(piece)) piece.SetPlaceable(false);
+    }
+
+    private void Follow(ConstructionObject piece, Vector3 origin, Vector3 forward, float cameraYaw)
+    {
         var physics = this.Physics();
         var obj = piece.SceneObject;
         switch (constructionObject)
@@ -119,6 +126,31 @@ public sealed class BuildPlacer : Behaviour
             case "wall": SnapStep(piece, origin, forward, BuildLayers.Wall, "wall", needsPillars: true); return;
             case "roof": SnapStep(piece, origin, forward, BuildLayers.Roof, "roof", needsPillars: true); return;
         }
+    }
+
+    private SceneObject? player;
+
+    /// <summary>Whether the piece's box, as it would stand, takes in the player's body (feet to head, with its radius).</summary>
+    public bool InsidePlayer(ConstructionObject piece)
+    {
+        player ??= Scene.FindWithTag("Player");
+        if (player == null || piece.Child("Object_Mesh")?.GetComponent<MeshRenderer>() is not { Mesh: { } mesh } look) return false;
+        if (mesh.Bounds.Size == Vector3.Zero && mesh.VertexCount > 0) mesh.RecalculateBounds();
+        var b = mesh.Bounds;
+        var world = look.Transform.LocalToWorldMatrix;
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = Vector3.Transform(new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z), world);
+            min = Vector3.Min(min, corner);
+            max = Vector3.Max(max, corner);
+        }
+        var feet = player.Transform.Position;
+        float r = player.GetComponent<CharacterController>()?.Radius ?? 0.4f, h = player.GetComponent<CharacterController>()?.Height ?? 2f;
+        // A few centimetres of give: standing against a wall is not standing in it.
+        const float give = 0.05f;
+        return feet.X + r - give > min.X && feet.X - r + give < max.X && feet.Z + r - give > min.Z && feet.Z - r + give < max.Z
+            && feet.Y + h > min.Y && feet.Y + give < max.Y;
     }
 
     private void SnapStep(ConstructionObject piece, Vector3 origin, Vector3 forward, int layer, string kind, bool needsPillars)

@@ -140,3 +140,19 @@ public sealed class PlacementTests : IDisposable
         Assert.Equal(90, Yaw(stairs), 1);
     }
 }
+
+public sealed class InsidePlayerTests
+{
+    [Fact]
+    public void A_piece_over_the_player_shows_red_and_cannot_be_placed()
+    {
+        using var site = new BuildSite();
+        site.Game.Player.Transform.Position = BuildSite.Ground + new Vector3(0, 0.01f, 0);
+        var foundation = site.Aim(500, BuildSite.Ground);
+        Assert.False(foundation.canPlace);
+        Assert.False(site.Placer.BuildObj_Place());
+
+        var beside = site.Aim(500, BuildSite.Ground + new Vector3(3f, 0, 0), give: false);
+        Assert.True(beside.canPlace);
+    }
+}
