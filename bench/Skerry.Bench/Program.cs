@@ -6,6 +6,7 @@ var all = new Dictionary<string, Action>
     ["sky"] = SkyBench.Run,
     ["frame"] = FrameBench.Run,
     ["save"] = SaveBench.Run,
+    ["base"] = BaseBench.Run,
     ["audio-animation"] = AudioAnimationBench.Run,
     ["ui"] = UiBench.Run,
     ["physics"] = PhysicsBench.Run,

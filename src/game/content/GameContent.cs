@@ -10,6 +10,7 @@ public static class GameContent
     {
         SoundContent.Register(engine);
         ItemsContent.Register(engine);
+        BuildObjectsContent.Register(engine);
         MenuContent.Register(engine);
         IslandContent.Register(engine);
         PowerContent.Register(engine);

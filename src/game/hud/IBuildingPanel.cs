@@ -5,4 +5,6 @@ public interface IBuildingPanel : IHudSwitchPanel
 {
     void Place();
     void Rotate();
+    /// <summary>Chooses the piece to place by its item id.</summary>
+    void Choose(int id);
 }

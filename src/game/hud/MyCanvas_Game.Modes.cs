@@ -40,7 +40,7 @@ public sealed partial class MyCanvas_Game
     }
 
     /// <summary>Chooses the piece to place by its id (the building panel's buttons, a "construct" item).</summary>
-    public void Bttn_BP(int buildElementID) => constrType = buildElementID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public void Bttn_BP(int buildElementID) => Panel<IBuildingPanel>()?.Choose(buildElementID);
     public void Bttn_BP_Cancel() => OpenCloseBuilding(false);
     public void Bttn_BP_Place() => Panel<IBuildingPanel>()?.Place();
     public void Bttn_BP_Rotate() => Panel<IBuildingPanel>()?.Rotate();

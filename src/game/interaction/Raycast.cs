@@ -13,13 +13,13 @@ namespace Skerry.Game.Interaction;
 /// act on what the ray through the pointer hits; the HUD's fire, reload and action buttons reach the
 /// held item through it; the reach sphere keeps the outline on what is within reach.
 /// </summary>
-public sealed partial class Raycast : Behaviour, Hud.IHudRay, IRayKeyCommands
+public sealed partial class Raycast : Behaviour, Hud.IHudRay, Construction.IBuildRay, IRayKeyCommands
 {
     /// <summary>Loot and doors act only closer than this.</summary>
     public const float LootReach = 10f;
 
-    /// <summary>Layers the interaction ray hits (the name is historical: it is the mask to hit).</summary>
-    public LayerMask ignoreLayers = LayerMask.DefaultRaycastLayers;
+    /// <summary>Layers the interaction ray hits (the name is historical: it is the mask to hit); not the build points.</summary>
+    public LayerMask ignoreLayers = new(LayerMask.DefaultRaycastLayers.Value & ~Construction.BuildLayers.Points.Value);
     public LayerMask fireLayers = LayerMask.DefaultRaycastLayers;
     public Camera? cam;
     public string rayMode { get; set; } = "default";

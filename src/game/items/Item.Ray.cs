@@ -57,9 +57,11 @@ public partial class Item
         var obj = hit.SceneObject;
         int dmg = ray?.substractedHPCount ?? damageAmount;
         // Buildings first, then trees, then stumps: one health owner per hit.
-        obj.GetComponentInParent<IHPMinus>()?.HPMinus(dmg);
+        var health = obj.GetComponentInParent<IHPMinus>();
+        health?.HPMinus(dmg);
         if (obj.GetComponent<IWeaponVisitor>() is { } visitor) Accept(visitor, hit);
-        if (obj.GetComponentInParent<IBotTargetValidator>() is { } target && target is Component c && c.SceneObject.Tag != "Player")
+        // A placed piece is both: it loses its health once.
+        if (obj.GetComponentInParent<IBotTargetValidator>() is { } target && target is Component c && c.SceneObject.Tag != "Player" && !ReferenceEquals(target, health))
             target.TakeDamage(damageAmount);
         if (isGunshot) WakeSleepers();
         ShowImpact(hit);

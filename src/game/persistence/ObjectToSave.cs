@@ -150,27 +150,27 @@ public sealed class ObjectToSave : Behaviour, ISavedObject
 
     public void Load(SaveManager.Building record)
     {
-        if (building != null) building.HP = (int)record.hp;
+        building?.SetHP(record.hp);
         InitializeAfterLoad();
     }
 
     public void Load(SaveManager.Building_WithInventory record)
     {
-        if (building != null) building.HP = (int)record.hp;
+        building?.SetHP(record.hp);
         if (record.storage != null) otherInventory?.Load(record.storage);
         InitializeAfterLoad();
     }
 
     public void Load(SaveManager.Building_EnergyElement record)
     {
-        if (building != null) building.HP = (int)record.hp;
+        building?.SetHP(record.hp);
         energyElement?.SetActive(record.energyElement?.isEnable ?? false);
         InitializeAfterLoad();
     }
 
     public void Load(SaveManager.Building_EnergyElementWithLiquid record)
     {
-        if (building != null) building.HP = (int)record.hp;
+        building?.SetHP(record.hp);
         var e = record.energyElementWithLiquid;
         // The fuel first: switching on restarts a generator only when its tank holds some.
         energyElement?.liquid?.SetLevel(e?.fuelCapacity ?? 0);

@@ -6,5 +6,5 @@ public enum GameAction
     MoveForward, MoveBack, MoveLeft, MoveRight, Run, Jump, Crouch,
     Interact, Act, Fire, Reload,
     FastSlot1, FastSlot2, FastSlot3, FastSlot4, FastSlot5,
-    Inventory, QuickBar, Console, Place, Targets, Car,
+    Inventory, QuickBar, Console, Place, Targets, Car, Rotate,
 }

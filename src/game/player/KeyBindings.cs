@@ -23,6 +23,7 @@ public sealed class KeyBindings
         GameAction.FastSlot4 => new(Key.Alpha4), GameAction.FastSlot5 => new(Key.Alpha5),
         GameAction.Inventory => new(Key.Tab), GameAction.QuickBar => new(Key.LeftAlt), GameAction.Console => new(Key.BackQuote),
         GameAction.Place => new(Key.P), GameAction.Targets => new(Key.T), GameAction.Car => new(Key.F),
+        GameAction.Rotate => new(Key.G),
         _ => InputBinding.None,
     };
 

@@ -12,6 +12,8 @@ public interface IHudKeyCommands
     void Bttn_FP();
     void Bttn_Command();
     void Bttn_BP_Place();
+    /// <summary>G: a quarter turn of the stairs being placed.</summary>
+    void Bttn_BP_Rotate() { }
     void Bttn_Targets_Down();
     void Bttn_Targets_Up();
     void Bttn_GetInTheCar();
@@ -104,6 +106,7 @@ public sealed class PCInput : Behaviour
         if (keys.WentDown(Input, GameAction.QuickBar)) hud.Bttn_FP();
         if (keys.WentDown(Input, GameAction.Console)) hud.Bttn_Command();
         if (keys.WentDown(Input, GameAction.Place)) hud.Bttn_BP_Place();
+        if (keys.WentDown(Input, GameAction.Rotate)) hud.Bttn_BP_Rotate();
         if (keys.WentDown(Input, GameAction.Targets)) hud.Bttn_Targets_Down();
         if (keys.WentUp(Input, GameAction.Targets)) hud.Bttn_Targets_Up();
         if (keys.WentDown(Input, GameAction.Car))

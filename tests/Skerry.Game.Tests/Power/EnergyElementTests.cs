@@ -123,7 +123,7 @@ public class EnergyElementTests
         foreach (var id in PowerTemplates.Ids)
         {
             var root = w.Spawn(id, 50);
-            Assert.NotNull(root.GetComponent<Construction.ConstructionObject>());
+            Assert.NotNull(root.GetComponent<Skerry.Game.Construction.ConstructionObject>());
             foreach (var child in new[] { "Phantom_Green_Mesh", "Phantom_Red_Mesh", "Object_Mesh", "Collider", "Triggers" })
                 Assert.True(root.Transform.Find(child) != null, $"{id} lacks {child}");
         }

@@ -70,6 +70,9 @@ public static class GameplayObjects
         canvas.AddComponent<HudKeys>();
         canvas.AddComponent<PauseOnFocusLoss>();
         canvas.AddComponent<ScreenshotNotice>();
+        canvas.AddComponent<Construction.BuildPlacer>();
+        canvas.AddComponent<Construction.BaseMeshes>();
+        canvas.AddComponent<Interaction.RayBuildMode>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         GamePanels.Build(canvas);
         canvas.AddComponent<TouchControlsLink>().Bind(canvas);

@@ -94,6 +94,9 @@ internal static class ItemsModelsBuild
                 for (int i = 0; i < 4; i++) s.At(new Vector3(0, 0.02f, 0), new Vector3(0, i * 45, 0), x => x.At(Vector3.Zero, new Vector3(0, 0, 18), y => y.CylX(0, 0.06f, 0, 0.015f, 0.3f, WoodDark, 5)));
                 s.Cone(0, 0.02f, 0, 0.08f, 0.18f, Orange, 6).Cone(0, 0.02f, 0, 0.045f, 0.24f, Yellow, 5); break;
             case 619: s.CylX(0, 0.06f, 0, 0.06f, 0.5f, Green, 8).CylX(0.26f, 0.06f, 0, 0.061f, 0.03f, Black, 8).CylX(-0.26f, 0.06f, 0, 0.061f, 0.03f, Black, 8).CylX(0, 0.06f, 0, 0.062f, 0.04f, Orange, 8); break;
+            case 620: s.Block(0, 0, 0, 0.3f, 0.55f, 0.03f, WoodLight).Block(0, 0.1f, 0.02f, 0.3f, 0.03f, 0.01f, Wood).Block(0, 0.42f, 0.02f, 0.3f, 0.03f, 0.01f, Wood).Block(0.1f, 0.26f, 0.03f, 0.03f, 0.03f, 0.02f, Black); break;
+            case 621: s.Block(-0.2f, 0, 0, 0.04f, 0.35f, 0.04f, Wood).Block(0.2f, 0, 0, 0.04f, 0.35f, 0.04f, Wood).Block(0, 0.1f, 0, 0.5f, 0.05f, 0.02f, WoodLight).Block(0, 0.24f, 0, 0.5f, 0.05f, 0.02f, WoodLight); break;
+            case 622: s.At(new Vector3(0.12f, 0, 0), new Vector3(0, 0, 30), x => x.Block(0, 0, 0, 0.3f, 0.03f, 0.5f, WoodDark)).At(new Vector3(-0.12f, 0, 0), new Vector3(0, 0, -30), x => x.Block(0, 0, 0, 0.3f, 0.03f, 0.5f, WoodDark)); break;
             default: return false;
         }
         return true;

@@ -62,6 +62,13 @@ public sealed class ConsoleActions : IConsoleActions
     /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
     public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
 
+    public void Build(int id, int count)
+    {
+        var managers = GameManagers.Of(Scene);
+        if (count > 0) managers.Inventory?.AddItem(id, count);
+        managers.Hud?.Bttn_BP(id);
+    }
+
     public void Give(int id, int count)
     {
         var template = Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id);

@@ -45,6 +45,7 @@ public sealed class ConsoleExecutor
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
             case "place": return Place(line);
+            case "build": return Build(line);
             case "tp": return Teleport(line);
             case "xp":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
@@ -76,6 +77,15 @@ public sealed class ConsoleExecutor
     {
         if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id)) return ConsoleOutcome.Keep;
         act.Place(id, ConsoleNumbers.TryInt(line[3] ?? "", out int fuel) ? fuel : 0);
+        return ConsoleOutcome.Close;
+    }
+
+    // Pieces straight into the pack and build mode with them: a test run need not walk to each one.
+    private ConsoleOutcome Build(ConsoleLine line)
+    {
+        if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id)) return ConsoleOutcome.Keep;
+        int n = ConsoleNumbers.TryInt(line[3] ?? "", out int count) ? count : 1;
+        if (n >= 0) act.Build(id, Math.Min(n, MaxGive));
         return ConsoleOutcome.Close;
     }
 

@@ -13,6 +13,8 @@ public interface IConsoleActions
     void Give(int id, int count);
     /// <summary>A build piece set down ahead of the player, with fuel in its tank if it has one.</summary>
     void Place(int id, int fuel) { }
+    /// <summary>count construction items of the id into the inventory, and build mode with the piece.</summary>
+    void Build(int id, int count) { }
     void Xp(int number);
     void Death();
     void PostProcessing(bool on);

@@ -1,0 +1,79 @@
+using System.Diagnostics;
+using System.Numerics;
+using Skerry.Game.Construction;
+using Skerry.Game.Content;
+using Skerry.Game.Persistence;
+using Skerry.Platform;
+
+namespace Skerry.Bench;
+
+/// <summary>A base of 300 placed pieces (100 foundations, 100 pillars, 100 walls): frame update, save and restore.</summary>
+public static class BaseBench
+{
+    private const int Side = 10;
+
+    public static void Run()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "skerry-bench-base-" + Guid.NewGuid().ToString("N")[..8]);
+        try
+        {
+            var (engine, host) = Boot(dir);
+            double bare = FrameMs(host);
+            var scene = engine.ActiveScene!;
+            float cell = BuildObjectStateForRay.Span * PieceShapes.GridScale, half = cell / 2f, top = PieceShapes.FoundationTop * PieceShapes.GridScale;
+            for (int i = 0; i < Side; i++)
+                for (int j = 0; j < Side; j++)
+                {
+                    var at = new Vector3(500 + i * cell, 300, 500 + j * cell);
+                    Put(scene, 500, at, 0);
+                    Put(scene, 504, at + new Vector3(half, top, half), 0);
+                    Put(scene, 506, at + new Vector3(0, top, half), 0);
+                }
+            host.Step();
+            double built = FrameMs(host);
+            var sm = scene.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!;
+            sm.SaveScene();
+            const int saves = 20;
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < saves; i++) sm.SaveScene();
+            double saveMs = watch.Elapsed.TotalMilliseconds / saves;
+            engine.Preferences.Flush();
+
+            watch.Restart();
+            var (again, _) = Boot(dir);
+            double restoreMs = watch.Elapsed.TotalMilliseconds;
+            int restored = again.ActiveScene!.FindObjectsOfType<ConstructionObject>().Count(c => c.isPlaced);
+            Console.WriteLine($"base: {3 * Side * Side} pieces: frame update {bare:F2} ms bare, {built:F2} ms with the base; SaveScene {saveMs:F1} ms; read + restore at scene start {restoreMs:F1} ms ({restored} pieces)");
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Put(Scene scene, int id, Vector3 at, float yaw)
+    {
+        var obj = scene.Instantiate(scene.Engine.Resources.Load(BuildPieces.PathOf(id)), at, Rotations.Euler(0, yaw, 0))!;
+        obj.GetComponent<ConstructionObject>()!.Place();
+    }
+
+    private static double FrameMs(HeadlessHost host)
+    {
+        host.Step(30);
+        var watch = Stopwatch.StartNew();
+        host.Step(300);
+        return watch.Elapsed.TotalMilliseconds / 300;
+    }
+
+    private static (Engine, HeadlessHost) Boot(string dir)
+    {
+        var engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 1 });
+        engine.Log.Echo = false;
+        BuildObjectsContent.Register(engine);
+        engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 1);
+        engine.CreateScene("bench", s => GameplayObjects.AddTo(s));
+        var host = new HeadlessHost(engine);
+        host.Step();
+        return (engine, host);
+    }
+}
