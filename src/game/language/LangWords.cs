@@ -45,5 +45,5 @@ public static class LangWords
     // Touch controls.
     public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;
     public const int TouchAction = 245, TouchGetIn = 246, TouchDevXp = 247, TouchFire2 = 248;
-    public const int CarGas = 250, CarBrake = 251, CarLeft = 252, CarRight = 253, CarHandbrake = 254, CarLights = 255;
+    public const int CarGas = 250, CarBrake = 251, CarLeft = 252, CarRight = 253, CarHandbrake = 254, CarLights = 255, CarSpeedUnit = 256;
 }
