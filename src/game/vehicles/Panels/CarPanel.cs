@@ -118,7 +118,8 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
     {
         var cars = Hud.carController;
         if (cars?.GetNearestCar() is not { isDead: false } car || Hud.player == null) return;
-        if (!cars.ChechingForObstaclesToTheCar(Hud.player.Transform.Position, car)) return;
+        // From the player's chest: a line to the feet would end in the ground it stands on.
+        if (!cars.ChechingForObstaclesToTheCar(Hud.player.Transform.Position + System.Numerics.Vector3.UnitY, car)) return;
         cars.SetCurrentCar(car.StartTheCar());
         if (cars.GetCurrentCar() is { } current) GetIn(current);
     }
