@@ -39,7 +39,6 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
         if (mcg.GetComponent<CarController>() is { } cars)
         {
             cars.gauges = this;
-            mcg.carCamera = cars.CarCameraView;
             WireTouchPedals(canvas, cars);
         }
     }
@@ -108,6 +107,8 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
     public void Set(bool state)
     {
         SetVisibility(state);
+        // The controller makes its camera at creation, after the panels are built.
+        Hud.carCamera ??= Hud.carController?.CarCameraView;
         if (Hud.carCamera != null) Hud.carCamera.Enabled = state;
         Hud.FPCD?.SetVisibilityOfUIElements_Car(!state);
         if (Hud.mainCam != null) Hud.mainCam.Enabled = !state;
@@ -138,8 +139,16 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
             cars.SetTargetOfCarCamera(car.cameraPoint ?? car.Transform);
         }
         Set(true);
+        ShowHands(false);
         if (Hud.FPC != null) Hud.FPC.Enabled = false;
         if (cars?.characterController is { } body) body.Enabled = false;
+    }
+
+    // The first-person hands and the held item would hang in the air above the car.
+    private void ShowHands(bool state)
+    {
+        Hud.player?.GetComponent<Player.FP_CameraLook>()?.hands?.SceneObject.SetActive(state);
+        Hud.GetComponent<Inventory.InventoryAssistent>()?.HandObject?.SetActive(state);
     }
 
     /// <summary>Out of the car, beside it when <paramref name="changePosition"/> (a respawn places the player itself).</summary>
@@ -161,6 +170,7 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
             car.DisableAllCarScripts();
         }
         Set(false);
+        ShowHands(true);
         if (cars?.characterController is { } body) body.Enabled = true;
         if (Hud.FPC != null) Hud.FPC.Enabled = true;
         cars?.SetCurrentCar(null);
