@@ -15,7 +15,7 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
 {
     public enum DeathCause { Explosion = 0, Drowning = 1 }
 
-    /// <summary>Seconds per unit of fuel while the engine runs.</summary>
+    /// <summary>Seconds per unit of fuel while the engine idles.</summary>
     public const float SecondsPerFuelUnit = 3f;
     /// <summary>Seconds from the key to live controls.</summary>
     public const float StartDelay = 1.2f;
@@ -113,11 +113,13 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
 
     public bool isWorking() => working is { IsRunning: true };
 
-    // One unit every few seconds; the engine dies on the tick that finds the tank empty.
+    // A unit every few seconds at idle, two under a held throttle; the engine dies on the tick that
+    // finds the tank empty, and a tank never goes below empty.
     private IEnumerator Working()
     {
         while (true)
         {
+            throttleTime = tickTime = 0f;
             yield return Wait.Seconds(SecondsPerFuelUnit);
             if (liquid == null || liquid.capacity <= 0)
             {
@@ -125,9 +127,22 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
                 ShutDownTheCar();
                 yield break;
             }
-            liquid.capacity--;
+            liquid.capacity = Math.Max(0, liquid.capacity - FuelUnitsFor(tickTime > 0 ? throttleTime / tickTime : 0f));
             carPanel?.SetFuelCapacity(liquid.capacity);
         }
+    }
+
+    /// <summary>Units burnt in one tick at this mean throttle (0..1).</summary>
+    public static int FuelUnitsFor(float meanGas) => 1 + (int)MathF.Round(Math.Clamp(meanGas, 0f, 1f));
+
+    private float throttleTime, tickTime;
+
+    protected override void OnPhysicsStep()
+    {
+        if (!isWorking()) return;
+        float dt = Time.DeltaTime;
+        tickTime += dt;
+        if (inputs != null && inputs.IsActiveAndEnabled) throttleTime += inputs.Gas * dt;
     }
 
     public void DisableAllCarScripts() => SetActiveAllCarScripts(false);
