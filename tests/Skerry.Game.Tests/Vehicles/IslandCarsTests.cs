@@ -1,52 +1,57 @@
 using System.Numerics;
-using Skerry.Game.Content;
 using Skerry.Game.Tests.Inventory;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
-using Xunit.Abstractions;
 
 namespace Skerry.Game.Tests.Cars;
 
-/// <summary>A new game on the real island: the cars at their spots, and one driven down a city street.</summary>
-public sealed class IslandCarsTests(ITestOutputHelper output) : IDisposable
+/// <summary>A new game on the real island: the cars at their spots, and one driven out of city1 on the road south.</summary>
+public sealed class IslandCarsTests : IDisposable
 {
     private readonly string dir = Path.Combine(Path.GetTempPath(), "skerry-cars-" + Guid.NewGuid().ToString("N")[..8]);
-    private IslandGame? game;
+    private readonly IslandGame game;
+
+    public IslandCarsTests() => game = new IslandGame(dir, seed: 7);
 
     public void Dispose()
     {
-        game?.Dispose();
+        game.Dispose();
         try { Directory.Delete(dir, true); } catch (IOException) { }
     }
 
     [Fact]
-    public void Explore()
+    public void A_new_game_parks_cars_of_three_models_on_the_ground_of_every_kind_of_place_and_one_drives_off_without_rolling()
     {
-        game = new IslandGame(dir, seed: 7);
         game.Host.Step(3);
         var cars = game.Scene.FindObjectsOfType<Car>();
+        Assert.True(cars.Count >= 8, $"{cars.Count} cars");
+        Assert.True(cars.Select(c => c.SceneObject.Name).Distinct().Count() >= 3);
         var field = game.Scene.FindObjectOfType<TerrainCollider>()!.HeightField!;
-        foreach (var c in cars)
+        Assert.All(cars, c =>
         {
             var p = c.Transform.Position;
-            output.WriteLine($"{c.SceneObject.Name} {p} ground {field.GetHeight(p.X, p.Z)} kin {c.GetComponent<Rigidbody>()!.IsKinematic}");
-        }
-        output.WriteLine("count " + cars.Count);
-        var car = cars.OrderBy(c => Vector3.Distance(c.Transform.Position, new Vector3(1710, 301, 2385))).First();
-        var player = game.Scene.FindWithTag("Player")!;
-        player.Transform.Position = car.Transform.Position - car.Transform.Right * 3f;
-        game.Host.Step(5);
-        var cam = game.Scene.FindWithTag("MainCamera")!;
-        output.WriteLine($"detected {GameManagers.Of(game.Scene).Cars!.IsVehicleDetected()} cam {cam.Transform.Position} overl {string.Join(",", game.Scene.Physics().OverlapSphere(cam.Transform.Position, 3f).Select(c => c.SceneObject.Name))}");
+            Assert.InRange(p.Y, field.GetHeight(p.X, p.Z) - 0.05f, field.GetHeight(p.X, p.Z) + 1.5f);
+            Assert.True(c.GetComponent<Rigidbody>()!.IsKinematic, "a parked car does no physics work");
+        });
+        var near = (string place) => cars.Any(c => game.World.CarSpawns.Any(s => s.Area == place && Vector3.Distance(s.Position, c.Transform.Position) < 3f));
+        Assert.All(new[] { "city1", "city2", "farm", "airdrome", "camping" }, place => Assert.True(near(place), place));
+
+        // The car at the south end of city1's cross street, full throttle down the road for 20 s.
+        var car = cars.OrderBy(c => Vector3.Distance(c.Transform.Position, new Vector3(1737.4f, 301.4f, 2322.5f))).First();
+        game.Scene.FindWithTag("Player")!.Transform.Position = car.Transform.Position - car.Transform.Right * 2.5f;
+        game.Host.Step(3);
         game.Host.Held.KeysTapped.Add(Key.F);
         game.Host.Step(2);
-        var cc = GameManagers.Of(game.Scene).Cars!;
-        output.WriteLine($"in car {cc.GetCurrentCar()?.SceneObject.Name} fuel {car.GetFuelCapacity()}");
+        Assert.Same(car, GameManagers.Of(game.Scene).Cars!.GetCurrentCar());
         game.Host.Held.KeysDown.Add(Key.W);
-        for (int i = 0; i < 20; i++)
+        float minUp = 1f;
+        for (int i = 0; i < 20 * 60; i++)
         {
-            game.Host.RunFor(1f);
-            output.WriteLine($"t {i} pos {car.Transform.Position} speed {car.Speed:F1} up {car.Transform.Up} hp {car.hp} fuel {car.GetFuelCapacity()} player {player.Transform.Position}");
+            game.Host.Step();
+            minUp = MathF.Min(minUp, car.Transform.Up.Y);
         }
+        Assert.True(minUp > 0.8f, $"leaned to {minUp}");
+        Assert.True(Vector3.Distance(car.Transform.Position, new Vector3(1737.4f, 301.4f, 2322.5f)) > 250f);
+        Assert.True(car.Speed > 60f, $"{car.Speed} km/h");
     }
 }

@@ -111,9 +111,9 @@ public static class CarTemplates
         var fx = hood.AddComponent<HoodParticles>();
         fx.car = car;
         fx.particles_Steam = Puffs(scene, hood, "Steam", new Color(0.9f, 0.92f, 0.95f, 0.55f), 1.2f, 0.2f, 0.7f, false);
-        fx.particles_Smoke = Puffs(scene, hood, "Smoke", new Color(0.18f, 0.18f, 0.19f, 0.7f), 2.2f, 0.3f, 1.1f, false);
+        fx.particles_Smoke = Puffs(scene, hood, "Smoke", new Color(0.22f, 0.22f, 0.23f, 0.6f), 2.2f, 0.3f, 1.0f, true);
         fx.particles_Fire = Puffs(scene, hood, "Fire", new Color(1f, 0.55f, 0.12f, 0.85f), 1.1f, 0.35f, 0.15f, true);
-        fx.particles_Explosion = Puffs(scene, hood, "Burnt", new Color(0.1f, 0.1f, 0.1f, 0.75f), 4f, 0.5f, 1.8f, false);
+        fx.particles_Explosion = Puffs(scene, hood, "Burnt", new Color(0.16f, 0.16f, 0.16f, 0.55f), 3.5f, 0.4f, 1.3f, true);
         car.hoodParticles = fx;
 
         var audio = root.AddComponent<CarAudio>();
@@ -180,7 +180,7 @@ public static class CarTemplates
         return mb.Build("tyre");
     }
 
-    /// <summary>A column of see-through blocks (lit flames glow without the sun).</summary>
+    /// <summary>A column of see-through blocks; unlit ones (flames, smoke) keep their colour at night.</summary>
     private static SceneObject Puffs(Scene scene, SceneObject hood, string name, Color color, float rise, float start, float end, bool glow)
     {
         var o = scene.CreateObject(name, hood.Transform);
