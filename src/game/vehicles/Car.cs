@@ -92,7 +92,7 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
     /// <summary>Starts the engine; none when the tank is empty (the player does not get in).</summary>
     public Car? StartTheCar()
     {
-        if (liquid == null || liquid.capacity <= 0) return null;
+        if (liquid != null && liquid.capacity <= 0) return null;
         if (drivetrain != null) drivetrain.CanGo = true;
         if (audio != null) audio.Enabled = true;
         audio?.PlayEngineEventSound("StartEngine_1");
@@ -121,7 +121,9 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
         {
             throttleTime = tickTime = 0f;
             yield return Wait.Seconds(SecondsPerFuelUnit);
-            if (liquid == null || liquid.capacity <= 0)
+            // A car without a tank (a stand-in) runs on.
+            if (liquid == null) continue;
+            if (liquid.capacity <= 0)
             {
                 working = null;
                 ShutDownTheCar();

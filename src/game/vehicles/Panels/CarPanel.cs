@@ -20,8 +20,8 @@ public sealed class CarPanel : HudPanel, ICarPanel, ICarGauges
     {
         var mcg = Hud;
         var p = Frame(canvas, "CarPanel", 24, 180, 320, 236, LangWords.Car);
-        speedText = Plain(p, "Speed", "0", T.TitleSize * 1.6f, T.TextColor, TextAnchor.MiddleRight, bold: true);
-        speedText.SceneObject.At(T.Padding, 52, 170, 40);
+        speedText = Plain(p, "Speed", "0", 36, T.TextColor, TextAnchor.MiddleRight, bold: true);
+        speedText.SceneObject.At(T.Padding, 48, 170, 48);
         Word(p, "SpeedUnit", LangWords.CarSpeedUnit, T.SmallSize, T.TextMuted).At(196, 60, 100, 28);
         (int Word, Color Color)[] bars = { (LangWords.Fuel, T.Accent), (LangWords.Condition, T.Positive) };
         var sliders = new Slider[2];
