@@ -114,6 +114,7 @@ public sealed partial class Car
     /// <summary>After a restore: a car without health is a wreck again, without a new explosion.</summary>
     public void OnCarLoadedFromSaves()
     {
+        KeepAboveGround();
         if (hp > 0) return;
         hp = 0;
         isDead = exploded = true;
@@ -121,4 +122,16 @@ public sealed partial class Car
     }
 
     public void AfterLoad() => OnCarLoadedFromSaves();
+
+    // A car saved sunk into a slope (or a file edited by hand) comes back standing on the ground.
+    private void KeepAboveGround()
+    {
+        if (Scene.FindObjectOfType<TerrainCollider>()?.HeightField is not { } field) return;
+        var p = Transform.Position;
+        if (!field.Contains(p.X, p.Z)) return;
+        float ground = field.GetHeight(p.X, p.Z);
+        if (p.Y >= ground - 0.05f) return;
+        Engine.Log.Warning($"Car: saved at {p}, under the ground at {ground}; it is set on the ground.");
+        Transform.Position = new Vector3(p.X, ground, p.Z);
+    }
 }

@@ -98,6 +98,8 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
         audio?.PlayEngineEventSound("StartEngine_1");
         SetActiveAllCarScripts(true);
         if (!isWorking()) working = StartRoutine(Working());
+        // After dark the headlights come on with the engine (the lights button still toggles them).
+        if (IsNight()) SetActiveOffTheFrontLights(true);
         return this;
     }
 
@@ -170,6 +172,8 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
         audio?.StartEngine();
         if (inputs != null) inputs.Enabled = true;
     }
+
+    private bool IsNight() => Scene.RenderSettings.Sun is { } sun && sun.Transform.Forward.Y > -0.05f;
 
     public int GetFuelCapacity() => liquid?.capacity ?? 0;
     public int GetMaxFuelCapacity() => liquid?.maxCapacity ?? 0;

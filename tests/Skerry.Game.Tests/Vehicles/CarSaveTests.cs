@@ -62,6 +62,25 @@ public sealed class CarSaveTests
     }
 
     [Fact]
+    public void A_car_saved_below_the_ground_comes_back_standing_on_it()
+    {
+        using var dir = new TempFolder();
+        using (var a = new CarWorld(dir.Path)) a.World.Save();
+        // The ground under the car's place now stands a metre higher than where it was saved.
+        using var b = new CarWorld(dir.Path, placeCar: false, extra: s =>
+        {
+            var field = new HeightField(21, 21, 1f, new Vector3(96, 0, 90));
+            for (int i = 0; i < 21; i++)
+                for (int j = 0; j < 21; j++) field[i, j] = 21f;
+            field.RecalculateRange();
+            s.CreateObject("Hill").AddComponent<TerrainCollider>().HeightField = field;
+        });
+        b.Host.Step(2);
+        var car = Assert.Single(b.Scene.FindObjectsOfType<Car>());
+        Assert.Equal(21f, car.Transform.Position.Y, 0.01f);
+    }
+
+    [Fact]
     public void Spawn_points_make_their_car_only_in_a_new_game()
     {
         using var dir = new TempFolder();
