@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skerry.Game.Content;
 using Skerry.Game.Tests.Inventory;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
@@ -53,5 +54,22 @@ public sealed class IslandCarsTests : IDisposable
         Assert.True(minUp > 0.8f, $"leaned to {minUp}");
         Assert.True(Vector3.Distance(car.Transform.Position, new Vector3(1737.4f, 301.4f, 2322.5f)) > 250f);
         Assert.True(car.Speed > 60f, $"{car.Speed} km/h");
+    }
+
+    [Fact]
+    public void A_car_dropped_into_the_sea_drowns_and_never_explodes()
+    {
+        game.Host.Step(3);
+        var car = game.Scene.FindObjectsOfType<Car>().First();
+        car.StartTheCar();
+        car.GetComponent<Rigidbody>()!.IsKinematic = false;
+        car.Transform.Position = new Vector3(60f, IslandScene.SeaLevel + 0.5f, 1500f);
+        game.Host.RunFor(3f);
+        Assert.True(car.waterTrigger!.isUnderWater);
+        Assert.True(car.isDead);
+        Assert.False(car.isWorking());
+        game.Host.RunFor(6f);
+        Assert.False(car.exploded);
+        Assert.True(car.Transform.Position.Y < IslandScene.SeaLevel, "it sinks");
     }
 }
