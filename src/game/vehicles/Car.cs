@@ -62,7 +62,9 @@ public sealed partial class Car : Behaviour, IRayCar, IBotTargetValidator
 
     protected override void OnCreate()
     {
-        allRenderers.AddRange(GetComponentsInChildren<MeshRenderer>(true));
+        // The hood's smoke and flames keep their own see-through look on the wreck.
+        allRenderers.AddRange(GetComponentsInChildren<MeshRenderer>(true)
+            .Where(r => hoodParticles == null || !r.Transform.IsChildOf(hoodParticles.Transform)));
         onChangeHealth += OnChangeHealth;
         if (waterTrigger != null) waterTrigger.onCarDrowned += OnCarDrowned;
         var managers = GameManagers.Of(Scene);

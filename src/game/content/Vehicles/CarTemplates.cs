@@ -113,7 +113,7 @@ public static class CarTemplates
         fx.particles_Steam = Puffs(scene, hood, "Steam", new Color(0.9f, 0.92f, 0.95f, 0.55f), 1.2f, 0.2f, 0.7f, false);
         fx.particles_Smoke = Puffs(scene, hood, "Smoke", new Color(0.22f, 0.22f, 0.23f, 0.6f), 2.2f, 0.3f, 1.0f, true);
         fx.particles_Fire = Puffs(scene, hood, "Fire", new Color(1f, 0.55f, 0.12f, 0.85f), 1.1f, 0.35f, 0.15f, true);
-        fx.particles_Explosion = Puffs(scene, hood, "Burnt", new Color(0.16f, 0.16f, 0.16f, 0.55f), 3.5f, 0.4f, 1.3f, true);
+        fx.particles_Explosion = Puffs(scene, hood, "Burnt", new Color(0.26f, 0.25f, 0.24f, 0.4f), 3.5f, 0.35f, 1.0f, true);
         car.hoodParticles = fx;
 
         var audio = root.AddComponent<CarAudio>();
