@@ -20,6 +20,7 @@ var all = new Dictionary<string, Action>
     ["power"] = PowerBench.Run,
     ["trees"] = TreesBench.Run,
     ["combine"] = TreesBench.Combine,
+    ["cars"] = CarBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

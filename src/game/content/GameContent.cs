@@ -14,6 +14,7 @@ public static class GameContent
         MenuContent.Register(engine);
         IslandContent.Register(engine);
         PowerContent.Register(engine);
+        VehiclesContent.Register(engine);
         DevScenes.Register(engine);
         GameSettings.Attach(engine);
         Persistence.SlotFiles.CheckAtStart(engine);

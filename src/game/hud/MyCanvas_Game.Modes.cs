@@ -16,8 +16,8 @@ public sealed partial class MyCanvas_Game
     public void GetOutOfTheCar(bool changePosition) => Panel<ICarPanel>()?.GetOut(changePosition);
     /// <summary>The driving panel and the car camera up (true) or the walking view back (false).</summary>
     public void OpenCloseCarUI(bool state) => Panel<ICarPanel>()?.Set(state);
-    /// <summary>The car panel's storage button (the container panel arrives with the containers).</summary>
-    public void Bttn_OpenCarStorage() => OpenCloseOtherInvPanel(true);
+    /// <summary>The car panel's boot button: the boot of the car being driven, in the container panel.</summary>
+    public void Bttn_OpenCarStorage() => carController?.GetCurrentCar()?.GetStorage()?.Open();
 
     /// <summary>The hammer's action: opens or closes the building panel, not over the pause or the inventory.</summary>
     public void Bttn_Building()

@@ -6,8 +6,8 @@ namespace Skerry.Game.Language;
 /// </summary>
 public static class LangWords
 {
-    /// <summary>The actions' names, in the order of the player's actions, from here; the key rows' words follow.</summary>
-    public const int FirstAction = 256, KeysHeading = 278, PressAKey = 279, ResetKeys = 280, KeysSwapped = 281, ControlsList = 282, Move = 283;
+    /// <summary>The actions' names, in the order of the player's actions, from here (past the first 400); the key rows' words follow.</summary>
+    public const int FirstAction = 400, KeysHeading = 423, PressAKey = 424, ResetKeys = 425, KeysSwapped = 426, ControlsList = 427, Move = 428;
 
     // Main menu slot buttons.
     public const int ContinueSlot = 0, SlotFull = 4, SlotEmpty = 5, PlayedTime = 11, ModeStory = 12, ModeSurvival = 13;
@@ -52,5 +52,5 @@ public static class LangWords
     // Touch controls.
     public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;
     public const int TouchAction = 245, TouchGetIn = 246, TouchDevXp = 247, TouchFire2 = 248;
-    public const int CarGas = 250, CarBrake = 251, CarLeft = 252, CarRight = 253, CarHandbrake = 254, CarLights = 255;
+    public const int CarGas = 250, CarBrake = 251, CarLeft = 252, CarRight = 253, CarHandbrake = 254, CarLights = 255, CarSpeedUnit = 256;
 }

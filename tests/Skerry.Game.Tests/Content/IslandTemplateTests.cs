@@ -22,7 +22,7 @@ public sealed class IslandTemplateTests
         var renderer = obj!.GetComponent<MeshRenderer>();
         Assert.True(renderer?.Mesh is { TriangleCount: > 0 }, "no geometry");
         // Markings and crops are the only things one can walk through.
-        if (path is not ("Island/Runway" or "Island/CropField" or "Island/CarSpot" or "Island/PickupSpot"))
+        if (path is not ("Island/Runway" or "Island/CropField" or "Island/CarSpot" or "Island/PickupSpot" or "Island/VanSpot"))
             Assert.NotEmpty(obj.GetComponent<StaticSolids>()!.Boxes);
         game.Host.Step(2);
         Assert.False(obj.IsDestroyed);

@@ -28,7 +28,7 @@ public static class IslandPlacements
         ["Fence"] = (Props.Fence, false), ["WireFence"] = (Props.WireFence, false), ["Lamp"] = (Props.Lamp, false),
         ["GasBarrel"] = (Props.GasBarrel, false), ["Well"] = (Props.Well, false), ["Toilet"] = (Props.Toilet, false),
         ["Bench"] = (Props.Bench, false), ["Crate"] = (Props.Crate, false), ["ShippingContainer"] = (Props.ShippingContainer, false),
-        ["Sandbags"] = (Props.Sandbags, false), ["CarSpot"] = (Props.CarSpot, false), ["PickupSpot"] = (Props.PickupSpot, false),
+        ["Sandbags"] = (Props.Sandbags, false), ["CarSpot"] = (Props.CarSpot, false), ["PickupSpot"] = (Props.PickupSpot, false), ["VanSpot"] = (Props.VanSpot, false),
         ["Campfire"] = (Props.Campfire, false), ["Signpost"] = (Props.Signpost, false), ["Cairn"] = (Props.Cairn, false),
         ["Runway"] = (Props.Runway, true), ["BusStop"] = (Props.BusStop, false), ["CropField"] = (Props.CropField, false), ["HayBale"] = (Props.HayBale, false),
     };
@@ -133,6 +133,7 @@ public static class IslandPlacements
         for (int b = 0; b < 3; b++) rows.Add(R(4010 + b, "GasBarrel", a, 1015, 1515 + b * 1.2f));
         rows.Add(R(0, "CarSpot", a, 850, 1500, 90));
         rows.Add(R(0, "PickupSpot", a, 850, 1494, 90));
+        rows.Add(R(0, "VanSpot", a, 850, 1487, 90));
         for (int l = 0; l < 4; l++) rows.Add(R(0, "Lamp", a, 870 + l * 40, 1548, 0));
         // Wire fence around the compound, open at the gate toward the road on the west.
         WireRectangle(rows, a, new Vector2(835, 1468), new Vector2(1020, 1584), gateWest: (1505, 1521));
@@ -166,6 +167,7 @@ public static class IslandPlacements
         rows.Add(R(5007, "Crate", a, 2392, 1152));
         foreach (var x in new[] { 2310f, 2340f, 2430f }) rows.Add(R(0, "CropField", a, x, 1075));
         rows.Add(R(0, "PickupSpot", a, 2380, 1150, 90));
+        rows.Add(R(0, "VanSpot", a, 2380, 1143, 90));
         for (int b = 0; b < 5; b++) rows.Add(R(0, "HayBale", a, 2385 + b * 2.2f, 1195));
         for (int f = 0; f < 26; f++) rows.Add(R(0, "Fence", a, 2295 + f * 4, 1055));
         for (int f = 0; f < 9; f++) rows.Add(R(0, "Fence", a, 2293, 1057 + f * 4, 90));
@@ -196,6 +198,7 @@ public static class IslandPlacements
         rows.Add(R(0, "Bench", a, c.X + 3, c.Y + 5, 180));
         rows.Add(R(0, "CarSpot", a, c.X - 20, c.Y - 40, 0));
         rows.Add(R(0, "PickupSpot", a, c.X - 14, c.Y - 40, 0));
+        rows.Add(R(0, "VanSpot", a, c.X - 8, c.Y - 40, 0));
         rows.Add(R(0, "Signpost", a, c.X - 50, c.Y - 5));
     }
 

@@ -39,6 +39,7 @@ public static class IslandScene
         var spawns = builder.World.PlayerSpawns.Select(p => new SpawnPoint(p.Position, p.Euler)).ToList();
         GameplayObjects.AddTo(scene, spawns);
         PowerContent.AddTo(scene);
+        VehiclesContent.AddTo(scene, builder.World);
         // Items lying about: after the persistent canvas, whose save manager knows the game's seed.
         IslandItemSpawns.AddTo(scene);
         IslandStorages.AddTo(scene);

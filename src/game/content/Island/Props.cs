@@ -93,8 +93,9 @@ internal static class Props
     }
 
     /// <summary>A painted parking bay where a car is spawned in a new game.</summary>
-    public static void CarSpot(Kit k) => CarSpot(k, "Cars/Sedan");
+    public static void CarSpot(Kit k) => CarSpot(k, "Cars/Hatchback");
     public static void PickupSpot(Kit k) => CarSpot(k, "Cars/Pickup");
+    public static void VanSpot(Kit k) => CarSpot(k, "Cars/Van");
 
     private static void CarSpot(Kit k, string template)
     {

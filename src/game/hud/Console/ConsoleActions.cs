@@ -116,6 +116,15 @@ public sealed class ConsoleActions : IConsoleActions
 
     public void Death() => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Death();
 
+    public void CarDamage(float value)
+    {
+        var car = console.GetComponent<Vehicles.CarController>()?.GetCurrentCar();
+        if (car == null && Player is { } p)
+            car = Scene.FindObjectsOfType<Vehicles.Car>().Where(c => Vector3.Distance(c.Transform.Position, p.Transform.Position) < 15f)
+                .OrderBy(c => Vector3.Distance(c.Transform.Position, p.Transform.Position)).FirstOrDefault();
+        car?.TakeDamage(value);
+    }
+
     public void PostProcessing(bool on)
     {
         foreach (var pp in Scene.FindObjectsOfType<IPostProcessing>(true)) pp.Enabled = on;

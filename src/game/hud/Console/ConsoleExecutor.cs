@@ -60,6 +60,10 @@ public sealed class ConsoleExecutor
                 act.Death();
                 return ConsoleOutcome.Close;
             case "set": return Set(line);
+            case "car":
+                if (line[2] != "damage" || !ConsoleNumbers.TryInt(line[3] ?? "", out int damage)) return ConsoleOutcome.Keep;
+                act.CarDamage(damage);
+                return ConsoleOutcome.Close;
             default:
                 log(ConsoleTexts.ErrorLine(line.Command));
                 return ConsoleOutcome.Retry;

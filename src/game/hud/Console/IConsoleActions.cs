@@ -17,6 +17,8 @@ public interface IConsoleActions
     void Build(int id, int count) { }
     void Xp(int number);
     void Death();
+    /// <summary>Damage to the car being driven, or else the nearest within 15 m (a developer's aid).</summary>
+    void CarDamage(float value) { }
     void PostProcessing(bool on);
     void KillEnemies();
     void DeleteEnemies();
