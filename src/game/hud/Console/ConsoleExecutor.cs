@@ -45,6 +45,10 @@ public sealed class ConsoleExecutor
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
             case "tp": return Teleport(line);
+            case "wear":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int worn)) return ConsoleOutcome.Keep;
+                act.Wear(worn);
+                return ConsoleOutcome.Close;
             case "xp":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
                 act.Xp(xp);

@@ -8,6 +8,8 @@ public interface IConsoleActions
     void Teleport(Vector3 place);
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
+    /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
+    void Wear(int id) { }
     void Xp(int number);
     void Death();
     void PostProcessing(bool on);
