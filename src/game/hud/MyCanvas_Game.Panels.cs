@@ -125,10 +125,13 @@ public sealed partial class MyCanvas_Game
     public void OpenCloseElevatorPanel(bool state) => Panel<ElevatorPanel>()?.Set(state);
     public void OpenCloseBedSelectionPanel(bool state, bool isPortable) => Panel<BedPanel>()?.Set(state, isPortable);
     public void OpenCloseSleepPanel(bool state) => sleepPanel?.SetActive(state);
-    /// <summary>M or the map button: the map over play, not over the pause, the inventory or sleep.</summary>
     public void OpenCloseMap(bool state) { if (!state || !InventoryBlocked && !Shown(inventoryPanel)) Panel<MapPanel>()?.Set(state); }
 
     public void TapToBed(SceneObject bed, bool isPortable) { currentSelectedBed = bed; OpenCloseBedSelectionPanel(true, isPortable); }
+    public void Bttn_Bed_Sleep() => Bed_Sleep(new System.Numerics.Vector2(6, 0));
+    public void Bed_Sleep(System.Numerics.Vector2 targetTime) => StartRoutine(Sleeper.Sleep(targetTime));
+    public void Bttn_Bed_SleepUntil() { } // no time to sleep until is chosen yet
+    public BedSleep Sleeper => field ??= new BedSleep(this);
 
     public bool InventoryPanelShown => Shown(inventoryPanel);
     public bool OtherInvPanelShown => Shown(otherInventoryPanel);
