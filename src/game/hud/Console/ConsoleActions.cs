@@ -98,6 +98,8 @@ public sealed class ConsoleActions : IConsoleActions
 
     public void Xp(int number) => (console.GetComponent<SkillsManager>() ?? Scene.FindObjectOfType<SkillsManager>())?.XpPlus(number);
 
+    public void Hurt(int points) => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Damage(points);
+
     public void Death() => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Death();
 
     public void PostProcessing(bool on)

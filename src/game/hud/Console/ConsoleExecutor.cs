@@ -45,6 +45,10 @@ public sealed class ConsoleExecutor
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
             case "tp": return Teleport(line);
+            case "hurt":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int points) || points < 1) return ConsoleOutcome.Keep;
+                act.Hurt(points);
+                return ConsoleOutcome.Close;
             case "wear":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int worn)) return ConsoleOutcome.Keep;
                 act.Wear(worn);

@@ -10,6 +10,8 @@ public interface IConsoleActions
     void Give(int id, int count);
     /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
     void Wear(int id) { }
+    /// <summary>Hurts the player as a hit does (the flash, the shake), by the points given.</summary>
+    void Hurt(int points) { }
     void Xp(int number);
     void Death();
     void PostProcessing(bool on);
