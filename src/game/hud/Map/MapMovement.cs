@@ -36,7 +36,7 @@ public sealed class MapMovement : Behaviour, IPointerDownHandler, IDragHandler, 
     public Sprite? Picture { get; set; }
     public Sprite? DisabledPicture { get; set; }
 
-    private readonly List<(RectTransform Rect, Vector2 Map)> pinned = new();
+    private readonly List<(RectTransform Rect, Vector2 Map, Vector2 Nudge)> pinned = new();
     private float pinchStart;
 
     public static float ZoomScale(int zoom) => MathF.Pow(2, Math.Clamp(zoom, 1, 3) - 1);
@@ -57,15 +57,16 @@ public sealed class MapMovement : Behaviour, IPointerDownHandler, IDragHandler, 
     }
 
     /// <summary>Puts a child of the image at an island point; it follows the zoom.</summary>
-    public RectTransform Pin(SceneObject child, Vector2 world, Vector2 size)
+    /// <param name="nudge">A fixed shift in canvas units (names sit under their place, clear of the arrow).</param>
+    public RectTransform Pin(SceneObject child, Vector2 world, Vector2 size, Vector2 nudge = default)
     {
         var rt = RectTransform.Of(child);
         rt.AnchorMin = rt.AnchorMax = rt.Pivot = new Vector2(0.5f, 0.5f);
         rt.SizeDelta = size;
         pinned.RemoveAll(p => p.Rect == rt || p.Rect.IsGone);
         var map = MapCoordinates.WorldToMap(world.X, world.Y);
-        pinned.Add((rt, map));
-        rt.AnchoredPosition = MapCoordinates.MapToImage(map, ImageSize);
+        pinned.Add((rt, map, nudge));
+        rt.AnchoredPosition = MapCoordinates.MapToImage(map, ImageSize) + nudge;
         return rt;
     }
 
@@ -144,8 +145,8 @@ public sealed class MapMovement : Behaviour, IPointerDownHandler, IDragHandler, 
     {
         if (rT != null) rT.SizeDelta = new Vector2(ImageSize, ImageSize);
         float size = ImageSize;
-        foreach (var (rect, map) in pinned)
-            if (!rect.IsGone) rect.AnchoredPosition = MapCoordinates.MapToImage(map, size);
+        foreach (var (rect, map, nudge) in pinned)
+            if (!rect.IsGone) rect.AnchoredPosition = MapCoordinates.MapToImage(map, size) + nudge;
         if (mapArrow != null) RectTransform.Of(mapArrow).SizeDelta = new Vector2(MapArrow.Size, MapArrow.Size) / MathF.Pow(1.2f, zoomValue - 1);
         UpdateImgAfterZoom();
     }

@@ -107,7 +107,7 @@ public sealed class MapPanel : HudPanel
             label.RaycastTarget = false;
             // A dark shadow keeps the name readable over grass and town squares alike.
             label.ShadowColor = new Color(0f, 0f, 0f, 0.85f);
-            map.Pin(label.SceneObject, place.Position, new Vector2(160, 20));
+            map.Pin(label.SceneObject, place.Position, new Vector2(160, 20), new Vector2(0, 16));
         }
     }
 }
