@@ -61,4 +61,22 @@ public sealed class HudRunScriptTests
         Assert.True(SaveJson.TryRead(File.ReadAllText(Path.Combine(dir.Path, "Saves1.json")), out var sv, out _));
         Assert.Equal(90f, sv.NI_CurHealth, 1);
     }
+
+    [Fact]
+    public void A_long_press_on_a_skill_row_opens_its_hint_under_the_dimmed_screen_when_the_settings_switch_hints_on()
+    {
+        using var dir = new Persistence.TempFolder();
+        // Hints are off in a fresh settings file; this one switches them on (the rest reads the defaults).
+        File.WriteAllText(Path.Combine(dir.Path, "SettingsSave.json"), "{ \"pers_Hints\": true }");
+        string? hinted = null;
+        float dark = 0;
+        HudScriptRun.Play("HintRun.script", dir.Path, 21, hud =>
+        {
+            if (hud.Panel<HintPanel>() is not { hintFolder: not null } hints) return;
+            hinted = hints.Current?.SceneObject.Name;
+            dark = MathF.Max(dark, hints.Root!.GetComponent<Image>()!.Color.A);
+        });
+        Assert.Equal("Skill2", hinted);
+        Assert.InRange(dark, 0.34f, 0.4f);
+    }
 }

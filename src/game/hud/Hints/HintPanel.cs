@@ -169,7 +169,8 @@ public sealed class HintPanel : HudPanel
         folder.panel = this;
         var own = hint.SceneObject.GetComponent<Image>();
         // The copy catches the pointer, so leaving it is seen.
-        var back = DefaultControls.Image(copy, "Back", own?.Color ?? T.Panel, own?.Sprite);
+        // Opaque, so the element under the dimmer does not show through its grown copy.
+        var back = DefaultControls.Image(copy, "Back", (own?.Color ?? T.Panel).WithAlpha(1f), own?.Sprite);
         RectTransform.Of(back.SceneObject).Stretch();
         foreach (var g in hint.SceneObject.GetComponentsInChildren<Graphic>())
         {
