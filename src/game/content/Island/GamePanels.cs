@@ -25,6 +25,6 @@ public static class GamePanels
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(),
                 new MapPanel(IslandMap.Layout), new ActionRayHint(),
             ],
-            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel()]);
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
     }
 }
