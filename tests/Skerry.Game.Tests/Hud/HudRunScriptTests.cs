@@ -79,4 +79,23 @@ public sealed class HudRunScriptTests
         Assert.Equal("Skill2", hinted);
         Assert.InRange(dark, 0.34f, 0.4f);
     }
+
+    [Fact]
+    public void The_touch_layout_editor_moves_the_jump_button_and_the_settings_file_keeps_its_place()
+    {
+        using var dir = new Persistence.TempFolder();
+        Vector2 copy = default, real = default;
+        HudScriptRun.Play("TouchLayoutRun.script", dir.Path, 21, hud =>
+        {
+            if (hud.Panel<TouchLayoutPanel>() is not { } editor) return;
+            copy = editor.Copies.Single(c => c.control == "Jump").GetAnchoredPosition();
+            real = RectTransform.Of(editor.Real("Jump")!).CanvasRect.Center;
+        }, touch: true);
+        using var file = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, SettingsSaveManager.FileName)));
+        var stored = file.RootElement.GetProperty("layout_jumpBttn");
+        var at = new Vector2(stored.GetProperty("x").GetSingle(), stored.GetProperty("y").GetSingle());
+        // Dragged well away from where the jump button starts (1180, 590), into the middle right of the screen.
+        Assert.True(at.X is > 0 and < 1080 && at.Y is > 0 and < 480, $"stored at {at}");
+        Assert.True(Vector2.Distance(at, copy) < 0.01f && Vector2.Distance(at, real) < 0.01f, $"stored {at}, copy {copy}, real {real}");
+    }
 }

@@ -14,10 +14,12 @@ internal static class HudScriptRun
         throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
     }
 
-    public static void Play(string script, string dataDir, int seed, Action<MyCanvas_Game> onIslandFrame, string lang = "en_US")
+    /// <param name="touch">As the executable's --input touch: touch controls whatever the settings file says.</param>
+    public static void Play(string script, string dataDir, int seed, Action<MyCanvas_Game> onIslandFrame, string lang = "en_US", bool touch = false)
     {
         var game = TestGame.Create().InFolder(dataDir).Seed(seed).WithContent().Language(lang).Start();
         var engine = game.Engine;
+        if (touch) Skerry.Game.Menu.GameSettings.Of(engine).InputOverride = 1;
         Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
         game.Host.Script = new ScriptRunner(InputScript.Load(ScriptPath(script)));
         for (int frame = 0; !engine.QuitRequested; frame++)
