@@ -16,7 +16,7 @@ public sealed class ActionRayHint : HudPanel
     private const float BarW = 180, BarH = 10;
 
     /// <summary>Fill colours by <see cref="SliderType"/>: fuel amber, water blue, health red.</summary>
-    public static readonly Color[] sliderSprites = { new(0.95f, 0.68f, 0.15f), new(0.25f, 0.6f, 0.95f), new(0.86f, 0.24f, 0.22f) };
+    public static readonly IReadOnlyList<Color> sliderSprites = new Color[] { new(0.95f, 0.68f, 0.15f), new(0.25f, 0.6f, 0.95f), new(0.86f, 0.24f, 0.22f) };
 
     public SceneObject? hintSliderPanel { get; private set; }
     public Slider? hintSlider { get; private set; }
