@@ -36,8 +36,21 @@ public static class HudBench
         mcg.Bttn_Inventory();
         host.Step(60);
         double inv = Measure(host, 600, out long invAlloc);
+        mcg.Bttn_Inventory();
+        mcg.GPSEnabled = true;
+        mcg.OpenCloseMap(true);
+        host.Step(60);
+        double map = Measure(host, 600, out long mapAlloc);
+        // The picture is painted once, from the real island's terrain.
+        var terrain = new IslandTerrain();
+        var layout = new MapLayout(IslandLayout.SeaLevel, terrain.Lakes.Select(l => new MapLake(l.Center, l.Radius, l.Surface)).ToArray(), Array.Empty<MapPlace>());
+        MapPicture.Build(terrain.Data, layout);
+        var paint = Stopwatch.StartNew();
+        MapPicture.Build(terrain.Data, layout);
+        paint.Stop();
         Console.WriteLine($"hud: building the game scene with its interface ({graphics} graphics): {build.Elapsed.TotalMilliseconds:F1} ms");
         Console.WriteLine($"hud: headless frame in play {play:F3} ms ({playAlloc / 1024.0:F1} KiB), inventory open {inv:F3} ms ({invAlloc / 1024.0:F1} KiB) per frame");
+        Console.WriteLine($"hud: headless frame with the map open {map:F3} ms ({mapAlloc / 1024.0:F1} KiB); painting the island's map picture once {paint.Elapsed.TotalMilliseconds:F1} ms");
     }
 
     private static double Measure(HeadlessHost host, int frames, out long allocatedPerFrame)

@@ -26,7 +26,6 @@ public sealed partial class MyCanvas_Game
     }
 
     public void OpenCloseBuilding() => OpenCloseBuilding(!buildingPanelEnabled);
-
     public void OpenCloseBuilding(bool set) => Panel<IBuildingPanel>()?.Set(set);
 
     /// <summary>The building panel's element list scrolls with the mouse wheel while it is open.</summary>

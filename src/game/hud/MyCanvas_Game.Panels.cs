@@ -6,10 +6,11 @@ namespace Skerry.Game.Hud;
 // Each panel opens and closes only here, so the exclusions hold in one place.
 public sealed partial class MyCanvas_Game
 {
-    /// <summary>Escape: closes the bed menu if it is open, otherwise pauses or resumes.</summary>
+    /// <summary>Escape: closes the bed menu or the map if one is open, otherwise pauses or resumes.</summary>
     public void Bttn_Escape()
     {
         if (Shown(bedSelectionPanel)) OpenCloseBedSelectionPanel(false, false);
+        else if (Shown(mapPanel)) OpenCloseMap(false);
         else Bttn_Pause();
     }
 
@@ -52,6 +53,7 @@ public sealed partial class MyCanvas_Game
         OpenCloseInspectObjsPanel(false, false);
         OpenCloseOtherInvPanel(false);
         OpenCloseElevatorPanel(false);
+        OpenCloseMap(false);
         sleepPanel?.SetActive(false);
         OpenCloseInventory();
     }
@@ -65,6 +67,7 @@ public sealed partial class MyCanvas_Game
 
     private void CloseWorldPanels()
     {
+        OpenCloseMap(false);
         OpenCloseST_HelicopterPanel(false);
         OpenCloseOtherInvPanel(false);
         OpenCloseElevatorPanel(false);
@@ -122,8 +125,13 @@ public sealed partial class MyCanvas_Game
     public void OpenCloseElevatorPanel(bool state) => Panel<ElevatorPanel>()?.Set(state);
     public void OpenCloseBedSelectionPanel(bool state, bool isPortable) => Panel<BedPanel>()?.Set(state, isPortable);
     public void OpenCloseSleepPanel(bool state) => sleepPanel?.SetActive(state);
+    public void OpenCloseMap(bool state) { if (!state || !InventoryBlocked && !Shown(inventoryPanel)) Panel<MapPanel>()?.Set(state); }
 
     public void TapToBed(SceneObject bed, bool isPortable) { currentSelectedBed = bed; OpenCloseBedSelectionPanel(true, isPortable); }
+    public void Bttn_Bed_Sleep() => Bed_Sleep(new System.Numerics.Vector2(6, 0));
+    public void Bed_Sleep(System.Numerics.Vector2 targetTime) => StartRoutine(Sleeper.Sleep(targetTime));
+    public void Bttn_Bed_SleepUntil() { } // no time to sleep until is chosen yet
+    public BedSleep Sleeper => field ??= new BedSleep(this);
 
     public bool InventoryPanelShown => Shown(inventoryPanel);
     public bool OtherInvPanelShown => Shown(otherInventoryPanel);
@@ -134,5 +142,5 @@ public sealed partial class MyCanvas_Game
     public bool AreSomePanelsEnabled() =>
         Shown(buildingPanel) || Shown(inventoryPanel) || Shown(inspectObjsPanel) || Shown(targetsPanel) ||
         Shown(ST_HelicopterPanel) || Shown(otherInventoryPanel) || Shown(elevatorPanel) ||
-        Shown(bedSelectionPanel) || Shown(NI?.diePanel) || Shown(pausePanel);
+        Shown(bedSelectionPanel) || Shown(NI?.diePanel) || Shown(pausePanel) || Shown(mapPanel);
 }

@@ -8,7 +8,6 @@ public sealed partial class MyCanvas_Game
 
     /// <summary>The interface scale: 0 follows the screen's width, 1 its height.</summary>
     public float interfaceScale => canvasScaler?.MatchWidthOrHeight ?? storedScale;
-
     private float storedScale = 0.5f;
 
     public void Bttn_SetInterfaceScale()
@@ -51,7 +50,6 @@ public sealed partial class MyCanvas_Game
     }
 
     public void SetHintsState(bool state) => hintsEnabled = state;
-
     public bool GetHintsState() => hintsEnabled;
 
     /// <summary>Story animations freeze the body (false) and give it back (true).</summary>

@@ -59,21 +59,16 @@ public sealed partial class MyCanvas_Game : Behaviour, IInventoryHud, Player.IHu
     public SceneObject? otherInventoryPanel => Panel<IContainerPanel>()?.Root;
     public SceneObject? elevatorPanel => Panel<ElevatorPanel>()?.Root;
     public SceneObject? carPanel => Panel<ICarPanel>()?.Root;
+    public SceneObject? mapPanel => Panel<MapPanel>()?.Root;
     /// <summary>The helicopter panel's per-part windows (one save flag each).</summary>
     public SceneObject[] ST_HP_Windows => Panel<HelicopterPanel>()?.Windows ?? Array.Empty<SceneObject>();
     public Slider? interfaceScaleSlider => Panel<GameSettingsPanel>()?.InterfaceScaleSlider;
     public MyToggle? hintsToggle => Panel<GameSettingsPanel>()?.HintsToggle;
     public Button? soundBttn => Panel<PausePanel>()?.SoundButton;
 
-    public bool inspectObjsPanelEnabled;
-    public bool ST_HelicopterPanelEnabled;
-    public bool isPaused;
-    public bool invEnabled;
-    public bool fastPanelEnabled;
-    public bool buildingPanelEnabled;
-    public bool gameSettingsEnabled;
-    public bool soundEnabled = true;
-    public bool hintsEnabled = true;
+    public bool inspectObjsPanelEnabled, ST_HelicopterPanelEnabled;
+    public bool isPaused, invEnabled, fastPanelEnabled, buildingPanelEnabled, gameSettingsEnabled;
+    public bool soundEnabled = true, hintsEnabled = true;
     public bool UIElementsEnabled;
     public string _inputFieldText = "";
     /// <summary>A GPS device is worn (the equipment slot sets it; the map reads it).</summary>

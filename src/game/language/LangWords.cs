@@ -38,6 +38,13 @@ public static class LangWords
     public const int HelicopterInstall = 109, HelicopterMissing = 110, HelicopterInstalled = 111;
     public const int NoGps = 118, GpsOn = 119, On = 131, Off = 132, OptionOn = 139, OptionOff = 140;
     public const int ResetLayoutText = 156, ResetLayoutTitle = 160;
+
+    // The map: its title and buttons, then the names of the places it shows.
+    public const int Map = 120, MapZoomIn = 121, MapZoomOut = 122, MapPlacemark = 123, MapCoordHint = 124;
+    public const int PlaceAirfield = 141, PlaceNorthTown = 142, PlaceSouthTown = 143, PlaceCamping = 144;
+    public const int PlaceFarm = 145, PlaceLighthouse = 146, PlaceTv = 147, PlaceCrossroads = 148;
+    // The touch layout editor.
+    public const int TouchLayout = 125, TouchLayoutAccept = 126, TouchLayoutStick = 127;
     public const int ItemEat = 201, ItemDrink = 202, ItemBuild = 203;
 
     /// <summary>The seven achievements: names from here, their descriptions seven further.</summary>

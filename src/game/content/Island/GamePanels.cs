@@ -24,7 +24,8 @@ public static class GamePanels
                 new TopBarPanel(), new RoundsPanel(),
                 new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(), new CraftingPanel(),
+                new MapPanel(IslandMap.Layout), new ActionRayHint(),
             ],
-            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel()]);
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
     }
 }

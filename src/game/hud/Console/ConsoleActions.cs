@@ -59,6 +59,25 @@ public sealed class ConsoleActions : IConsoleActions
         player.Transform.Rotation = Rotations.Euler(0, spot.Yaw, 0);
     }
 
+    /// <summary>
+    /// A GPS or a watch straight onto its slot, as a restored save puts it there, so a test run can
+    /// wear one without walking to it. An occupied slot is left as it is.
+    /// </summary>
+    public void Wear(int id)
+    {
+        var inventory = console.GetComponent<InventoryAssistent>();
+        var kind = inventory?.Item(id)?.Kind;
+        var type = kind switch { "GPS" => InvBttn.slotType.GPS, "Watch" => InvBttn.slotType.Watch, _ => (InvBttn.slotType?)null };
+        if (inventory == null || type == null) return;
+        var slot = inventory.specialBttns.FirstOrDefault(b => b.sT == type);
+        if (slot == null || slot.FoolSlot) return;
+        slot.SetInvBttnProperties(id, 1, 0, true);
+        var hud = console.GetComponent<MyCanvas_Game>();
+        if (hud == null) return;
+        if (type == InvBttn.slotType.GPS) hud.GPSEnabled = true;
+        else { hud.watchEnabled = true; hud.StartWatch(); }
+    }
+
     /// <summary>Where "give" drops: around the player when there is one (the canvas itself stays at the origin).</summary>
     public Vector3 GiveOrigin() => (Player ?? console.SceneObject).Transform.Position;
 
@@ -113,6 +132,8 @@ public sealed class ConsoleActions : IConsoleActions
     }
 
     public void Xp(int number) => (console.GetComponent<SkillsManager>() ?? Scene.FindObjectOfType<SkillsManager>())?.XpPlus(number);
+
+    public void Hurt(int points) => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Damage(points);
 
     public void Death() => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Death();
 

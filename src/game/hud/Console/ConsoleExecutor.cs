@@ -47,6 +47,14 @@ public sealed class ConsoleExecutor
             case "place": return Place(line);
             case "build": return Build(line);
             case "tp": return Teleport(line);
+            case "hurt":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int points) || points < 1) return ConsoleOutcome.Keep;
+                act.Hurt(points);
+                return ConsoleOutcome.Close;
+            case "wear":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int worn)) return ConsoleOutcome.Keep;
+                act.Wear(worn);
+                return ConsoleOutcome.Close;
             case "xp":
                 if (!ConsoleNumbers.TryInt(line[2] ?? "", out int xp)) return ConsoleOutcome.Keep;
                 act.Xp(xp);

@@ -15,6 +15,10 @@ public interface IConsoleActions
     void Place(int id, int fuel) { }
     /// <summary>count construction items of the id into the inventory, and build mode with the piece.</summary>
     void Build(int id, int count) { }
+    /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
+    void Wear(int id) { }
+    /// <summary>Hurts the player as a hit does (the flash, the shake), by the points given.</summary>
+    void Hurt(int points) { }
     void Xp(int number);
     void Death();
     /// <summary>Damage to the car being driven, or else the nearest within 15 m (a developer's aid).</summary>

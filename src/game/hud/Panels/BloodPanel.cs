@@ -65,12 +65,20 @@ public sealed class BloodPanel : HudPanel
     public double LastTime { get; private set; } = double.NegativeInfinity;
     public bool LastBloody { get; private set; }
 
-    /// <summary>A hit's camera kick, with the red flash when asked; a second one while it runs is dropped.</summary>
+    /// <summary>
+    /// A hit's camera kick, with the red flash when asked; a second one while it runs is dropped.
+    /// With the camera-shake setting off the view keeps still and only the flash shows.
+    /// </summary>
     public void Hit(float strength, bool bloody)
     {
         LastStrength = strength;
         LastBloody = bloody;
         LastTime = Hud.Time.UnscaledTime;
-        if (!IsShaking) Hud.StartRoutine(Shake(strength, bloody));
+        settings ??= Hud.Scene.FindObjectOfType<Items.IHeldItemSettings>();
+        bool kick = settings?.CameraShake ?? true;
+        if (!kick && !bloody) return;
+        if (!IsShaking) Hud.StartRoutine(Shake(kick ? strength : 0f, bloody));
     }
+
+    private Items.IHeldItemSettings? settings;
 }

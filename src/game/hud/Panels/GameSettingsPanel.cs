@@ -76,6 +76,10 @@ public sealed class GameSettingsPanel : HudPanel
         toggle.state = true;
         toggle.Changed += mcg.SetHintsState;
         HintsToggle = toggle;
+        // The touch layout editor, for touch controls only.
+        var layout = WordButton(ui, "TouchLayout", LangWords.TouchLayout).At(T.Padding, 160, 300, 40);
+        layout.OnClick.AddListener(() => mcg.Panel<TouchLayoutPanel>()?.OpenPanel());
+        layout.SceneObject.SetActive(mcg.IsMobileInput);
         root.SetActive(false);
         Root = root;
     }
