@@ -26,9 +26,9 @@ public sealed class ControlsList : Behaviour
         var list = parent.AddComponent<ControlsList>();
         list.card = card;
         list.names = Plain(card, "Names", "", T.SmallSize, T.TextMuted, TextAnchor.UpperLeft);
-        list.names.At(T.Padding + 4, 72, w * 0.58f, h - 84);
+        list.names.At(T.Padding + 4, 70, w * 0.7f, h - 78);
         list.keys = Plain(card, "Keys", "", T.SmallSize, T.TextColor, TextAnchor.UpperRight, bold: true);
-        list.keys.At(w * 0.58f, 72, w * 0.42f - T.Padding - 4, h - 84);
+        list.keys.At(w * 0.7f, 70, w * 0.3f - T.Padding - 4, h - 78);
         return list;
     }
 
@@ -75,9 +75,10 @@ public sealed class ControlsList : Behaviour
         foreach (var a in KeyBindings.All)
         {
             if (a is GameAction.MoveForward or GameAction.MoveBack or GameAction.MoveLeft or GameAction.MoveRight) continue;
-            if (a is >= GameAction.FastSlot2 and <= GameAction.FastSlot5) continue;
+            if (a is >= GameAction.FastSlot2 and <= GameAction.FastSlot5 or GameAction.Rotate) continue;
             if (a == GameAction.FastSlot1)
                 lines.Add((Name(a) + " …", Key(GameAction.FastSlot1) + "–" + Key(GameAction.FastSlot5)));
+            else if (a == GameAction.Place) lines.Add((Name(a) + " / " + Name(GameAction.Rotate), Key(a) + " / " + Key(GameAction.Rotate)));
             else lines.Add((Name(a), Key(a)));
         }
         return lines;

@@ -37,7 +37,15 @@ public sealed class IslandCarsTests : IDisposable
         var near = (string place) => cars.Any(c => game.World.CarSpawns.Any(s => s.Area == place && Vector3.Distance(s.Position, c.Transform.Position) < 3f));
         Assert.All(new[] { "city1", "city2", "farm", "airdrome", "camping" }, place => Assert.True(near(place), place));
 
-        // The car at the south end of city1's cross street, full throttle down the road for 20 s.
+        // The car at the south end of city1's cross street, full throttle for 20 s. It does not steer, so
+        // it leaves the road: the forest is taken away (as the console's "all trees off" does), or a
+        // fir's trunk stops the run that is about the car's own handling.
+        foreach (var trees in game.Scene.FindObjectsOfType<TreeInstances>(true))
+        {
+            for (int i = 0; i < trees.Instances.Length; i++)
+                if (!trees.Prototypes[trees.Instances[i].Prototype].Name.Contains("rock", StringComparison.OrdinalIgnoreCase)) trees.Instances[i].Hidden = true;
+            trees.MarkChanged();
+        }
         var car = cars.OrderBy(c => Vector3.Distance(c.Transform.Position, new Vector3(1737.4f, 301.4f, 2322.5f))).First();
         game.Scene.FindWithTag("Player")!.Transform.Position = car.Transform.Position - car.Transform.Right * 2.5f;
         game.Host.Step(3);
