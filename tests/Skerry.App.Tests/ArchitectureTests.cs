@@ -41,7 +41,7 @@ public class ArchitectureTests
         ["Persistence"],
         ["Hud"],
         // A subsystem's own HUD panels: above the HUD they build on, registered by the content.
-        ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels"],
+        ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels", "Story.Panels"],
         ["Interaction"],
         ["Menu"],
         ["Content"],

@@ -2,6 +2,7 @@ using Skerry.Game.Construction.Panels;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Inventory.Panels;
+using Skerry.Game.Story.Panels;
 using Skerry.Game.Vehicles.Panels;
 using Skerry.Platform;
 
@@ -24,6 +25,6 @@ public static class GamePanels
                 new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(),
             ],
-            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel()]);
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new EndingPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel()]);
     }
 }

@@ -38,6 +38,7 @@ public static class IslandScene
         yield return 0.95f;
         var spawns = builder.World.PlayerSpawns.Select(p => new SpawnPoint(p.Position, p.Euler)).ToList();
         GameplayObjects.AddTo(scene, spawns);
+        StoryContent.AddTo(scene);
         // Items lying about: after the persistent canvas, whose save manager knows the game's seed.
         IslandItemSpawns.AddTo(scene);
         // The player's graphics and control options from the settings file apply in the game too.

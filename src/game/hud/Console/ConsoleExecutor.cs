@@ -58,6 +58,10 @@ public sealed class ConsoleExecutor
                 act.Death();
                 return ConsoleOutcome.Close;
             case "set": return Set(line);
+            case "story":
+                if (line[2] is not { } what) return ConsoleOutcome.Keep;
+                act.Story(what, line[3]);
+                return ConsoleOutcome.Close;
             default:
                 log(ConsoleTexts.ErrorLine(line.Command));
                 return ConsoleOutcome.Retry;
