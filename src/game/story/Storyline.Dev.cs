@@ -18,7 +18,11 @@ public sealed partial class Storyline
         ["base"] = new(953f, 336f, 1553f),
     };
 
-    /// <summary>"story next|go PLACE|inspect NAME|helicopter"; false when the words mean nothing here.</summary>
+    /// <summary>The story's inspect objects ("Items/InspectObjects/" + name).</summary>
+    public const string Drawings = "HelicopterDrawings", StationNotes = "StationNotes";
+    public static readonly string[] InspectObjects = { Drawings, StationNotes };
+
+    /// <summary>"story next|go PLACE|inspect NAME|give|helicopter"; false when the words mean nothing here.</summary>
     public bool DevCommand(string what, string? arg)
     {
         switch (what)
@@ -34,13 +38,33 @@ public sealed partial class Storyline
                 player.Transform.Position = place;
                 return true;
             case "inspect" when arg != null:
-                return TakeUpInspectObject(arg) != null;
+                // The console lowers what is typed.
+                if (InspectObjects.FirstOrDefault(n => n.Equals(arg, StringComparison.OrdinalIgnoreCase)) is not { } name) return false;
+                AfterConsole(() => TakeUpInspectObject(name));
+                return true;
+            case "give":
+                // What the helicopter still lacks, straight into the inventory.
+                if (invAss == null) return false;
+                var counters = ParseHelicopterSaveKey();
+                foreach (var p in HelicopterParts.All)
+                    invAss.AddItem(p.RequiredID, p.RequiredNumber - (p.SaveKey < counters.Length ? counters[p.SaveKey] : 0));
+                return true;
             case "helicopter":
                 if (Scene.Find(HelicopterName)?.GetComponent<ObjectStateForRay>() is not { state: "ST_Helicopter" }) return false;
-                MCG?.OpenCloseHelicopterPanel(true);
+                AfterConsole(() => MCG?.OpenCloseHelicopterPanel(true));
                 return true;
         }
         return false;
+    }
+
+    // The console closes after its command (locking the cursor again): a panel opens a frame later.
+    private void AfterConsole(Action act) => StartRoutine(Later(act));
+
+    private static System.Collections.IEnumerator Later(Action act)
+    {
+        yield return null;
+        yield return null;
+        act();
     }
 
     /// <summary>Takes an inspect object into the hand as the interaction ray does.</summary>

@@ -35,9 +35,11 @@ public sealed partial class Storyline
     /// <summary>Up from the pad, then west across the coast and out over the sea, looking ahead and a little down.</summary>
     public static (Vector3 Eye, Vector3 Target) FlightPath(Vector3 start, float t)
     {
-        float climb = MathF.Min(1f, t * 3f);
-        var eye = start + new Vector3(-t * 900f, 6f + climb * 60f + t * 40f, MathF.Sin(t * MathF.PI) * 120f);
-        var ahead = eye + new Vector3(-60f, -18f, 10f);
+        float climb = MathF.Min(1f, t * 2.5f);
+        climb = climb * climb * (3f - 2f * climb);
+        var eye = start + new Vector3(-t * t * 1100f, 4f + climb * 170f, MathF.Sin(t * MathF.PI) * 90f);
+        // Up over the pad first, then ahead over the coast and the sea.
+        var ahead = eye + new Vector3(-80f, -14f - 20f * (1f - climb), 12f);
         return (eye, ahead);
     }
 

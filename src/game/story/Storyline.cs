@@ -62,6 +62,8 @@ public sealed partial class Storyline : Behaviour, IRayStory
         helicopterSaveKey = HelicopterParts.EmptyKey;
         helicopterSaveBools = new bool[HelicopterParts.Sections];
         STH?.LoadSavesAtStart(helicopterSaveBools);
+        // A new game over a finished one is not finished.
+        Engine.Preferences.DeleteKey(FinishedKey(Engine.Preferences.GetInt("currentSaveSlot")));
         PlayMainCameraAnim(IntroAnimation);
     }
 

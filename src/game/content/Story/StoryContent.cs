@@ -13,7 +13,7 @@ namespace Skerry.Game.Content;
 public static class StoryContent
 {
     public const string InspectPrefix = "Items/InspectObjects/";
-    public const string Drawings = "HelicopterDrawings", StationNotes = "StationNotes";
+    public const string Drawings = Storyline.Drawings, StationNotes = Storyline.StationNotes;
 
     /// <summary>Where the parts only the story needs lie: the hangar beside the tools, and the control tower's foot.</summary>
     public static readonly (int Id, Vector3 FromTools)[] AirfieldParts =

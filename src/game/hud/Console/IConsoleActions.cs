@@ -6,7 +6,7 @@ namespace Skerry.Game.Hud;
 public interface IConsoleActions
 {
     void Teleport(Vector3 place);
-    /// <summary>The story's developer commands ("story next", "story go PLACE", "story inspect NAME", "story helicopter").</summary>
+    /// <summary>The story's developer commands ("story next", "story go PLACE", "story inspect NAME", "story give", "story helicopter").</summary>
     void Story(string what, string? arg) { }
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);

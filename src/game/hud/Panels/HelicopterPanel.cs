@@ -81,7 +81,7 @@ public sealed class HelicopterPanel : HudPanel
         {
             float y = row++ * 58;
             var line = DefaultControls.Element("Element" + part.SaveKey, list).At(0, y, W - 48 - 2 * T.Padding, 50).SceneObject;
-            Plain(line, "Name", ItemName(part.RequiredID), T.BodySize, T.TextColor).At(8, 10, 330, 30);
+            Plain(line, "Name", "", T.BodySize, T.TextColor).At(8, 10, 330, 30);
             var value = Plain(line, "Value", "", T.BodySize, T.TextMuted).At(350, 10, 90, 30);
             var install = DefaultControls.Button(line, "Install", "", T, false);
             install.SceneObject.At(W - 48 - 2 * T.Padding - 250, 4, 210, 42);
@@ -101,13 +101,22 @@ public sealed class HelicopterPanel : HudPanel
         return win;
     }
 
-    private string ItemName(int id) => Hud.InvAss?.GetComponent<TextScript>()?.DisplayName(id) ?? ("#" + id);
+    // The item table is read after the panels are built: the names are written when the panel opens.
+    private void WriteNames()
+    {
+        var table = Hud.GetComponent<TextScript>();
+        if (table == null) return;
+        foreach (var e in Root!.GetComponentsInChildren<ST_ElementBttn>(includeInactive: true))
+            if (e.Transform.Find("Name")?.SceneObject.GetComponent<Text>() is { } name)
+                name.Value = table.DisplayName(e.requiredID) + (e.requiredNumber > 1 ? " × " + e.requiredNumber : "");
+    }
 
     public void Set(bool state)
     {
         if (state)
         {
             Watch();
+            WriteNames();
             BackToMain();
             Refresh();
         }
