@@ -32,7 +32,7 @@ public class ArchitectureTests
         ["Language", "Audio", "Terrains", "Records"],
         ["Player"],
         ["Inventory"],
-        ["Story"],
+        ["Story", "Elevators"],
         ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
