@@ -120,6 +120,7 @@ public static class StoryContent
             if (IsStoryGame(scene) && scene.FindWithTag("Player")?.GetComponent<Player.FPC_RandomSpawner>() is { } spawner) spawner.isEnabled = false;
         }
         AddStoryCamera(scene);
+        ElevatorContent.AddTo(scene);
         if (scene.Find(Storyline.HelicopterName, includeInactive: true) is { } heli && heli.GetComponent<ST_Helicopter>() == null)
             heli.AddComponent<ST_Helicopter>();
         if (StoryMarker(scene, "Drawing_NH90") is { } drawing)
