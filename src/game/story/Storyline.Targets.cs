@@ -48,30 +48,22 @@ public sealed partial class Storyline
     {
         if (StoryTargets.Get(targetID) is not { } t) return;
         NewTarget(t);
-        var statuses = new[] { s1, s2, s3, s4 };
-        switch (targetID)
+        if (targetID == 1)
         {
-            case 1:
-                Spawn(TriggerPrefix + "TVStationTrigger");
-                Spawn(LifeboatPath);
-                break;
-            case 3:
-                if (s1 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Helicopter");
-                if (s2 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Warehouse");
-                if (s3 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Bunker");
-                break;
-            case 2 or 4:
-                StartWatch(targetID);
-                break;
-            case 5:
-                VerifyDesiredObject(5);
-                break;
-            case 6 or 7:
-                MakeHelicopterTappable();
-                break;
+            Spawn(TriggerPrefix + "TVStationTrigger");
+            Spawn(LifeboatPath);
         }
+        else if (targetID == 3)
+        {
+            if (s1 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Helicopter");
+            if (s2 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Warehouse");
+            if (s3 == StoryKey.Open) Spawn(TriggerPrefix + "TVStationTrigger_Bunker");
+        }
+        else if (targetID is 2 or 4) StartWatch(targetID);
+        else if (targetID == 5) VerifyDesiredObject(5);
+        else if (targetID is 6 or 7) MakeHelicopterTappable();
         // The statuses go in last: a fully done slot moves on to the next target at once.
-        currentSlot?.LoadSavedParametersInSlot(statuses);
+        currentSlot?.LoadSavedParametersInSlot(s1, s2, s3, s4);
         if (targetID == 6) STH?.UpdateState();
     }
 
