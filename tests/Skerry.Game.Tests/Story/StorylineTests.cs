@@ -187,4 +187,29 @@ public sealed class StorylineTests
         Assert.True(wires.checkmarkImg!.ActiveSelf);
         Assert.False(wires.actBttn.Interactable);
     }
+
+    [Theory]
+    [InlineData(0, 0, 2)]
+    [InlineData(1, 0, 1)]
+    [InlineData(1, 1, 0)]
+    [InlineData(2, 0, 0)]
+    public void At_each_start_only_the_blades_neither_fitted_nor_carried_lie_at_the_airfield(int fitted, int carried, int lying)
+    {
+        using var dir = new Persistence.TempFolder();
+        var blade = HelicopterParts.All.Single(p => p.RequiredID == HelicopterParts.RotorBlade);
+        using (var g = Story(dir.Path))
+        {
+            var stl = At(g, "60000");
+            stl.helicopterSaveKey = HelicopterKey.Change(HelicopterParts.EmptyKey, blade.SaveKey, fitted);
+            if (carried > 0) g.Inv.AddItem(blade.RequiredID, carried);
+            g.Frames(2);
+            g.Save();
+        }
+        using var h = TestGame.Create().Slot(1, mode: 1).WithContent().InFolder(dir.Path).BootSmall(frames: 0);
+        var restored = h.Manager<Storyline>();
+        restored.partPlaces.Add((blade.RequiredID, new Vector3(90, 21, 90)));
+        restored.partPlaces.Add((blade.RequiredID, new Vector3(91, 21, 90)));
+        h.Frames(5);
+        Assert.Equal(lying, h.Scene.AllObjects.Count(o => o.Name == "Item " + blade.RequiredID && !o.IsDestroyed));
+    }
 }

@@ -128,7 +128,8 @@ public static class StoryContent
         if (StoryMarker(scene, "ToolsForHelicopter") is { } tools)
         {
             Pickable(scene, "ToolsForHelicopter", tools, "DesiredObject", "ToolsForHelicopter", new Color32(180, 40, 36));
-            if (IsStoryGame(scene)) AddAirfieldParts(scene, tools.Position);
+            if (stl != null)
+                foreach (var (id, offset) in AirfieldParts) stl.partPlaces.Add((id, tools.Position + offset + new Vector3(0, -0.8f, 0)));
         }
         if (StoryMarker(scene, "Note_Station") is { } note)
             Pickable(scene, "Note_Station", note, "InspectObject", StationNotes, new Color32(236, 232, 214));
@@ -166,12 +167,5 @@ public static class StoryContent
         var marker = obj.AddComponent<ObjectStateForRay>();
         marker.state = state;
         marker.type = type;
-    }
-
-    private static void AddAirfieldParts(Scene scene, Vector3 tools)
-    {
-        foreach (var (id, offset) in AirfieldParts)
-            if (scene.Engine.Resources.Load(ItemsContent.PrefabPrefix + id) is { } tpl)
-                scene.Instantiate(tpl, tools + offset + new Vector3(0, -0.8f, 0), Quaternion.Identity);
     }
 }
