@@ -32,7 +32,7 @@ public class ArchitectureTests
         ["Language", "Audio", "Terrains", "Records"],
         ["Player"],
         ["Inventory"],
-        ["Story", "Crafting"],
+        ["Story", "Crafting", "Elevators"],
         ["Needs"],
         ["Power", "Construction"],
         ["Vehicles"],
@@ -41,7 +41,7 @@ public class ArchitectureTests
         ["Persistence"],
         ["Hud"],
         // A subsystem's own HUD panels: above the HUD they build on, registered by the content.
-        ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels"],
+        ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels", "Story.Panels"],
         // Crafting fills the inventory panel's page.
         ["Crafting.Panels"],
         ["Interaction"],

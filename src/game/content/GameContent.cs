@@ -15,6 +15,7 @@ public static class GameContent
         IslandContent.Register(engine);
         PowerContent.Register(engine);
         VehiclesContent.Register(engine);
+        StoryContent.Register(engine);
         DevScenes.Register(engine);
         GameSettings.Attach(engine);
         Persistence.SlotFiles.CheckAtStart(engine);

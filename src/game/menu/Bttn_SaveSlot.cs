@@ -81,7 +81,10 @@ public sealed class Bttn_SaveSlot : Behaviour
         if (isFull && timeText != null) timeText.Value = PlayedTimeText(time);
     }
 
-    private string ModeName(int mode) => W(mode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival);
+    private string ModeName(int mode) => W(mode == 1 ? MenuWords.ModeStory : MenuWords.ModeSurvival) + (IsFinished ? "\n" + W(Story.StoryWords.Finished) : "");
+
+    /// <summary>A full story slot whose ending was played.</summary>
+    public bool IsFinished => isFool == 1 && gameMode == 1 && Engine.Preferences.GetInt(Story.Storyline.FinishedKey(slotID)) == 1;
 
     /// <summary>Heading, then hours, minutes and seconds with their units.</summary>
     public string PlayedTimeText(int time)
@@ -96,6 +99,7 @@ public sealed class Bttn_SaveSlot : Behaviour
     public bool DeleteThisBttnSlot()
     {
         if (!SlotFiles.Delete(Engine.Preferences, Engine.Folders, Engine.Log, slotID)) return false;
+        Engine.Preferences.DeleteKey(Story.Storyline.FinishedKey(slotID));
         SetSlotProperties(0, 0, 0);
         return true;
     }

@@ -88,7 +88,7 @@ public sealed partial class SaveManager
         // The story.
         if (story != null)
         {
-            sv.ST_storyKeys = (string[])story.storyKeys.Clone();
+            sv.ST_storyKeys = story.KeysForSave();
             sv.ST_HelicopterSaveKey = story.helicopterSaveKey;
             sv.ST_HelicobterSaveBools = (bool[])story.helicopterSaveBools.Clone();
         }

@@ -137,21 +137,22 @@ public sealed class CommandTableTests
     }
 
     [Fact]
-    public void Help_adds_the_22_lines_in_order_and_asks_to_stop_typing()
+    public void Help_adds_the_23_lines_in_order_and_asks_to_stop_typing()
     {
         var log = new List<string>();
         var ex = new ConsoleExecutor(new Recorder(), log.Add);
         Assert.Equal(Retry, ex.Run("HELP"));
         Assert.True(ex.HelpShown);
-        Assert.Equal(22, log.Count);
+        Assert.Equal(23, log.Count);
         Assert.Equal(ConsoleTexts.HelpLines, log);
         string sep = "<color=silver>" + new string('-', 68) + "</color>";
         Assert.Equal(sep, log[0]);
-        Assert.Equal(sep, log[21]);
-        Assert.Equal("<color=silver>Commands:</color>", log[20]);
-        Assert.Equal("     <color=silver>1.</color>    give [*id*] [*number*]", log[19]);
+        Assert.Equal(sep, log[22]);
+        Assert.Equal("<color=silver>Commands:</color>", log[21]);
+        Assert.Equal("     <color=silver>1.</color>    give [*id*] [*number*]", log[20]);
+        Assert.Equal("     <color=silver>7.</color>    story [next/go *place*/inspect *name*/give/helicopter]", log[2]);
         Assert.Equal("     <color=selver>-</color>     [help/close]", log[1]);
-        Assert.Equal("     <color=silver>2.11.</color> set interfacescale [float (with ',')]", log[8]);
+        Assert.Equal("     <color=silver>2.11.</color> set interfacescale [float (with ',')]", log[9]);
         Assert.DoesNotContain(log, l => l.Contains("death") || l.Contains("drawwater") || l.Contains("shadows "));
     }
 }

@@ -60,7 +60,7 @@ public sealed class IslandConsoleRunTests : IClassFixture<IslandFixture>
 
         var log = console.Log!.Lines.ToList();
         Assert.Equal("<color=red>ERROR: Unknown command (<color=silver>blorp..</color>)</color>", log[0]);
-        Assert.Equal(ConsoleTexts.HelpLines.Reverse(), log.Skip(1).Take(22));
+        Assert.Equal(ConsoleTexts.HelpLines.Reverse(), log.Skip(1).Take(ConsoleTexts.HelpLines.Count));
     }
 
     [Fact]

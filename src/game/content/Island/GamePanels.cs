@@ -3,6 +3,7 @@ using Skerry.Game.Crafting.Panels;
 using Skerry.Game.Hud;
 using Skerry.Game.Inventory;
 using Skerry.Game.Inventory.Panels;
+using Skerry.Game.Story.Panels;
 using Skerry.Game.Vehicles.Panels;
 using Skerry.Platform;
 
@@ -26,6 +27,6 @@ public static class GamePanels
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(), new CraftingPanel(),
                 new MapPanel(IslandMap.Layout), new ActionRayHint(),
             ],
-            overlays: [new ConsolePanel(), new NewTargetPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new EndingPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
     }
 }

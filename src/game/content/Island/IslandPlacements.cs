@@ -127,7 +127,7 @@ public static class IslandPlacements
         rows.Add(R(4002, "Warehouse", a, 1000, 1500));
         rows.Add(R(4003, "Bunker", a, 1002, 1572, 90));
         rows.Add(R(4004, "Helipad", a, 868, 1560));
-        rows.Add(R(4005, "Checkpoint", a, 829, 1528, 90));
+        rows.Add(R(4005, "Checkpoint", a, 829, 1528, 90, k => k.StoryPoint("Note_Station", new Vector3(-3.5f, 1.07f, -1.9f), new Vector3(0.3f, 0.02f, 0.22f))));
         rows.Add(R(4006, "ShippingContainer", a, 972, 1476));
         rows.Add(R(4007, "ShippingContainer", a, 984, 1476));
         for (int b = 0; b < 3; b++) rows.Add(R(4010 + b, "GasBarrel", a, 1015, 1515 + b * 1.2f));

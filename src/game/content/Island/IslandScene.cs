@@ -40,6 +40,7 @@ public static class IslandScene
         GameplayObjects.AddTo(scene, spawns);
         PowerContent.AddTo(scene);
         VehiclesContent.AddTo(scene, builder.World);
+        StoryContent.AddTo(scene);
         // Items lying about: after the persistent canvas, whose save manager knows the game's seed.
         IslandItemSpawns.AddTo(scene);
         IslandStorages.AddTo(scene);

@@ -23,6 +23,8 @@ public sealed class ConsoleActions : IConsoleActions
     private Engine Engine => console.Scene.Engine;
     private SceneObject? Player => Scene.FindWithTag("Player");
 
+    public void Story(string what, string? arg) => GameManagers.Of(Scene).Get<Storyline>()?.DevCommand(what, arg);
+
     public void Teleport(Vector3 place)
     {
         if (Player is not { } player) return;

@@ -72,6 +72,10 @@ public sealed class ConsoleExecutor
                 if (line[2] != "damage" || !ConsoleNumbers.TryInt(line[3] ?? "", out int damage)) return ConsoleOutcome.Keep;
                 act.CarDamage(damage);
                 return ConsoleOutcome.Close;
+            case "story":
+                if (line[2] is not { } what) return ConsoleOutcome.Keep;
+                act.Story(what, line[3]);
+                return ConsoleOutcome.Close;
             default:
                 log(ConsoleTexts.ErrorLine(line.Command));
                 return ConsoleOutcome.Retry;

@@ -11,12 +11,19 @@ public sealed class InspectPanel : HudPanel
     public override string Name => "Inspect";
 
     private SceneObject? choose;
+    private Text? sheetTitle, sheetText;
 
     public override void Build(SceneObject canvas)
     {
         var mcg = Hud;
         var p = Frame(canvas, "InspectObjsPanel", (HudScreen.Width - 640) / 2, 56, 640, 560, LangWords.Document, mcg.Bttn_CloseInspectObject);
-        DefaultControls.Image(p, "Page", new Color(0.93f, 0.9f, 0.82f), T.Rounded).At(T.Padding + 8, 64, 640 - 2 * T.Padding - 16, 410);
+        var page = DefaultControls.Image(p, "Page", new Color(0.93f, 0.9f, 0.82f), T.Rounded);
+        page.SceneObject.At(T.Padding + 8, 64, 640 - 2 * T.Padding - 16, 410);
+        var ink = new Color(0.16f, 0.2f, 0.3f);
+        sheetTitle = Plain(page.SceneObject, "SheetTitle", "", T.HeadingSize + 4, ink, TextAnchor.MiddleCenter, true).At(20, 16, 560, 34);
+        DefaultControls.Image(page.SceneObject, "Line", ink.WithAlpha(0.5f)).At(20, 56, 560, 1.5f).RaycastTarget = false;
+        sheetText = Plain(page.SceneObject, "SheetText", "", T.BodySize, ink, TextAnchor.UpperLeft).At(24, 70, 552, 320);
+        sheetText.HorizontalOverflow = HorizontalWrapMode.Wrap;
         choose = DefaultControls.Element("ChooseBttns", p).At(0, 488, 640, 52).SceneObject;
         WordButton(choose, "Previous", LangWords.Previous).At(T.Padding + 8, 4, 180, 44).OnClick.AddListener(mcg.Bttn_PreviousInspectObject);
         WordButton(choose, "Next", LangWords.Next).At(640 - T.Padding - 8 - 180, 4, 180, 44).OnClick.AddListener(mcg.Bttn_NextInspectObject);
@@ -28,6 +35,7 @@ public sealed class InspectPanel : HudPanel
         if (state)
         {
             if (choose is { IsDestroyed: false }) choose.SetActive(!isSingle);
+            ShowTopSheet();
             Hud.SelectCursorState(false);
             Root?.SetActive(true);
             Hud.FPCD?.SetVisibilityOfUIElements_InspectObject(false);
@@ -57,6 +65,15 @@ public sealed class InspectPanel : HudPanel
         if (Inspected?.GetComponent<IInspectObject>() is not { } o) return;
         if (forward) o.Next();
         else o.Previous();
+        ShowTopSheet();
+    }
+
+    /// <summary>The page shows the top sheet's title and text.</summary>
+    private void ShowTopSheet()
+    {
+        var (title, text) = Inspected?.GetComponent<IInspectObject>()?.TopSheetWords ?? (-1, -1);
+        if (sheetTitle != null) sheetTitle.Value = title >= 0 ? Hud.LM?.GetText(title) ?? "" : "";
+        if (sheetText != null) sheetText.Value = text >= 0 ? Hud.LM?.GetText(text) ?? "" : "";
     }
 
     /// <summary>Puts the object away: the viewer closes, the object goes and the weapon comes back.</summary>
