@@ -12,6 +12,7 @@ public static class GameContent
         ItemsContent.Register(engine);
         MenuContent.Register(engine);
         IslandContent.Register(engine);
+        EnemyContent.Register(engine);
         DevScenes.Register(engine);
         GameSettings.Attach(engine);
         Persistence.SlotFiles.CheckAtStart(engine);
