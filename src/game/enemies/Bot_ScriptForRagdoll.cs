@@ -20,12 +20,15 @@ public sealed class Bot_ScriptForRagdoll : Behaviour
 
     public bool IsFrozen { get; private set; }
     private Routine? deletePhysics;
+    /// <summary>Where the enemy's feet were.</summary>
+    private float startY;
 
     public void Initialization(int skinID, string clothesType, int bodyID, int headID)
     {
         if (skinID >= 1 && skinID <= meshes.Count) meshes[skinID - 1].ApplyTo(SceneObject);
         Dress(clothesType, "Body", bodyID, body);
         Dress(clothesType, "Head", headID, head);
+        startY = Transform.Position.Y;
         deletePhysics ??= StartRoutine(DeletePhysics());
     }
 
@@ -63,17 +66,17 @@ public sealed class Bot_ScriptForRagdoll : Behaviour
     }
 
     /// <summary>
-    /// A part pushed through the terrain by the death blow would fall forever: each part found
-    /// below the ground under it is lifted back onto it.
+    /// A part pushed through the ground by the death blow would fall forever: one found well below
+    /// where the enemy stood with nothing under it is put back there.
     /// </summary>
     private void KeepAboveGround()
     {
+        float floor = startY - 1f;
         foreach (var rb in SceneObject.GetComponentsInChildren<Rigidbody>())
         {
             var p = rb.Position;
-            if (!Scene.Physics().Raycast(p + new Vector3(0, 50f, 0), -Vector3.UnitY, out var hit, 100f, staticSurfaceLayers, QueryTriggers.Ignore)) continue;
-            if (hit.Transform.IsChildOf(Transform) || p.Y > hit.Point.Y - 0.3f) continue;
-            rb.Transform.Position = new Vector3(p.X, hit.Point.Y + 0.2f, p.Z);
+            if (p.Y > floor || Scene.Physics().Raycast(p, -Vector3.UnitY, 500f, staticSurfaceLayers, QueryTriggers.Ignore)) continue;
+            rb.Transform.Position = new Vector3(p.X, startY + 0.3f, p.Z);
             rb.Velocity = Vector3.Zero;
         }
     }

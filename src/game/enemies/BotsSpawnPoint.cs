@@ -48,10 +48,14 @@ public sealed class BotsSpawnPoint : Behaviour
         _ => null,
     };
 
+    /// <summary>No enemy appears this close to where the player starts: it would strike before the first look around.</summary>
+    public const float PlayerClearance = 25f;
+
     protected override void OnFrameUpdate()
     {
         Enabled = false;
         OSM = GameManagers.Of(Scene).Get<ObjSpawnManager>();
+        if (Scene.FindWithTag("Player") is { } player && Vector3.Distance(player.Transform.Position, Transform.Position) < PlayerClearance) return;
         Spawn();
     }
 
