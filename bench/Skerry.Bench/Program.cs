@@ -16,6 +16,7 @@ var all = new Dictionary<string, Action>
     ["movement"] = MovementBench.Run,
     ["icons"] = IconBench.Run,
     ["soak"] = SoakBench.Run,
+    ["enemies"] = EnemiesBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -28,6 +28,7 @@ public sealed partial class BotAI
             yield return Wait.EndOfFrame;
             if (isDead) yield break;
             time += Time.DeltaTime;
+            FollowWithDetection();
             float distance = SetNearestTargetAndGetDistance();
             if (nearestTarget is not { IsGone: false })
             {

@@ -52,6 +52,10 @@ public sealed partial class BotAI : Behaviour, IWakeableEnemy, IAreaWatchSubject
     private bool stopping, awakening;
     private NavMeshPath navMeshPath = new();
     public bool isDead { get; private set; }
+    /// <summary>The detection trigger's object: it follows the enemy on its own (see <see cref="FollowWithDetection"/>).</summary>
+    public SceneObject? detection;
+    /// <summary>How far the enemy walks before its detection trigger is moved after it.</summary>
+    public const float DetectionStep = 2f;
 
     /// <summary>Cells one path query may search: a target out of reach costs a bounded search, not the island.</summary>
     public const int PathBudget = 6000;
@@ -105,6 +109,22 @@ public sealed partial class BotAI : Behaviour, IWakeableEnemy, IAreaWatchSubject
         // Neighbours spread their path checks over the cycle by where they live.
         pathSlot = (int)((MathF.Abs(homePos.X) * 7 + MathF.Abs(homePos.Z) * 13) % PathInterval);
         waitAndDisableAnimator = StartRoutine(WaitAndDisableAnimator(3f));
+        // A trigger 36 m across moved every frame costs the physics more than the rest of a
+        // pursuer together, so it leaves the body and is moved after it in steps.
+        detection?.Transform.SetParent(null, true);
+    }
+
+    /// <summary>Brings the detection trigger to the enemy once it is a step away.</summary>
+    private void FollowWithDetection()
+    {
+        if (detection is not { IsGone: false } d) return;
+        var at = Transform.Position + new Vector3(0, 1f, 0);
+        if (Vector3.DistanceSquared(d.Transform.Position, at) > DetectionStep * DetectionStep) d.Transform.Position = at;
+    }
+
+    protected override void OnDestruction()
+    {
+        if (detection is { IsGone: false } d) Scene.Destroy(d);
     }
 
     public void SelectBotType()

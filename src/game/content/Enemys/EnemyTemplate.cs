@@ -36,23 +36,15 @@ internal static class EnemyTemplate
         var legL = EnemyBody.Part(scene, "LegL", hips.Transform, EnemyBody.LegLAt, material, p["LegL"]);
         var legR = EnemyBody.Part(scene, "LegR", hips.Transform, EnemyBody.LegRAt, material, p["LegR"]);
 
-        // The torso's hit box is the collider others know an enemy by.
-        var ray = scene.CreateObject("ColliderForRay", torso.Transform);
-        HitBox<UnitHitBox>(ray, brain).AddComponent<BoxCollider>().Size = EnemyBody.TorsoBox.Size;
-        ray.GetComponent<BoxCollider>()!.Center = EnemyBody.TorsoBox.Center;
+        // Two hit boxes, the head and the body from the shoulders to the feet: each moving collider
+        // costs the physics a refiling a frame. The body box is the collider others know an enemy by.
+        var ray = scene.CreateObject("ColliderForRay", hips.Transform);
+        var trunk = HitBox<UnitHitBox>(ray, brain).AddComponent<BoxCollider>();
+        trunk.Center = new Vector3(0, -0.14f, 0);
+        trunk.Size = new Vector3(0.5f, 1.62f, 0.3f);
         ray.AddComponent<HealthTrigger_Enemy>().botAI = brain;
         HitBox<UnitHeadHitBox>(head, brain).AddComponent<SphereCollider>().Radius = 0.16f;
         head.GetComponent<SphereCollider>()!.Center = EnemyBody.HeadBox.Center;
-        HitBox<UnitHitBox>(hips, brain).AddComponent<BoxCollider>().Size = EnemyBody.HipsBox.Size;
-        foreach (var limb in new[] { armL, armR, legL, legR })
-        {
-            bool leg = limb.Name.StartsWith("Leg", StringComparison.Ordinal);
-            var box = leg ? EnemyBody.LegBox : EnemyBody.ArmBox;
-            var c = HitBox<UnitHitBox>(limb, brain).AddComponent<CapsuleCollider>();
-            c.Center = box.Center;
-            c.Height = box.Size.Y;
-            c.Radius = box.Size.X * 0.5f;
-        }
         brain.body = torso.Transform;
         brain.head = head.Transform;
         brain.neck = neck.Transform;
@@ -68,6 +60,7 @@ internal static class EnemyTemplate
         sphere.IsTrigger = true;
         sphere.Radius = DetectionRadius;
         detection.AddComponent<Bot_ColliderForDetection>().botAI = brain;
+        brain.detection = detection;
         return root;
     }
 
