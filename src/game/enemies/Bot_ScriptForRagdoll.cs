@@ -20,15 +20,12 @@ public sealed class Bot_ScriptForRagdoll : Behaviour
 
     public bool IsFrozen { get; private set; }
     private Routine? deletePhysics;
-    /// <summary>Where the enemy's feet were.</summary>
-    private float startY;
 
     public void Initialization(int skinID, string clothesType, int bodyID, int headID)
     {
         if (skinID >= 1 && skinID <= meshes.Count) meshes[skinID - 1].ApplyTo(SceneObject);
         Dress(clothesType, "Body", bodyID, body);
         Dress(clothesType, "Head", headID, head);
-        startY = Transform.Position.Y;
         deletePhysics ??= StartRoutine(DeletePhysics());
     }
 
@@ -46,7 +43,6 @@ public sealed class Bot_ScriptForRagdoll : Behaviour
             var before = body.Position;
             yield return Wait.Seconds(1f);
             if (body == null || body.IsGone) break;
-            KeepAboveGround();
             if (Vector3.Distance(body.Position, before) < StillDistance && CheckStaticSurfaceUnderBot())
             {
                 Freeze();
@@ -63,22 +59,6 @@ public sealed class Bot_ScriptForRagdoll : Behaviour
         foreach (var h in Scene.Physics().RaycastAll(body.Position, -Vector3.UnitY, checkSurfaceRayDistance, staticSurfaceLayers, QueryTriggers.Ignore))
             if (!h.Transform.IsChildOf(Transform)) return true;
         return false;
-    }
-
-    /// <summary>
-    /// A part pushed through the ground by the death blow would fall forever: one found well below
-    /// where the enemy stood with nothing under it is put back there.
-    /// </summary>
-    private void KeepAboveGround()
-    {
-        float floor = startY - 1f;
-        foreach (var rb in SceneObject.GetComponentsInChildren<Rigidbody>())
-        {
-            var p = rb.Position;
-            if (p.Y > floor || Scene.Physics().Raycast(p, -Vector3.UnitY, 500f, staticSurfaceLayers, QueryTriggers.Ignore)) continue;
-            rb.Transform.Position = new Vector3(p.X, startY + 0.3f, p.Z);
-            rb.Velocity = Vector3.Zero;
-        }
     }
 
     /// <summary>Joints, bodies and colliders go, in that order; the corpse stays where it lies.</summary>

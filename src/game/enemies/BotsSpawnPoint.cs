@@ -54,7 +54,6 @@ public sealed class BotsSpawnPoint : Behaviour
     protected override void OnFrameUpdate()
     {
         Enabled = false;
-        OSM = GameManagers.Of(Scene).Get<ObjSpawnManager>();
         if (Scene.FindWithTag("Player") is { } player && Vector3.Distance(player.Transform.Position, Transform.Position) < PlayerClearance) return;
         Spawn();
     }
@@ -62,6 +61,7 @@ public sealed class BotsSpawnPoint : Behaviour
     /// <summary>Rolls once; returns the new enemy or null.</summary>
     public BotAI? Spawn()
     {
+        OSM ??= GameManagers.Of(Scene).ObjectSpawns;
         float chance = OSM?.chanceOfBotSpawn ?? 0f;
         var random = Scene.Random;
         if (!(random.Value < chance)) return null;
