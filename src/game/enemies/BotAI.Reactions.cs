@@ -126,7 +126,7 @@ public sealed partial class BotAI
         }
         achMan?.AchivEvent(1, 1);
         skManager?.XpPlus(4);
-        if (sounds != null) sounds.SoundCast3D(Transform.Position, sounds.soundsLibrary.ai.death, 1f, Scene.Random.Range(0.9f, 1.1f), 50f);
+        if (sounds != null) sounds.SoundCast3D(Transform.Position, sounds.soundsLibrary.ai.death, 1f, Dice.Range(0.9f, 1.1f), 50f);
         Scene.Destroy(SceneObject);
     }
 

@@ -52,6 +52,9 @@ public sealed partial class BotAI : Behaviour, IWakeableEnemy, IAreaWatchSubject
     private bool stopping, awakening;
     private NavMeshPath navMeshPath = new();
     public bool isDead { get; private set; }
+    /// <summary>The enemy's own dice (its spawn point's), so clothes and voices leave the scene's draws alone.</summary>
+    public SceneRandom? random;
+    private SceneRandom Dice => random ??= new SceneRandom(BotsSpawnPoint.SeedAt(Scene.Random.Seed, Transform.Position));
     /// <summary>The detection trigger's object: it follows the enemy on its own (see <see cref="FollowWithDetection"/>).</summary>
     public SceneObject? detection;
     /// <summary>How far the enemy walks before its detection trigger is moved after it.</summary>
@@ -139,7 +142,7 @@ public sealed partial class BotAI : Behaviour, IWakeableEnemy, IAreaWatchSubject
     /// <summary>One draw serves both: whoever wears head clothing wears body clothing too when the head chance is the smaller.</summary>
     public void ChanceOfSpawn(float chanceOfBodyClothesSpawn, float chanceOfHeadClothesSpawn)
     {
-        float r = Scene.Random.Value;
+        float r = Dice.Value;
         if (chanceOfBodyClothesSpawn > r) bodyID = PutOn("Body", body);
         if (chanceOfHeadClothesSpawn > r) headID = PutOn("Head", head);
     }
@@ -154,7 +157,7 @@ public sealed partial class BotAI : Behaviour, IWakeableEnemy, IAreaWatchSubject
                 numbers.Add(n);
         if (numbers.Count == 0) return 0;
         numbers.Sort();
-        int pick = numbers[Scene.Random.Range(0, numbers.Count)];
+        int pick = numbers[Dice.Range(0, numbers.Count)];
         var template = Engine.Resources.Load(folder + pick.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (template == null) return 0;
         Scene.Instantiate(template, at);

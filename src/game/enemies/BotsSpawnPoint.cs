@@ -17,6 +17,15 @@ public sealed class BotsSpawnPoint : Behaviour
     public readonly List<string> _botCityIDs, _botPoliceIDs, _botBlockpostIDs, _botMilitaryIDs, _botFuelingIDs, _botFarmIDs, _botOfficeIDs, _botWarehouseIDs, _botChurchIDs;
     private ObjSpawnManager? OSM;
 
+    private SceneRandom? random_;
+
+    /// <summary>
+    /// Each point draws from its own stream, seeded by the scene's seed and where it stands: the
+    /// enemies' dice never shift what the rest of the game draws, and a point rolls the same with the same seed.
+    /// </summary>
+    public static int SeedAt(int sceneSeed, Vector3 p) =>
+        unchecked(sceneSeed * 486187739 + (int)MathF.Round(p.X * 10) * 7919 + (int)MathF.Round(p.Z * 10) * 104729 + (int)MathF.Round(p.Y * 10));
+
     /// <summary>The enemy this point made, if any.</summary>
     public BotAI? Spawned { get; private set; }
 
@@ -63,7 +72,7 @@ public sealed class BotsSpawnPoint : Behaviour
     {
         OSM ??= GameManagers.Of(Scene).ObjectSpawns;
         float chance = OSM?.chanceOfBotSpawn ?? 0f;
-        var random = Scene.Random;
+        var random = random_ ??= new SceneRandom(SeedAt(Scene.Random.Seed, Transform.Position));
         if (!(random.Value < chance)) return null;
         int bodyType = random.Range(0, 2);
         var skins = SkinsFor(botType);
@@ -73,6 +82,7 @@ public sealed class BotsSpawnPoint : Behaviour
         int yaw = random.Range(-180, 180);
         var obj = Scene.Instantiate(template, Transform.Position, Rotations.Euler(0, yaw, 0));
         var brain = obj?.GetComponent<BotAI>();
+        if (brain != null) brain.random = random;
         brain?.Initialization(bodyType, skin);
         Spawned = brain;
         return brain;

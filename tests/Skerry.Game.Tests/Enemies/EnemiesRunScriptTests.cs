@@ -19,7 +19,7 @@ public sealed class EnemiesRunScriptTests
     }
 
     [Fact]
-    public void At_the_station_an_enemy_comes_falls_to_one_head_shot_another_strikes_and_all_enemies_kill_ends_the_rest()
+    public void At_the_station_an_enemy_comes_and_falls_to_one_head_shot_a_shot_wakes_another_that_strikes_and_all_enemies_kill_ends_the_rest()
     {
         using var dir = new Persistence.TempFolder();
         var game = TestGame.Create().InFolder(dir.Path).Seed(11).WithContent().Start();
@@ -27,7 +27,8 @@ public sealed class EnemiesRunScriptTests
         Assert.True(engine.Scenes.LoadScene(GameContent.StartScene));
         game.Host.Script = new ScriptRunner(InputScript.Load(ScriptPath()));
 
-        float closest = float.MaxValue, healthAtFirstKill = -1, lowestAfter = float.MaxValue;
+        float closest = float.MaxValue, previousHealth = -1;
+        bool struckAfterTheKill = false;
         int xpAtFirstKill = -1, roundsAtFirstKill = -1, bots = -1;
         for (int frame = 0; !engine.QuitRequested; frame++)
         {
@@ -46,15 +47,15 @@ public sealed class EnemiesRunScriptTests
             {
                 xpAtFirstKill = scene.FindObjectOfType<SkillsManager>()!.xpNumber;
                 roundsAtFirstKill = scene.FindObjectOfType<Skerry.Game.Items.Item>()?.quantityOfAmmunition ?? -1;
-                healthAtFirstKill = health;
             }
-            if (xpAtFirstKill >= 0 && ragdolls == 1) lowestAfter = MathF.Min(lowestAfter, health);
+            else if (xpAtFirstKill >= 0 && ragdolls == 1 && health < previousHealth - 1f) struckAfterTheKill = true;
+            previousHealth = health;
         }
 
         Assert.True(closest < 2.5f, $"no awake enemy came near (closest {closest:F1} m)");
         // A pistol does 25; a body hit takes 35 of 100, a head hit 250: one round, one kill.
         Assert.Equal((4, 11), (xpAtFirstKill, roundsAtFirstKill));
-        Assert.True(lowestAfter < healthAtFirstKill, $"no second enemy struck: health {healthAtFirstKill} then at least {lowestAfter}");
+        Assert.True(struckAfterTheKill, "no second enemy struck");
         Assert.Equal(0, bots);
 
         // The quit's shutdown saves, as closing the window does.
