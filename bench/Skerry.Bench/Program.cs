@@ -21,6 +21,7 @@ var all = new Dictionary<string, Action>
     ["trees"] = TreesBench.Run,
     ["combine"] = TreesBench.Combine,
     ["cars"] = CarBench.Run,
+    ["enemies"] = EnemiesBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -40,6 +40,7 @@ public class ArchitectureTests
         ["Items"],
         ["Persistence"],
         ["Hud"],
+        ["Enemies"],
         // A subsystem's own HUD panels: above the HUD they build on, registered by the content.
         ["Inventory.Panels", "Vehicles.Panels", "Construction.Panels", "Story.Panels"],
         // Crafting fills the inventory panel's page.

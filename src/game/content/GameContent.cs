@@ -16,6 +16,7 @@ public static class GameContent
         PowerContent.Register(engine);
         VehiclesContent.Register(engine);
         StoryContent.Register(engine);
+        EnemyContent.Register(engine);
         DevScenes.Register(engine);
         GameSettings.Attach(engine);
         Persistence.SlotFiles.CheckAtStart(engine);

@@ -48,7 +48,9 @@ public sealed class AutoSight : Behaviour
         while (true)
         {
             yield return Wait.EndOfFrame;
-            if (target.IsGone || person == null || playerHead == null) continue;
+            // A target that is gone (a dead enemy) ends the tracking instead of holding the view.
+            if (target.IsGone) { tracking = null; isWorking = false; yield break; }
+            if (person == null || playerHead == null) continue;
             var dir = target.Position - Transform.Position;
             if (dir.LengthSquared() < 1e-8f) continue;
             var desired = Rotations.LookRotation(Vector3.Normalize(dir));

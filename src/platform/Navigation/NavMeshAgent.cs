@@ -29,6 +29,8 @@ public sealed class NavMeshAgent : Behaviour
     public bool UpdatePosition { get; set; } = true;
     public bool UpdateRotation { get; set; } = true;
     public bool IsStopped { get; set; }
+    /// <summary>Cells one path query of this agent may search (0: the navigation settings' cap).</summary>
+    public int PathBudget { get; set; }
 
     public bool PathPending => wantsPath;
     public bool HasPath => !wantsPath && path.Corners.Count > 1 && corner < path.Corners.Count;
@@ -76,7 +78,7 @@ public sealed class NavMeshAgent : Behaviour
         return true;
     }
 
-    public bool CalculatePath(Vector3 target, NavMeshPath result) => Nav.CalculatePath(Feet, target, result);
+    public bool CalculatePath(Vector3 target, NavMeshPath result) => Nav.CalculatePath(Feet, target, result, PathBudget);
 
     public void ResetPath()
     {
@@ -102,7 +104,7 @@ public sealed class NavMeshAgent : Behaviour
         if (wantsPath)
         {
             wantsPath = false;
-            if (!Nav.CalculatePath(Feet, destination, path)) path.Clear();
+            if (!Nav.CalculatePath(Feet, destination, path, PathBudget)) path.Clear();
             corner = path.Corners.Count > 1 ? 1 : path.Corners.Count;
         }
         float dt = Time.DeltaTime;

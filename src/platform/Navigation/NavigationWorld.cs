@@ -371,7 +371,10 @@ public sealed class NavigationWorld : ISceneService
     /// A path over walkable cells from one point to another. An unreachable target gives the path to
     /// the closest reachable cell (partial); a start off the grid gives an invalid, empty path.
     /// </summary>
-    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path)
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path) => CalculatePath(from, to, path, 0);
+
+    /// <summary>The same with a cap on the cells searched (0: the settings' cap); a search that runs out gives the partial path so far.</summary>
+    public bool CalculatePath(Vector3 from, Vector3 to, NavMeshPath path, int maxSearchNodes)
     {
         EnsureBaked();
         path.Clear();
@@ -380,7 +383,7 @@ public sealed class NavigationWorld : ISceneService
         int goal = Nearest(to, 3f);
         bool goalKnown = goal >= 0;
         if (!goalKnown && CellOf(to, out int gi, out int gj)) goal = gj * width + gi;
-        int reached = Search(start, goal, to);
+        int reached = Search(start, goal, to, maxSearchNodes > 0 ? Math.Min(maxSearchNodes, Settings.MaxSearchNodes) : Settings.MaxSearchNodes);
         if (reached < 0) return false;
         var cells = new List<int>();
         for (int k = reached; k != -1; k = parent[k]) cells.Add(k);
@@ -409,7 +412,7 @@ public sealed class NavigationWorld : ISceneService
         return true;
     }
 
-    private int Search(int start, int goal, Vector3 target)
+    private int Search(int start, int goal, Vector3 target, int maxNodes)
     {
         if (++searchId == int.MaxValue) { Array.Clear(stamp); searchId = 1; }
         open.Clear();
@@ -437,7 +440,7 @@ public sealed class NavigationWorld : ISceneService
             if (k == goal) return k;
             float h = H(k);
             if (h < bestH) { bestH = h; best = k; }
-            if (++expanded > Settings.MaxSearchNodes) break;
+            if (++expanded > maxNodes) break;
             int i = k % width, j = k / width;
             for (int d = 0; d < 8; d++)
             {

@@ -283,13 +283,13 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             c.SyncedVersion = tr.Version;
             if (!Rigidbody.Finite(tr.Position) || !Rigidbody.Finite(tr.Rotation)) continue; // keep the last good pose
             if (!Near(tr.LossyScale, c.BuiltScale)) { Rebuild(c); continue; }
-            c.StaticBody.Position = tr.Position;
-            c.StaticBody.Orientation = tr.Rotation;
-            foreach (var s in c.Shapes)
-            {
-                s.UpdateWorldBoundingBox();
-                World.DynamicTree.Update(s);
-            }
+            // Jitter's setters refile the body's shapes in the broad phase themselves; each refiling
+            // is dear (moving enemies' hit boxes do it every frame), so only what changed is set.
+            var body = c.StaticBody;
+            var pos = (JVector)tr.Position;
+            var rot = (JQuaternion)tr.Rotation;
+            if (body.Position != pos) body.Position = pos;
+            if (body.Orientation != rot) body.Orientation = rot;
         }
         foreach (var rb in bodies)
         {

@@ -44,6 +44,7 @@ public static class IslandScene
         // Items lying about: after the persistent canvas, whose save manager knows the game's seed.
         IslandItemSpawns.AddTo(scene);
         IslandStorages.AddTo(scene);
+        IslandEnemySpawns.AddTo(scene);
         // The player's graphics and control options from the settings file apply in the game too.
         GameSettingsContent.AddTo(scene);
         yield return 1f;
