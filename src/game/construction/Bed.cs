@@ -6,7 +6,7 @@ using Skerry.Platform;
 namespace Skerry.Game.Construction;
 
 /// <summary>A bed on its collider's object: the interaction ray asks the HUD to open the bed panel for it.</summary>
-public sealed class Bed : Behaviour, IRayBed
+public sealed class Bed : Behaviour, IRayBed, IBedView
 {
     public int id = 602;
     public bool isPortable { get; set; }

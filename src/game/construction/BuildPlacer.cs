@@ -192,6 +192,9 @@ public sealed class BuildPlacer : Behaviour
         hit.Collider is TerrainCollider || hit.SceneObject.GetComponentInParent<BuildingPlatform>() != null;
 
     /// <summary>Puts the phantom down when it is shown and may stand there; false otherwise.</summary>
+    /// <summary>The square of ground a placed foundation and a free-standing object take from the grass, in metres.</summary>
+    public const float FoundationFootprint = 3.3f, ObjectFootprint = 1.6f;
+
     public bool BuildObj_Place()
     {
         if (Ray is not { building: true } r || Phantom is not { } piece || !piece.SceneObject.ActiveSelf || !piece.canPlace) return false;
@@ -207,6 +210,12 @@ public sealed class BuildPlacer : Behaviour
         achievements?.AchivEvent(2, 1);
         r.rayMode = "default";
         RebakeAround(at);
+        // What stands on the ground clears the grass and small plants under it.
+        if (constructionObject is "foundation" or "object")
+        {
+            float side = constructionObject == "foundation" ? FoundationFootprint : ObjectFootprint;
+            Terrains.TerrainManager.ClearUnder(Scene, at, piece.Transform.EulerAngles.Y, new System.Numerics.Vector2(side, side));
+        }
         PiecePlaced?.Invoke(piece);
         return true;
     }

@@ -69,6 +69,7 @@ public static class GameplayObjects
         canvas.AddComponent<Particles>();
         canvas.AddComponent<HudKeys>();
         canvas.AddComponent<PauseOnFocusLoss>();
+        canvas.AddComponent<Power.ElevatorPower>();
         canvas.AddComponent<ScreenshotNotice>();
         canvas.AddComponent<Construction.BuildPlacer>();
         canvas.AddComponent<Construction.BaseMeshes>();

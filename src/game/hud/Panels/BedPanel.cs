@@ -42,7 +42,13 @@ public sealed class BedPanel : HudPanel
         sleep.OnClick.AddListener(mcg.Bttn_Bed_Sleep);
         until = WordButton(p, "SleepUntil", LangWords.SleepUntil).At(x, 124, w, 44);
         until.OnClick.AddListener(mcg.Bttn_Bed_SleepUntil);
-        pickUp = WordButton(p, "PickUp", LangWords.PickUp).At(x, 178, w, 44).SceneObject;
+        var pick = WordButton(p, "PickUp", LangWords.PickUp).At(x, 178, w, 44);
+        // A portable bed goes back into the pack; the panel closes with it.
+        pick.OnClick.AddListener(() =>
+        {
+            if (mcg.currentSelectedBed?.GetComponentInParent<Construction.Bed>()?.PickUp() == true) mcg.OpenCloseBedSelectionPanel(false, false);
+        });
+        pickUp = pick.SceneObject;
         WordButton(p, "Close", LangWords.Close).At(x, 232, w, 44).OnClick.AddListener(() => mcg.OpenCloseBedSelectionPanel(false, false));
         Root = root;
     }
