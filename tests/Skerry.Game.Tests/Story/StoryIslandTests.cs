@@ -66,7 +66,10 @@ public sealed class StoryIslandTests
         Assert.Equal("10222", stl.storyKeys[0]);
         Assert.Equal("target_1", stl.currentSlot!.SceneObject.Name);
 
-        // The gate: target 1 done; with no enemy at the station the watch of target 2 ends in the same frame.
+        // The station's enemies are the enemies' tests' business: here they are dead before the walk, so
+        // at the gate target 1 is done and the watch of target 2 ends in the same frame.
+        foreach (var bot in g.Scene.FindObjectsOfType<Skerry.Game.Enemies.BotAI>()) bot.Death(Vector3.Zero);
+        g.Frames(2);
         Put(g, Storyline.Places["gate"]);
         Assert.Equal("30002", stl.storyKeys[0]);
         Put(g, Storyline.Places["gate"] + new Vector3(-10, 0, 0));
