@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Skerry.Game;
 using Skerry.Game.Construction;
 using Skerry.Game.Content;
 using Skerry.Game.Persistence;
@@ -31,7 +32,7 @@ public static class BaseBench
                 }
             host.Step();
             double built = FrameMs(host);
-            var sm = scene.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!;
+            var sm = GameManagers.Of(scene).Saves!;
             sm.SaveScene();
             const int saves = 20;
             var watch = Stopwatch.StartNew();

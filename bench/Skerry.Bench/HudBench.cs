@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skerry.Game;
 using Skerry.Game.Content;
 using Skerry.Game.Hud;
 using Skerry.Game.Player;
@@ -30,7 +31,7 @@ public static class HudBench
         build.Stop();
         int graphics = scene.FindObjectsOfType<Skerry.Platform.UI.Graphic>(true).Count;
 
-        var mcg = scene.FindWithTag("PersCanvas")!.GetComponent<MyCanvas_Game>()!;
+        var mcg = GameManagers.Of(scene).Hud!;
         host.Step(120);
         double play = Measure(host, 600, out long playAlloc);
         mcg.Bttn_Inventory();

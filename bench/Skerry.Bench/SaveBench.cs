@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Skerry.Game;
 using Skerry.Game.Construction;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
@@ -24,7 +25,7 @@ public static class SaveBench
             for (int i = 0; i < Chests; i++)
                 engine.ActiveScene!.Instantiate(template, new Vector3(i % 40 * 3, 300, i / 40 * 3), Quaternion.Identity);
             host.Step();
-            var sm = engine.ActiveScene!.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!;
+            var sm = GameManagers.Of(engine.ActiveScene!).Saves!;
             sm.SaveScene();
             const int saves = 20;
             var watch = Stopwatch.StartNew();
