@@ -65,14 +65,16 @@ public sealed class ControlsRunTests
     }
 
     [Fact]
-    public void Twenty_minutes_leave_three_autosaves_and_a_lost_focus_comes_back_paused()
+    public void Four_minutes_at_the_two_minute_interval_leave_two_autosaves_and_a_lost_focus_comes_back_paused()
     {
         var dir = GameProcess.TempDir();
         try
         {
+            // Only the autosave row: every other setting reads its default.
+            File.WriteAllText(Path.Combine(dir, "SettingsSave.json"), "{ \"extra_autosaveInterval\": 1 }");
             var r = Play(dir, Script("Persistence", "FocusAndAutosave.script"), timeout: 400);
-            for (int i = 1; i <= 3; i++) Assert.True(File.Exists(Path.Combine(dir, $"Saves1.auto{i}.json")), $"no autosave {i}");
-            Assert.False(File.Exists(Path.Combine(dir, "Saves1.auto4.json")));
+            for (int i = 1; i <= 2; i++) Assert.True(File.Exists(Path.Combine(dir, $"Saves1.auto{i}.json")), $"no autosave {i}");
+            Assert.False(File.Exists(Path.Combine(dir, "Saves1.auto3.json")));
             Assert.Contains("Focus lost: the game is paused.", r.Output + r.Error);
         }
         finally { Clean(dir); }
