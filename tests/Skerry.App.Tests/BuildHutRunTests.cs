@@ -5,12 +5,7 @@ namespace Skerry.App.Tests;
 /// <summary>The executable, headless: a hut built with the console's pieces, walked into, slept in, and found again after a restart.</summary>
 public sealed class BuildHutRunTests
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Construction", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string name) => GameProcess.ScriptPath("Construction", name);
 
     private static JsonNode Save(string dir) => JsonNode.Parse(File.ReadAllText(Path.Combine(dir, "Saves1.json")))!;
 

@@ -10,12 +10,7 @@ namespace Skerry.App.Tests;
 /// </summary>
 public sealed class CarRunTests
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Vehicles", name + ".script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string name) => GameProcess.ScriptPath("Vehicles", name + ".script");
 
     private sealed record Saved(Vector3 Player, List<(float Hp, bool Inside, int Fuel, Vector3 At)> Cars)
     {

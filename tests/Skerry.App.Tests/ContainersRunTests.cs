@@ -12,12 +12,7 @@ public sealed class ContainersRunTests
     private const int Wardrobe = 10011;
     private const int Bandage = 20, Cloth = 54, Rope = 53, SmallBackpack = 79, Watch = 86, Jacket = 73;
 
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Crafting", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string name) => GameProcess.ScriptPath("Crafting", name);
 
     private sealed record Saved(List<(int Id, int Number, bool Full)> Storage, Dictionary<int, int> Carried);
 

@@ -5,12 +5,7 @@ namespace Skerry.App.Tests;
 /// <summary>The executable, headless, with the control scripts beside the game tests: rebinding, the pad, autosaves and focus.</summary>
 public sealed class ControlsRunTests
 {
-    private static string Script(string folder, string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", folder, name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string folder, string name) => GameProcess.ScriptPath(folder, name);
 
     private static GameProcess.Result Play(string dir, string script, string seed = "11", int timeout = 240)
     {

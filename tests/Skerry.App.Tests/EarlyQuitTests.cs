@@ -6,12 +6,7 @@ namespace Skerry.App.Tests;
 /// <summary>A full slot through the executable, sent to the background or closed before its first frame is over.</summary>
 public sealed class EarlyQuitTests
 {
-    private static string Script(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Persistence", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string Script(string name) => GameProcess.ScriptPath("Persistence", name);
 
     private static GameProcess.Result Game(string dir, params string[] extra) =>
         GameProcess.Run(new[] { "--headless", "--scene", "3", "--seed", "5", "--data-dir", dir }.Concat(extra), timeoutSeconds: 120);

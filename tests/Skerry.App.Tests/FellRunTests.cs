@@ -9,12 +9,7 @@ namespace Skerry.App.Tests;
 /// </summary>
 public sealed class FellRunTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Trees", "FellRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => GameProcess.ScriptPath("Trees", "FellRun.script");
 
     private static int[] Ints(JsonElement root, string key) =>
         root.TryGetProperty(key, out var e) && e.ValueKind == JsonValueKind.Array ? e.EnumerateArray().Select(x => x.GetInt32()).ToArray() : Array.Empty<int>();

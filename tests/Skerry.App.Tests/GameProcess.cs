@@ -43,5 +43,13 @@ public static class GameProcess
         return dir;
     }
 
+    /// <summary>A script kept beside the game's tests (tests/Skerry.Game.Tests/FOLDER/NAME), found above the test's output folder.</summary>
+    public static string ScriptPath(string folder, string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", folder, name);
+        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
     public static bool HasXvfb() => new[] { "/usr/bin/xvfb-run", "/usr/local/bin/xvfb-run" }.Any(File.Exists);
 }

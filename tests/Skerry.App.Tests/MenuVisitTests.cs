@@ -5,12 +5,7 @@ namespace Skerry.App.Tests;
 /// <summary>The executable from a fresh data folder, playing the menu visit script headless.</summary>
 public sealed class MenuVisitTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Menu", "MenuRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => GameProcess.ScriptPath("Menu", "MenuRun.script");
 
     [Fact]
     public void A_fresh_folder_ends_with_slot_1_saved_its_played_time_and_the_settings_file()

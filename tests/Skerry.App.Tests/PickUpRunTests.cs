@@ -5,12 +5,7 @@ namespace Skerry.App.Tests;
 /// <summary>The executable, headless: a new game where the player looks down at loot and takes it with E.</summary>
 public sealed class PickUpRunTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Interaction", "PickUpRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => GameProcess.ScriptPath("Interaction", "PickUpRun.script");
 
     [Fact]
     public void Looking_down_sixty_degrees_at_a_pistol_E_takes_it_and_the_quit_saves_it()

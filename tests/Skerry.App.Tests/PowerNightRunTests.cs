@@ -5,12 +5,7 @@ namespace Skerry.App.Tests;
 /// <summary>The executable, headless: a generator with two units of fuel lights two lamps at night, burns dry, and a restart keeps it all.</summary>
 public sealed class PowerNightRunTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Power", "PowerNight.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => GameProcess.ScriptPath("Power", "PowerNight.script");
 
     /// <summary>The generators as (on, fuel), the lamps' switches, and the fixed tanks' levels as written.</summary>
     private sealed record Pieces(string Generators, string Lamps, string Tanks);

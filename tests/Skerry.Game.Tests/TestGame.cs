@@ -215,6 +215,14 @@ public sealed class TestGame : IDisposable
         return System.IO.File.ReadAllText(SavePath(SlotKeys.CurrentSlot(PrefStore)));
     }
 
+    /// <summary>A script kept beside the game's tests (tests/Skerry.Game.Tests/FOLDER/NAME), found above the test's output folder.</summary>
+    public static string ScriptPath(string folder, string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (System.IO.File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", folder, name);
+        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
+    }
+
     /// <summary>The repository's streaming assets, found above the test's output folder.</summary>
     public static string RepositoryStreamingAssets
     {

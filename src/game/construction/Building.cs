@@ -102,7 +102,7 @@ public sealed class Building : Behaviour, IBotTargetValidator, IHPMinus
             int id = dropObjects[Scene.Random.Range(0, dropObjects.Count)];
             var template = Engine.Resources.Load(LootPrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (template == null) continue;
-            var up = FromTo(Vector3.UnitY, normal);
+            var up = Rotations.FromTo(Vector3.UnitY, normal);
             var turn = Quaternion.CreateFromAxisAngle(normal, Scene.Random.Range(-180, 180) * MathF.PI / 180f);
             Scene.Instantiate(template, spot, Quaternion.Normalize(turn * up));
         }
@@ -132,13 +132,6 @@ public sealed class Building : Behaviour, IBotTargetValidator, IHPMinus
         return last;
     }
 
-    private static Quaternion FromTo(Vector3 a, Vector3 b)
-    {
-        var axis = Vector3.Cross(a, b);
-        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
-        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
 
     internal void PlaySound(Vector3 at)
     {

@@ -71,7 +71,7 @@ public sealed partial class InventoryAssistent
             return null;
         }
         var yaw = Scene.Random.Range(-180, 180);
-        var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), FromTo(Vector3.UnitY, normal));
+        var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), Rotations.FromTo(Vector3.UnitY, normal));
         var obj = Scene.Instantiate(template, point, rotation);
         if (obj != null && obj.Transform.ChildCount > 0 && obj.Transform.GetChild(0).SceneObject.GetComponent<ObjectStateForRay>() is { } marker)
             marker.additionalOption = additionalOption;
@@ -95,11 +95,4 @@ public sealed partial class InventoryAssistent
         return false;
     }
 
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
 }

@@ -131,7 +131,7 @@ public sealed class Tree : Behaviour, IHPMinus
                 var o = hit.SceneObject;
                 if (o.GetComponentInParent<Tree>() != null || o.GetComponentInParent<Tree_Crown>() != null || o.GetComponentInParent<ObjectStateForRay>() != null) continue;
                 var normal = hit.Normal.LengthSquared() > 1e-6f ? Vector3.Normalize(hit.Normal) : Vector3.UnitY;
-                var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(-180, 180) * Rotations.Deg2Rad), FromTo(Vector3.UnitY, normal));
+                var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, random.Range(-180, 180) * Rotations.Deg2Rad), Rotations.FromTo(Vector3.UnitY, normal));
                 if (Scene.Instantiate(template, hit.Point, rotation) != null) laid++;
                 break;
             }
@@ -139,13 +139,6 @@ public sealed class Tree : Behaviour, IHPMinus
         return laid;
     }
 
-    private static Quaternion FromTo(Vector3 a, Vector3 b)
-    {
-        var axis = Vector3.Cross(a, b);
-        float dot = Vector3.Dot(a, b);
-        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
-    }
 
     /// <summary>Plays the breaking clip at a point.</summary>
     internal void PlayBreak(Vector3 at)

@@ -87,7 +87,7 @@ public sealed partial class Car
                 var o = hit.Collider.SceneObject;
                 if (IsTree(o)) continue;
                 if (retry < 100 && (o.GetComponentInParent<ObjectStateForRay>() != null || o.GetComponentInParent<Car>() == this)) continue;
-                var up = Quaternion.Normalize(FromTo(Vector3.UnitY, hit.Normal));
+                var up = Quaternion.Normalize(Rotations.FromTo(Vector3.UnitY, hit.Normal));
                 var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, rnd.Range(-180, 180) * Rotations.Deg2Rad);
                 Scene.Instantiate(template, hit.Point, up * turn);
                 break;
@@ -103,13 +103,6 @@ public sealed partial class Car
         return false;
     }
 
-    private static Quaternion FromTo(Vector3 a, Vector3 b)
-    {
-        var axis = Vector3.Cross(a, b);
-        float dot = Vector3.Dot(a, b);
-        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(dot, -1f, 1f)));
-    }
 
     /// <summary>After a restore: a car without health is a wreck again, without a new explosion.</summary>
     public void OnCarLoadedFromSaves()

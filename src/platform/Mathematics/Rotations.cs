@@ -128,4 +128,13 @@ public static class Rotations
         if (angle <= maxDegrees || angle < 1e-5f) return to;
         return Quaternion.Slerp(from, to, maxDegrees / angle);
     }
+
+    /// <summary>The shortest turn taking one unit direction onto another (half a turn about X when they are opposite).</summary>
+    public static Quaternion FromTo(Vector3 from, Vector3 to)
+    {
+        var axis = Vector3.Cross(from, to);
+        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
+        if (axis.LengthSquared() < 1e-8f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
+    }
 }

@@ -11,12 +11,7 @@ namespace Skerry.Game.Tests.Enemies;
 /// <summary>The enemies' scripted run, played headless from the start scene as the executable plays it.</summary>
 public sealed class EnemiesRunScriptTests
 {
-    public static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Enemies", "EnemiesRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    public static string ScriptPath() => TestGame.ScriptPath("Enemies", "EnemiesRun.script");
 
     [Fact]
     public void At_the_station_an_enemy_comes_and_falls_to_one_head_shot_a_shot_wakes_another_that_strikes_and_all_enemies_kill_ends_the_rest()

@@ -7,12 +7,7 @@ namespace Skerry.Game.Tests.Hud;
 /// <summary>Plays one of this folder's scripts headless from the executable's start scene, looking at the HUD after each island frame.</summary>
 internal static class HudScriptRun
 {
-    public static string ScriptPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Hud", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    public static string ScriptPath(string name) => TestGame.ScriptPath("Hud", name);
 
     /// <param name="touch">As the executable's --input touch: touch controls whatever the settings file says.</param>
     public static void Play(string script, string dataDir, int seed, Action<MyCanvas_Game> onIslandFrame, string lang = "en_US", bool touch = false)

@@ -9,12 +9,7 @@ namespace Skerry.Game.Tests.Inventory;
 /// <summary>The house visit script, played headless from the executable's start scene: a new game with items in the house.</summary>
 public sealed class HouseItemsScriptTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Inventory", "HouseItems.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => TestGame.ScriptPath("Inventory", "HouseItems.script");
 
     [Fact]
     public void A_new_game_from_the_menu_starts_in_a_house_with_items_lying_in_it()

@@ -8,12 +8,7 @@ namespace Skerry.Game.Tests.Menu;
 /// <summary>The menu run script, played headless from the executable's start scene as the game starts.</summary>
 public sealed class MenuRunScriptTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Menu", "MenuRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => TestGame.ScriptPath("Menu", "MenuRun.script");
 
     [Fact]
     public void The_scripted_visit_saves_slot_1_on_the_way_back_and_continues_where_the_player_stood()

@@ -13,12 +13,7 @@ namespace Skerry.Game.Tests.Movement;
 /// </summary>
 public sealed class SwimRunTests
 {
-    private static string ScriptPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Movement", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath(string name) => TestGame.ScriptPath("Movement", name);
 
     /// <summary>The full island has its layout table; the stand-in has none.</summary>
     private static bool FullIsland => typeof(IslandScene).Assembly.GetType("Skerry.Game.Content.IslandLayout") != null;

@@ -11,12 +11,7 @@ namespace Skerry.Game.Tests.Persistence;
 /// </summary>
 public sealed class SlotMenuScriptTests
 {
-    private static string ScriptPath(string name)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Persistence", name);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath(string name) => TestGame.ScriptPath("Persistence", name);
 
     private static TestGame NewGame(string dir) => TestGame.Create().InFolder(dir).Seed(5).WithContent().Start();
 

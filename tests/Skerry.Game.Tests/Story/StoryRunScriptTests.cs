@@ -8,12 +8,7 @@ namespace Skerry.Game.Tests.Story;
 /// <summary>The story run script, played headless from the executable's start scene on a fresh folder.</summary>
 public sealed class StoryRunScriptTests
 {
-    private static string ScriptPath()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Skerry.slnx"))) return Path.Combine(dir.FullName, "tests", "Skerry.Game.Tests", "Story", "StoryRun.script");
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static string ScriptPath() => TestGame.ScriptPath("Story", "StoryRun.script");
 
     [Fact]
     public void The_scripted_story_reaches_the_ending_through_a_save_and_the_menu_shows_the_slot_finished()

@@ -1,3 +1,4 @@
+using Skerry.Game.Needs;
 using System.Numerics;
 using Skerry.Game.Environment;
 using Skerry.Game.Player;
@@ -38,6 +39,7 @@ public static class IslandScene
         yield return 0.95f;
         var spawns = builder.World.PlayerSpawns.Select(p => new SpawnPoint(p.Position, p.Euler)).ToList();
         GameplayObjects.AddTo(scene, spawns);
+        SetNeedsPace(scene);
         PowerContent.AddTo(scene);
         VehiclesContent.AddTo(scene, builder.World);
         StoryContent.AddTo(scene);
@@ -51,6 +53,20 @@ public static class IslandScene
     }
 
     /// <summary>The sun turns with the day; the sea, the lakes and the distant trees follow its light.</summary>
+    /// <summary>
+    /// The island's pace of hunger and thirst: a full bar lasts about 40 minutes of satiety and 30 of
+    /// water (0.66 a tick). The needs' own one-second tick, which the small test scenes keep, empties
+    /// a bar in two and a half minutes: a new player would starve before finding the first house.
+    /// </summary>
+    public const float HungryTickSeconds = 24f, WaterTickSeconds = 18f;
+
+    private static void SetNeedsPace(Scene scene)
+    {
+        if (GameManagers.Of(scene).Needs is not { } needs) return;
+        needs.HungryTime = HungryTickSeconds;
+        needs.WaterTime = WaterTickSeconds;
+    }
+
     private static void InstallDayNight(Scene scene, IslandWorld world)
     {
         var sun = scene.FindWithTag("DirectionalLight", includeInactive: true)!;

@@ -117,7 +117,7 @@ public sealed class ConsoleActions : IConsoleActions
                 }
                 else break;
                 int yaw = random.Range(-180, 180);
-                var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), FromTo(Vector3.UnitY, normal));
+                var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), Rotations.FromTo(Vector3.UnitY, normal));
                 Scene.Instantiate(template, point, rotation);
                 break;
             }
@@ -280,11 +280,4 @@ public sealed class ConsoleActions : IConsoleActions
         foreach (var r in Scene.FindObjectsOfType<MeshRenderer>(true)) r.CastShadows = false;
     }
 
-    private static Quaternion FromTo(Vector3 from, Vector3 to)
-    {
-        var axis = Vector3.Cross(from, to);
-        float dot = Math.Clamp(Vector3.Dot(from, to), -1f, 1f);
-        if (axis.LengthSquared() < 1e-10f) return dot > 0 ? Quaternion.Identity : Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
-        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(dot));
-    }
 }
