@@ -12,7 +12,7 @@ public static class ConsoleTexts
     {
         Separator,
         "     <color=selver>-</color>     [help/close]",
-        "     <color=silver>6.</color>    tp [null/airdrome/airdrometower/city1/city2/camping/farm/lighthouse/tv/middle/tree/storage *id*]",
+        "     <color=silver>6.</color>    tp [null/airdrome/airdrometower/city1/city2/camping/farm/lighthouse/tv/middle/tree/storage *id*/item [*metres*]]",
         "     <color=silver>5.</color>    pp [on/off]",
         "     <color=silver>4.3.</color>  all trees [off]",
         "     <color=silver>4.2.</color>  all items [delete]",

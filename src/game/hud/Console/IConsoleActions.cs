@@ -9,6 +9,8 @@ public interface IConsoleActions
     /// <summary>In front of the static storage with the id, facing it; nothing when there is none.</summary>
     void TeleportToStorage(int storageID) { }
     void TeleportToTree();
+    /// <summary>The given distance from the nearest lying item, looking at it; nothing when none lies about.</summary>
+    void TeleportToItem(float distance) { }
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
     /// <summary>A build piece set down ahead of the player, with fuel in its tank if it has one.</summary>
