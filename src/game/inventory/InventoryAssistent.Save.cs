@@ -20,7 +20,7 @@ public sealed partial class InventoryAssistent
     private int HeldFastSlot()
     {
         int held = HeldItemID;
-        if (held == 0 || selectedFastID < 0) return -1;
+        if (held == 0) return -1;
         int i = Array.FindIndex(fastBttns, b => b.SceneObject == currentSelectedBttn);
         return i >= 0 && fastBttns[i].FoolSlot && fastBttns[i].id == held ? i : -1;
     }

@@ -58,8 +58,10 @@ public sealed class ConsoleActions : IConsoleActions
         var away = new Vector3(feet.X - item.X, 0, feet.Z - item.Z);
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
         var stand = item + away * distance;
-        // Onto the ground there, not into it.
-        stand.Y = Scene.Physics().Raycast(stand + Vector3.UnitY * GiveLift, -Vector3.UnitY, out var hit, GiveRay, LayerMask.DefaultRaycastLayers, QueryTriggers.Ignore) ? hit.Point.Y : item.Y;
+        // Onto the ground there, not onto the player's own head when the spot is beside them.
+        stand.Y = item.Y;
+        foreach (var hit in Scene.Physics().RaycastAll(stand + Vector3.UnitY * GiveLift, -Vector3.UnitY, GiveRay, LayerMask.DefaultRaycastLayers, QueryTriggers.Ignore))
+            if (!hit.Collider.SceneObject.Transform.IsChildOf(player.Transform)) { stand.Y = hit.Point.Y; break; }
         Teleport(stand + new Vector3(0, 0.05f, 0));
         float yaw = MathF.Atan2(-away.X, -away.Z) * Rotations.Rad2Deg;
         player.Transform.Rotation = Rotations.Euler(0, yaw, 0);
