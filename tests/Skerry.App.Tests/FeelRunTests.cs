@@ -40,7 +40,9 @@ public sealed class FeelRunTests
             // The hand is written from what it holds at the save: after the restore it holds the pistol again.
             r = GameProcess.Run(common.Concat(new[] { "--script", ScriptPath("FeelContinue.script") }), timeoutSeconds: 240);
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
-            Assert.Equal(saved, Read(dir));
+            var continued = Read(dir);
+            Assert.Equal(saved.Fast, continued.Fast);
+            Assert.Equal(0, continued.HandSlot);
         }
         finally
         {

@@ -34,7 +34,7 @@ public sealed class ScriptedRunTests
         using (var doc = JsonDocument.Parse(File.ReadAllText(save)))
         {
             var root = doc.RootElement;
-            Assert.Equal(65, root.EnumerateObject().Count());
+            Assert.Equal(66, root.EnumerateObject().Count());
             Assert.Equal(0f, root.GetProperty("NI_CurHungry").GetSingle());
             Assert.Equal(0f, root.GetProperty("NI_CurWater").GetSingle());
             Assert.InRange(root.GetProperty("NI_CurHealth").GetSingle(), 1f, 10f);
