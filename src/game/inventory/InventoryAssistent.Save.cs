@@ -13,6 +13,23 @@ public sealed partial class InventoryAssistent
         Write(fastBttns, SM.GetSlotGroup(SlotGroup.FS));
         Write(charBttns, SM.GetSlotGroup(SlotGroup.CS));
         Write(specialBttns, SM.GetSlotGroup(SlotGroup.SpS));
+        SM.HandSlot = HeldFastSlot();
+    }
+
+    /// <summary>The fast slot whose item the hand holds now, -1 for the empty hands.</summary>
+    private int HeldFastSlot()
+    {
+        int held = HeldItemID;
+        if (held == 0) return -1;
+        int i = Array.FindIndex(fastBttns, b => b.SceneObject == currentSelectedBttn);
+        return i >= 0 && fastBttns[i].FoolSlot && fastBttns[i].id == held ? i : -1;
+    }
+
+    /// <summary>Takes the saved fast slot's item into the hand again, once the slots hold their items.</summary>
+    private void RestoreHand(int slot)
+    {
+        if (slot < 0 || slot >= fastBttns.Length || !fastBttns[slot].FoolSlot) return;
+        fastBttns[slot].SelectItem();
     }
 
     private static void Write(InvBttn[] group, SlotGroupArrays? a)
@@ -56,6 +73,7 @@ public sealed partial class InventoryAssistent
             PlaceOrDrop(r.id, r.number, r.quantOfAmm);
         }
         UpdateValueOfCurrentWeight();
+        RestoreHand(SM.HandSlot);
     }
 
     private void Read(InvBttn[] group, SlotGroupArrays? a, List<InvButton> overflow, bool bonuses)

@@ -75,6 +75,7 @@ public sealed partial class InventoryAssistent
         var obj = Scene.Instantiate(template, point, rotation);
         if (obj != null && obj.Transform.ChildCount > 0 && obj.Transform.GetChild(0).SceneObject.GetComponent<ObjectStateForRay>() is { } marker)
             marker.additionalOption = additionalOption;
+        if (obj != null) LyingStack.RestOnOthers(obj);
         return obj;
     }
 

@@ -60,6 +60,8 @@ public interface IInventorySave
     /// <summary>Re-creates the record's fixed-size arrays (50, 5, 5, 2).</summary>
     void SaveClassInitialization();
     SlotGroupArrays? GetSlotGroup(SlotGroup group);
+    /// <summary>The fast slot whose item is in the hand, -1 for the empty hands.</summary>
+    int HandSlot { get; set; }
 }
 
 /// <summary>What a held object tells the inventory about itself (the held item's component).</summary>

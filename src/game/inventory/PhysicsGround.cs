@@ -3,10 +3,15 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Inventory;
 
-/// <summary>Finds where a dropped item lands: the physics world's ray straight down, triggers and the player left out.</summary>
+/// <summary>
+/// Finds where a dropped item lands: the physics world's ray straight down, triggers and the player
+/// left out; over a road, the ribbon drawn above the terrain.
+/// </summary>
 public sealed class PhysicsGround : Behaviour, IInventoryGround
 {
     private SceneObject? player;
+    private DrawnGround? drawn;
+    private bool drawnLooked;
 
     public bool RayDown(Vector3 origin, float maxDistance, int layerMask, float highestLanding, out Vector3 point, out Vector3 normal)
     {
@@ -23,10 +28,21 @@ public sealed class PhysicsGround : Behaviour, IInventoryGround
         {
             point = h.Point;
             normal = h.Normal;
+            if (DrawnHeight(point) is { } y && y > point.Y) point.Y = y;
             return true;
         }
         point = origin;
         normal = Vector3.UnitY;
         return false;
+    }
+
+    private float? DrawnHeight(Vector3 p)
+    {
+        if (!drawnLooked || drawn is { IsDestroyed: true })
+        {
+            drawn = Scene.FindObjectOfType<DrawnGround>();
+            drawnLooked = true;
+        }
+        return drawn?.HeightAt?.Invoke(p.X, p.Z);
     }
 }

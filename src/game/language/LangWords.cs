@@ -56,6 +56,10 @@ public static class LangWords
     public const int TakeAll = 290, PutAll = 291, Disassembly = 292, Disassemble = 293, DisassemblyHint = 294, DisassemblyNothing = 295, Craft = 296, Contents = 297;
     public const int CraftMaterials = 298, CraftFurniture = 299;
 
+    // The aim prompt under the crosshair: its verbs, then the names it gives things.
+    public const int AimTake = 151, AimOpen = 152, AimSwitchOn = 153, AimSwitchOff = 154, AimSleep = 155, AimInspect = 157, AimPress = 158, AimUse = 159;
+    public const int AimRepair = 161, AimDoor = 162, AimHelicopter = 163;
+
     // Touch controls.
     public const int TouchJump = 240, TouchRun = 241, TouchCrouch = 242, TouchFire = 243, TouchReload = 244;
     public const int TouchAction = 245, TouchGetIn = 246, TouchDevXp = 247, TouchFire2 = 248;

@@ -5,6 +5,8 @@ namespace Skerry.Game.Persistence;
 /// <summary>The inventory writes its four slot groups straight into the record's arrays.</summary>
 public sealed partial class SaveManager : IInventorySave
 {
+    public int HandSlot { get => sv.extra_handSlot; set => sv.extra_handSlot = value; }
+
     public SlotGroupArrays? GetSlotGroup(SlotGroup group)
     {
         var s = sv;

@@ -79,6 +79,8 @@ public abstract partial class SavedGame
         public int[]? extra_treeStumps;
         /// <summary>The island's trees whose stump was broken too.</summary>
         public int[]? extra_treesGone;
+        /// <summary>The fast slot whose item was in the hand (-1: the empty hands, as in older files).</summary>
+        public int extra_handSlot = -1;
     }
 
     /// <summary>A saveable object's template path and world placement.</summary>

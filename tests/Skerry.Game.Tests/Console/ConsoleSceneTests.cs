@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skerry.Game.Hud;
+using Skerry.Game.Inventory;
 using Skerry.Game.Player;
 using Skerry.Platform;
 using Skerry.Platform.UI;
@@ -84,7 +85,7 @@ public sealed class ConsoleSceneTests
     }
 
     [Fact]
-    public void Give_lays_the_items_on_the_ground_around_the_player_and_never_on_them()
+    public void Give_lays_the_items_around_the_player_never_on_them_and_resting_on_each_other()
     {
         using var w = new ConsoleWorld();
         var at = w.Player.Transform.Position;
@@ -92,10 +93,16 @@ public sealed class ConsoleSceneTests
         w.Host.Step();
         var items = w.Items(12);
         Assert.Equal(40, items.Count);
+        // Forty bottles on the few square metres round the player: some lie on others, none inside one.
+        var boxes = items.Select(i => LyingStack.BoundsOf(i)!.Value).ToList();
+        for (int a = 0; a < boxes.Count; a++)
+            for (int b = a + 1; b < boxes.Count; b++)
+                Assert.False(Inside(boxes[a], boxes[b]), $"items {a} and {b} pass into each other: {boxes[a]} / {boxes[b]}");
+        Assert.Contains(items, i => i.Transform.Position.Y > ConsoleWorld.Ground + 0.05f);
         foreach (var item in items)
         {
             var p = item.Transform.Position;
-            Assert.Equal(ConsoleWorld.Ground, p.Y, 2);
+            Assert.InRange(p.Y, ConsoleWorld.Ground - 0.01f, ConsoleWorld.Ground + 2f);
             Assert.InRange(p.X - at.X, -2f, 2f);
             Assert.InRange(p.Z - at.Z, -2f, 2f);
             Assert.False(MathF.Abs(p.X - at.X) < 1.5f && MathF.Abs(p.Z - at.Z) < 1.5f, $"item on the player at {p}");
@@ -104,6 +111,13 @@ public sealed class ConsoleSceneTests
         Assert.Equal(ConsoleOutcome.Close, w.Run("give 9999 3")); // no such item: nothing to lay down
         w.Host.Step();
         Assert.Equal(40, w.Scene.AllObjects.Count(o => o.Name.StartsWith("Item ") && !o.IsDestroyed));
+    }
+
+    private static bool Inside(Bounds a, Bounds b)
+    {
+        var lo = Vector3.Max(a.Min, b.Min);
+        var hi = Vector3.Min(a.Max, b.Max);
+        return hi.X - lo.X > 0.002f && hi.Y - lo.Y > 0.002f && hi.Z - lo.Z > 0.002f;
     }
 
     [Fact]

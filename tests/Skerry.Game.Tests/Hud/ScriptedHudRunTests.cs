@@ -32,7 +32,8 @@ public sealed class ScriptedHudRunTests
             float before = SavedSatiety(dir.Path);
             run.Play("wait 3600 frames\npause\nresume\n");
             Assert.Equal(before, SavedSatiety(dir.Path));
-            run.Play("key press Escape\nwait 2 s\npause\n");
+            // Past one of the island's 24 s satiety ticks.
+            run.Play("key press Escape\nwait 25 s\npause\n");
             Assert.False(run.MCG.isPaused);
             Assert.True(SavedSatiety(dir.Path) < before);
         }

@@ -117,6 +117,7 @@ public sealed class Partners : Behaviour, IInventoryNeeds, IInventoryHud, IInven
         INV = New(50); FS = New(5); CS = New(5); SpS = New(2);
     }
 
+    public int HandSlot { get; set; } = -1;
     public SlotGroupArrays? GetSlotGroup(SlotGroup group) => group switch
     {
         SlotGroup.INV => INV, SlotGroup.FS => FS, SlotGroup.CS => CS, _ => SpS,

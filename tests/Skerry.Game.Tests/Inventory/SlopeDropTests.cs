@@ -82,16 +82,30 @@ public sealed class SlopeDropTests : IClassFixture<IslandFixture>
         var dropped = island.Scene.FindObjectsOfType<ObjectStateForRay>().Where(m => m.state == "Loot" && !before.Contains(m.SceneObject)).Select(m => m.Transform.Parent!).ToList();
         Assert.Equal(200, dropped.Count);
         var buried = new List<string>();
-        foreach (var t in dropped)
+        // Two hundred drops round one spot heap up: each lies on the slope or on top of another drop.
+        var boxes = dropped.Select(t => LyingStack.BoundsOf(t.SceneObject)!.Value).ToList();
+        for (int i = 0; i < dropped.Count; i++)
         {
-            var p = t.Position;
+            var p = dropped[i].Position;
             var ground = island.Scene.Physics().RaycastAll(p + Vector3.UnitY * 50, -Vector3.UnitY, 100, LayerMask.Everything, QueryTriggers.Ignore)
                 .First(g => g.Collider is TerrainCollider);
-            if (MathF.Abs(p.Y - ground.Point.Y) > 0.05f) buried.Add($"{p} ({p.Y - ground.Point.Y:0.00} m)");
+            if (MathF.Abs(p.Y - ground.Point.Y) <= 0.05f || OnAnother(boxes, i)) continue;
+            buried.Add($"{p} ({p.Y - ground.Point.Y:0.00} m)");
         }
         foreach (var t in dropped) island.Scene.Destroy(t.SceneObject);
         if (roof != null) island.Scene.Destroy(roof);
         island.Host.Step();
         Assert.True(buried.Count == 0, $"{buried.Count} of 200 drops off the surface at {feet}: {string.Join(", ", buried.Take(5))}");
+    }
+
+    private static bool OnAnother(List<Bounds> boxes, int i)
+    {
+        var a = boxes[i];
+        for (int j = 0; j < boxes.Count; j++)
+        {
+            var b = boxes[j];
+            if (j != i && MathF.Abs(a.Min.Y - b.Max.Y) < 0.01f && a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Z < b.Max.Z && b.Min.Z < a.Max.Z) return true;
+        }
+        return false;
     }
 }

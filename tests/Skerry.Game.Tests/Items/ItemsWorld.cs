@@ -22,10 +22,15 @@ public sealed class ItemsWorld : IDisposable
     public const float EyeHeight = GameplayObjects.EyeHeight;
     public static Vector3 Eye => Feet + Vector3.UnitY * EyeHeight;
 
-    public ItemsWorld(int seed = 5)
+    public ItemsWorld(int seed = 5, string? dataDir = null)
     {
-        game = TestGame.Create().Seed(seed).RepositoryAssets().WithContent().Start();
+        game = TestGame.Create().Seed(seed).RepositoryAssets().WithContent();
+        if (dataDir != null) game.InFolder(dataDir);
+        game.Start();
     }
+
+    /// <summary>Saves as a pause would.</summary>
+    public string Save() => game.Save();
 
     private readonly TestGame game;
 

@@ -16,7 +16,7 @@ public sealed class SaveFileFormatTests
         "SS_directLightRot", "SS_currentLightFactor", "SS_currentEnvLightFactor", "SS_currentAmbientIntensity", "SS_currentEnvReflectFactor",
         "SS_currentTime", "SS_currH", "SS_currS", "SS_currV", "SS_NM", "SS_MD", "SS_DE", "SS_EN", "SS_waterBrightnessChangeFactor",
         "SS_treeBillboardsChangeFactor", "ST_storyKeys", "ST_HelicopterSaveKey", "ST_HelicobterSaveBools", "soundEnabled", "hintsEnabled",
-        "extra_gameId", "extra_worldSeed", "extra_takenItemSpawns", "extra_treeStumps", "extra_treesGone",
+        "extra_gameId", "extra_worldSeed", "extra_takenItemSpawns", "extra_treeStumps", "extra_treesGone", "extra_handSlot",
     };
 
     [Fact]

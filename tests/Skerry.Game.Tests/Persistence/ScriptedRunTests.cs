@@ -34,10 +34,11 @@ public sealed class ScriptedRunTests
         using (var doc = JsonDocument.Parse(File.ReadAllText(save)))
         {
             var root = doc.RootElement;
-            Assert.Equal(65, root.EnumerateObject().Count());
-            Assert.Equal(0f, root.GetProperty("NI_CurHungry").GetSingle());
-            Assert.Equal(0f, root.GetProperty("NI_CurWater").GetSingle());
-            Assert.InRange(root.GetProperty("NI_CurHealth").GetSingle(), 1f, 10f);
+            Assert.Equal(66, root.EnumerateObject().Count());
+            // The island's pace: one 0.66 tick of satiety every 24 s, of water every 18 s.
+            Assert.Equal(100f - 8 * NeedsIndicators.TickDecrement, root.GetProperty("NI_CurHungry").GetSingle(), 3);
+            Assert.Equal(100f - 11 * NeedsIndicators.TickDecrement, root.GetProperty("NI_CurWater").GetSingle(), 3);
+            Assert.Equal(100f, root.GetProperty("NI_CurHealth").GetSingle());
         }
         using (var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir.Path, "Preferences.json"))))
         {
@@ -49,7 +50,7 @@ public sealed class ScriptedRunTests
 
         var again = Run(dir.Path, "wait 2 frames\nquit\n");
         var ni = Needs(again);
-        Assert.Equal((saved.NI_CurHealth, 0f, 0f, 100f), (ni.CurrentHealth, ni.CurrentHungry, ni.CurrentWater, ni.CurrentRadiation));
+        Assert.Equal((saved.NI_CurHealth, saved.NI_CurHungry, saved.NI_CurWater, 100f), (ni.CurrentHealth, ni.CurrentHungry, ni.CurrentWater, ni.CurrentRadiation));
     }
 
     [Fact]
@@ -59,7 +60,7 @@ public sealed class ScriptedRunTests
         File.WriteAllText(Path.Combine(dir.Path, "Preferences.json"), """{ "currentSaveSlot": 2, "currentMode": 0, "Slot2isFool": 1, "Slot2GM": 0, "Slot2GT": 50 }""");
         File.WriteAllText(Path.Combine(dir.Path, "Saves2.json"), "garbage, not a save");
 
-        var engine = Run(dir.Path, "wait 1 s\nquit\n");
+        var engine = Run(dir.Path, "wait 25 s\nquit\n");
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "Saves2.json.bad-*"));
         Assert.Equal("garbage, not a save", File.ReadAllText(aside));
         Assert.Equal(100f - 0.66f, Needs(engine).CurrentHungry, 3);

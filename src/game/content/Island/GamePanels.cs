@@ -21,7 +21,7 @@ public static class GamePanels
         HudScreen.Build(canvas,
             play:
             [
-                new BloodPanel(), new TouchControlsPanel(), new NeedBarsPanel(), new CrosshairPanel(), new FastBarPanel(),
+                new BloodPanel(), new TouchControlsPanel(), new NeedBarsPanel(), new CrosshairPanel(), new AimPromptPanel(), new FastBarPanel(),
                 new TopBarPanel(), new RoundsPanel(),
                 new BuildingPanel(), new CarPanel(), new TargetsPanel(), new ContainerPanel(), new ElevatorPanel(),
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(), new CraftingPanel(),

@@ -100,6 +100,8 @@ internal sealed class IslandBuilder
     public void CreateRoads()
     {
         var parent = scene.CreateObject("Roads", root.Transform);
+        // Dropped items lie on the ribbon, not on the terrain under it.
+        parent.AddComponent<Inventory.DrawnGround>().HeightAt = new RoadSurface(terrain).HeightAt;
         var pieces = new Dictionary<(int, int), MeshBuilder>();
         var asphalt = new Color32(72, 74, 78);
         var line = new Color32(220, 220, 210);

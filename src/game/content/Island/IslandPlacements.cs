@@ -43,12 +43,8 @@ public static class IslandPlacements
     private static List<Row> BuildRows()
     {
         var rows = new List<Row>();
-        Town(rows, "city1", new Vector2(1740.2f, 2382.5f), 1000,
-            new[] { "House", "HouseTall", "Shop", "HouseBlue", "HouseWarm", "HouseTall", "PoliceStation", "House", "Shop", "HouseTall" },
-            new[] { "HouseWarm", "House", "HouseTall", "HouseBlue", "Shop", "House", "HouseTall", "HouseWarm", "HouseBlue", "House" });
-        Town(rows, "city2", new Vector2(1817.6f, 1176.4f), 2000,
-            new[] { "HouseTall", "House", "Shop", "HouseWarm", "HouseBlue", "House", "PoliceStation", "HouseTall", "Shop", "HouseWarm" },
-            new[] { "House", "HouseTall", "HouseBlue", "Shop", "HouseWarm", "HouseTall", "House", "HouseBlue", "HouseTall", "House" });
+        City1(rows);
+        City2(rows);
         Airfield(rows);
         TvStation(rows);
         Farm(rows);
@@ -59,47 +55,176 @@ public static class IslandPlacements
         return rows;
     }
 
-    /// <summary>A town on a cross of streets: ten buildings along the main street, ten along the cross street.</summary>
-    private static void Town(List<Row> rows, string area, Vector2 c, int no, string[] main, string[] cross)
+    // The towns share one street plan: a main street along x and a cross street along z through the
+    // centre, ten building plots on each side of the main street and ten along the cross street. The
+    // rows keep the numbers and templates they were first given (storages, tanks and item spawns hang
+    // off them); each town hands its rows out to the plots its own way and adds its own landmarks.
+
+    // Properties, not fields: the rows are built by a field initialiser that runs before later fields.
+    private static ReadOnlySpan<float> MainOffsets => [-94, -76, -58, -40, -22, 22, 40, 58, 76, 94];
+    // The cross street keeps clear of the corner buildings of the main street.
+    private static ReadOnlySpan<float> CrossOffsets => [-102, -84, -66, -48, -30, 30, 48, 66, 84, 102];
+
+    /// <summary>A building plot: north or south of the main street, or along the cross street.</summary>
+    private readonly record struct Plot(char Side, int Index)
     {
-        float[] offsets = { -94, -76, -58, -40, -22, 22, 40, 58, 76, 94 };
-        // The cross street keeps clear of the corner buildings of the main street.
-        float[] crossOffsets = { -102, -84, -66, -48, -30, 30, 48, 66, 84, 102 };
+        public static Plot N(int i) => new('N', i);
+        public static Plot S(int i) => new('S', i);
+        public static Plot C(int i) => new('C', i);
+    }
+
+    /// <summary>The templates of a town's numbered rows as first laid out: no + k north, no + 10 + k south, no + 20 + k along the cross street.</summary>
+    private static Dictionary<int, string> TownRows(int no, string[] main, string[] cross)
+    {
+        var t = new Dictionary<int, string>();
         for (int k = 0; k < 10; k++)
         {
-            string south = cross[(k + 5) % 10];
-            rows.Add(R(no + k, main[k], area, c.X + offsets[k], c.Y + Inset(main[k]), 0));
-            rows.Add(R(no + 10 + k, south, area, c.X + offsets[k], c.Y - Inset(south), 180));
-            bool east = k % 2 == 1;
-            string side = cross[k];
-            rows.Add(R(no + 20 + k, side, area, c.X + (east ? Inset(side) : -Inset(side)), c.Y + crossOffsets[(k + 3) % 10], east ? 90 : -90));
+            t[no + k] = main[k];
+            t[no + 10 + k] = cross[(k + 5) % 10];
+            t[no + 20 + k] = cross[k];
         }
-        // The square at the crossing, its lamps and benches; the centre itself stays open.
+        return t;
+    }
+
+    /// <summary>Lays the town's buildings on their plots: each row on the plot of its first layout unless the plan moves it.</summary>
+    private static void Streets(List<Row> rows, string area, Vector2 c, int no, Dictionary<int, string> templates, Dictionary<int, Plot> moved)
+    {
+        foreach (var (number, template) in templates.OrderBy(kv => kv.Key))
+        {
+            int k = (number - no) % 10;
+            var plot = moved.TryGetValue(number, out var m) ? m : ((number - no) / 10) switch { 0 => Plot.N(k), 1 => Plot.S(k), _ => Plot.C(k) };
+            rows.Add(OnPlot(number, template, area, c, plot));
+        }
+    }
+
+    private static Row OnPlot(int number, string template, string area, Vector2 c, Plot plot)
+    {
+        float inset = Inset(template);
+        switch (plot.Side)
+        {
+            case 'N': return R(number, template, area, c.X + MainX(plot.Index), c.Y + inset, 0);
+            case 'S': return R(number, template, area, c.X + MainX(plot.Index), c.Y - inset, 180);
+            default:
+                bool east = plot.Index % 2 == 1;
+                return R(number, template, area, c.X + (east ? inset : -inset), c.Y + CrossOffsets[(plot.Index + 3) % 10], east ? 90 : -90);
+        }
+    }
+
+    // Plots 10 and -1 lie past the last ones, at the main street's ends.
+    private static float MainX(int index) => index switch { 10 => 112, -1 => -112, _ => MainOffsets[index] };
+
+    /// <summary>
+    /// City1, the old town: a church on the square at the crossing, a row of four shops facing it
+    /// across the main street, the police station up the street, a petrol station where the road from
+    /// the middle comes in.
+    /// </summary>
+    private static void City1(List<Row> rows)
+    {
+        const string area = "city1";
+        const int no = 1000;
+        var c = new Vector2(1740.2f, 2382.5f);
+        var templates = TownRows(no,
+            new[] { "House", "HouseTall", "Shop", "HouseBlue", "HouseWarm", "HouseTall", "PoliceStation", "House", "Shop", "HouseTall" },
+            new[] { "HouseWarm", "House", "HouseTall", "HouseBlue", "Shop", "House", "HouseTall", "HouseWarm", "HouseBlue", "House" });
+        var moved = new Dictionary<int, Plot>
+        {
+            // The church takes the plot on the square; its house goes to the street's east end.
+            [1005] = Plot.N(10),
+            // The shop row across the street from the church, and the houses it displaced.
+            [1002] = Plot.S(5), [1008] = Plot.S(6), [1019] = Plot.S(7), [1024] = Plot.S(8),
+            [1015] = Plot.N(2), [1016] = Plot.N(8), [1017] = Plot.S(9), [1018] = Plot.C(4),
+        };
+        Streets(rows, area, c, no, templates, moved);
+        rows.Add(R(1060, "Chapel", area, c.X + 22, c.Y + 14, 0));
+        rows.Add(R(1061, "FuelStation", area, c.X + 22, c.Y - 118, 90));
+        rows.Add(R(1062, "GasBarrel", area, c.X + 31, c.Y - 124));
+
+        // The square: lamps at its corners, benches, the well; the crossing stays open.
         foreach (var (dx, dz) in new[] { (-8f, -8f), (8f, -8f), (-8f, 8f), (8f, 8f) }) rows.Add(R(0, "Lamp", area, c.X + dx, c.Y + dz, dx < 0 ? 180 : 0));
+        StreetLamps(rows, area, c);
+        rows.Add(R(0, "Bench", area, c.X + 11, c.Y - 10, 0));
+        rows.Add(R(0, "Bench", area, c.X - 11, c.Y + 10, 180));
+        rows.Add(R(no + 50, "Well", area, c.X + 10, c.Y + 10.5f));
+        rows.Add(R(0, "BusStop", area, c.X - 30, c.Y - 7.5f, 180));
+        CarSpots(rows, area, c);
+        rows.Add(R(no + 51, "GasBarrel", area, c.X + 104, c.Y - 8));
+        rows.Add(R(no + 52, "GasBarrel", area, c.X + 105, c.Y - 9.2f));
+        rows.Add(R(no + 53, "Crate", area, c.X - 104, c.Y + 8));
+        BackFences(rows, area, c, 22);
+    }
+
+    /// <summary>
+    /// City2, the market town: a wide market square at the crossing with stalls and the well, the
+    /// shops in a row down the main street toward the farm road, a petrol station at the main
+    /// street's west end and a goods depot, a warehouse and its containers, off the cross street's south end.
+    /// </summary>
+    private static void City2(List<Row> rows)
+    {
+        const string area = "city2";
+        const int no = 2000;
+        var c = new Vector2(1817.6f, 1176.4f);
+        var templates = TownRows(no,
+            new[] { "HouseTall", "House", "Shop", "HouseWarm", "HouseBlue", "House", "PoliceStation", "HouseTall", "Shop", "HouseWarm" },
+            new[] { "House", "HouseTall", "HouseBlue", "Shop", "HouseWarm", "HouseTall", "House", "HouseBlue", "HouseTall", "House" });
+        var moved = new Dictionary<int, Plot>
+        {
+            // The shop row east of the square, and the buildings it displaced.
+            [2002] = Plot.N(6), [2018] = Plot.N(7), [2023] = Plot.N(9),
+            [2006] = Plot.N(2), [2007] = Plot.S(8), [2009] = Plot.C(3),
+            // The plots on the square's corners give way to the market; their houses go to the street ends.
+            [2005] = Plot.S(10), [2014] = Plot.S(-1),
+        };
+        Streets(rows, area, c, no, templates, moved);
+        rows.Add(R(2060, "FuelStation", area, c.X - 108, c.Y + 15, 0));
+        rows.Add(R(2061, "Warehouse", area, c.X + 36, c.Y - 100, 90));
+        rows.Add(R(2062, "ShippingContainer", area, c.X + 52, c.Y - 92));
+        rows.Add(R(2063, "ShippingContainer", area, c.X + 52, c.Y - 106));
+
+        // The market square: lamps round it, stalls of crates, benches and the well in its corners.
+        foreach (var (dx, dz) in new[] { (-20f, -8f), (20f, -8f), (-20f, 8f), (20f, 8f), (-8f, -20f), (8f, -20f), (-8f, 20f), (8f, 20f) })
+            rows.Add(R(0, "Lamp", area, c.X + dx, c.Y + dz, dx < 0 ? 180 : 0));
+        StreetLamps(rows, area, c);
+        rows.Add(R(no + 53, "Crate", area, c.X + 14, c.Y - 12));
+        rows.Add(R(2054, "Crate", area, c.X + 16, c.Y - 12.5f));
+        rows.Add(R(2055, "Crate", area, c.X - 14, c.Y - 13));
+        rows.Add(R(2056, "Crate", area, c.X - 16.2f, c.Y - 12.2f));
+        rows.Add(R(0, "Bench", area, c.X + 14, c.Y + 12, 180));
+        rows.Add(R(0, "Bench", area, c.X - 12, c.Y + 16, 180));
+        rows.Add(R(no + 50, "Well", area, c.X - 14, c.Y + 12));
+        rows.Add(R(0, "BusStop", area, c.X + 30, c.Y + 7.5f, 0));
+        CarSpots(rows, area, c);
+        rows.Add(R(no + 51, "GasBarrel", area, c.X - 98, c.Y + 24));
+        rows.Add(R(no + 52, "GasBarrel", area, c.X - 99, c.Y + 25.2f));
+        BackFences(rows, area, c, -22);
+    }
+
+    private static void StreetLamps(List<Row> rows, string area, Vector2 c)
+    {
         for (int l = -3; l <= 3; l++)
             if (l != 0)
             {
                 rows.Add(R(0, "Lamp", area, c.X + l * 30, c.Y + 6.5f, 90));
                 rows.Add(R(0, "Lamp", area, c.X - 6.5f, c.Y + l * 30, 0));
             }
-        rows.Add(R(0, "Bench", area, c.X + 11, c.Y - 10, 0));
-        rows.Add(R(0, "Bench", area, c.X - 11, c.Y + 10, 180));
-        rows.Add(R(no + 50, "Well", area, c.X + 10, c.Y + 10.5f));
-        rows.Add(R(0, "BusStop", area, c.X - 30, c.Y - 7.5f, 180));
+    }
+
+    private static void CarSpots(List<Row> rows, string area, Vector2 c)
+    {
         foreach (var (dx, dz, yaw) in new[] { (-30f, 2.8f, 90f), (30f, -2.8f, 270f), (2.8f, 50f, 0f), (-2.8f, -60f, 180f), (66f, 2.8f, 90f) })
             rows.Add(R(0, "CarSpot", area, c.X + dx, c.Y + dz, yaw));
-        rows.Add(R(no + 51, "GasBarrel", area, c.X + 104, c.Y - 8));
-        rows.Add(R(no + 52, "GasBarrel", area, c.X + 105, c.Y - 9.2f));
-        rows.Add(R(no + 53, "Crate", area, c.X - 104, c.Y + 8));
-        // Back-yard fences behind the main street.
+    }
+
+    /// <summary>Back-yard fences behind one side of the main street (z = +22 north, -22 south).</summary>
+    private static void BackFences(List<Row> rows, string area, Vector2 c, float z)
+    {
         for (int f = -5; f <= 5; f++)
         {
             if (f == 0) continue;
-            rows.Add(R(0, "Fence", area, c.X + f * 4 + (f > 0 ? 18 : -18), c.Y + 22));
+            rows.Add(R(0, "Fence", area, c.X + f * 4 + (f > 0 ? 18 : -18), c.Y + z));
         }
     }
 
-    private static float Inset(string template) => template == "PoliceStation" ? 14.5f : 13f;
+    private static float Inset(string template) => template is "PoliceStation" or "Chapel" ? 14.5f : 13f;
 
     private static void Airfield(List<Row> rows)
     {

@@ -23,12 +23,14 @@ public static class ItemsContent
     // Meshes are plain data, built once per id and shared by every scene.
     private static readonly ConcurrentDictionary<int, Mesh?> Models = new();
     private static readonly ConcurrentDictionary<int, Mesh> Held = new();
+    private static readonly ConcurrentDictionary<int, Mesh?> LyingModels = new();
 
     public static void Register(Engine engine)
     {
         var res = engine.Resources;
         var material = new Material("Item");
-        res.RegisterTemplateFamily(PrefabPrefix, rest => TryParseId(rest, out int id) && HasModel(id) ? scene => Lying(scene, id, material) : null);
+        var lying = LyingLook.Material();
+        res.RegisterTemplateFamily(PrefabPrefix, rest => TryParseId(rest, out int id) && HasModel(id) ? scene => Lying(scene, id, lying) : null);
         res.RegisterTemplateFamily(InHandPrefix, rest => TryParseId(rest, out int id) && (id == 0 || HasModel(id)) ? scene => InHand(scene, id, material) : null);
         var icons = new ItemsIcons(engine);
         res.RegisterFamily(IconPrefix, icons.Create);
@@ -70,7 +72,7 @@ public static class ItemsContent
         marker.type = id.ToString(CultureInfo.InvariantCulture);
         marker.additionalOption = LoadedWhenFound.GetValueOrDefault(id);
         var r = loot.AddComponent<MeshRenderer>();
-        r.Mesh = Model(id);
+        r.Mesh = LyingModels.GetOrAdd(id, i => Model(i) is { } model ? LyingLook.Readable(model) : null);
         r.Material = material;
         r.DrawDistance = 120f;
         return root;

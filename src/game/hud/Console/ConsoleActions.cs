@@ -47,6 +47,32 @@ public sealed class ConsoleActions : IConsoleActions
         player.GetComponent<FP_CameraLook>()?.SetRotation(Rotations.Euler(StorageLookDown, 0, 0));
     }
 
+    public void TeleportToItem(float distance)
+    {
+        if (Player is not { } player) return;
+        var feet = player.Transform.Position;
+        SceneObject? nearest = null;
+        foreach (var m in Scene.FindObjectsOfType<ObjectStateForRay>())
+            if (m.state == "Loot" && (nearest == null || Vector3.DistanceSquared(m.Transform.Position, feet) < Vector3.DistanceSquared(nearest.Transform.Position, feet)))
+                nearest = m.SceneObject;
+        if (nearest == null) return;
+        var item = nearest.Transform.Position;
+        var away = new Vector3(feet.X - item.X, 0, feet.Z - item.Z);
+        away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitZ;
+        var stand = item + away * distance;
+        // Onto the ground there, not onto the player's own head when the spot is beside them.
+        stand.Y = item.Y;
+        foreach (var hit in Scene.Physics().RaycastAll(stand + Vector3.UnitY * GiveLift, -Vector3.UnitY, GiveRay, LayerMask.DefaultRaycastLayers, QueryTriggers.Ignore))
+            if (!hit.Collider.SceneObject.Transform.IsChildOf(player.Transform)) { stand.Y = hit.Point.Y; break; }
+        Teleport(stand + new Vector3(0, 0.05f, 0));
+        float yaw = MathF.Atan2(-away.X, -away.Z) * Rotations.Rad2Deg;
+        player.Transform.Rotation = Rotations.Euler(0, yaw, 0);
+        // The eye is the camera's height over the feet; the crosshair goes to the item's middle.
+        float eye = (Scene.FindWithTag("MainCamera")?.Transform.Position.Y ?? stand.Y + 1.6f) - player.Transform.Position.Y;
+        float drop = stand.Y + eye - (item.Y + 0.05f);
+        player.GetComponent<FP_CameraLook>()?.SetRotation(Rotations.Euler(MathF.Atan2(drop, distance) * Rotations.Rad2Deg, 0, 0));
+    }
+
     public void Place(int id, int fuel)
     {
         if (Player is { } player) ConsolePieces.Place(Scene, player, id, fuel);
@@ -118,7 +144,7 @@ public sealed class ConsoleActions : IConsoleActions
                 else break;
                 int yaw = random.Range(-180, 180);
                 var rotation = Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f), Rotations.FromTo(Vector3.UnitY, normal));
-                Scene.Instantiate(template, point, rotation);
+                if (Scene.Instantiate(template, point, rotation) is { } given) LyingStack.RestOnOthers(given);
                 break;
             }
         }

@@ -117,6 +117,7 @@ public sealed class ConsoleExecutor
         }
         if (ConsoleTexts.Places.TryGetValue(name, out var place)) act.Teleport(place);
         else if (name == "tree") act.TeleportToTree();
+        else if (name == "item") act.TeleportToItem(ConsoleNumbers.TryDecimal(line[3] ?? "", out float metres) && metres is > 0 and <= 20 ? metres : 3f);
         return ConsoleOutcome.Close;
     }
 

@@ -13,7 +13,7 @@ public static class ConsoleTexts
         Separator,
         "     <color=selver>-</color>     [help/close]",
         "     <color=silver>7.</color>    story [next/go *place*/inspect *name*/give/helicopter]",
-        "     <color=silver>6.</color>    tp [null/airdrome/airdrometower/city1/city2/camping/farm/lighthouse/tv/middle/tree/storage *id*]",
+        "     <color=silver>6.</color>    tp [null/airdrome/airdrometower/city1/city2/camping/farm/lighthouse/tv/middle/tree/storage *id*/item [*metres*]]",
         "     <color=silver>5.</color>    pp [on/off]",
         "     <color=silver>4.3.</color>  all trees [off]",
         "     <color=silver>4.2.</color>  all items [delete]",

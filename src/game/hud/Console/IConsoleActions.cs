@@ -11,6 +11,8 @@ public interface IConsoleActions
     void TeleportToTree();
     /// <summary>The story's developer commands ("story next", "story go PLACE", "story inspect NAME", "story give", "story helicopter").</summary>
     void Story(string what, string? arg) { }
+    /// <summary>The given distance from the nearest lying item, looking at it; nothing when none lies about.</summary>
+    void TeleportToItem(float distance) { }
     /// <summary>count lying items of the id around the HUD object (count is at least 1).</summary>
     void Give(int id, int count);
     /// <summary>A build piece set down ahead of the player, with fuel in its tank if it has one.</summary>
