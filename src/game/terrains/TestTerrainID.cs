@@ -9,7 +9,7 @@ namespace Skerry.Game.Terrains;
 /// </summary>
 public sealed class TestTerrainID : Behaviour
 {
-    public enum TerrainTextureType { Sand = 0, Grass = 1, Ground = 2, Stone = 3 }
+    public enum TerrainTextureType { Sand = 0, Grass = 1, Ground = 2, Stone = 3, Asphalt = 4, Concrete = 5, Soil = 6 }
 
     public ITerrainWeights? _terrain;
     public int _alphamapWidth, _alphamapHeight, _numTextures;
