@@ -1,23 +1,21 @@
 using Skerry.Game.Hud;
 using Skerry.Game.Player;
 using Skerry.Platform;
-using Skerry.Platform.UI;
 
 namespace Skerry.Game.Tests.Hud;
 
 public class FirstStartCardTests
 {
-    private static TestGame NewGame(string? folder = null, int slot = 2, string lang = "en_US")
+    private static TestGame NewGame(string? folder = null, int slot = 2, string lang = "en_US", int mobileInput = 0)
     {
-        var g = TestGame.Create().RepositoryAssets().WithContent().Language(lang).Slot(slot);
+        var g = TestGame.Create().RepositoryAssets().WithContent().Language(lang).Slot(slot, mobileInput: mobileInput);
         if (folder != null) g.InFolder(folder);
         return g.BootSmall(frames: 2);
     }
 
     private static FirstStartPanel Card(TestGame g) => g.MCG.Panel<FirstStartPanel>()!;
 
-    private static void Click(SceneObject card, string button) =>
-        card.Transform.Find(button)!.SceneObject.GetComponent<Button>()!.OnClick.Invoke();
+    private static string Folder() => Path.Combine(Path.GetTempPath(), "skerry-card-" + Guid.NewGuid().ToString("N")[..8]);
 
     [Fact]
     public void A_new_game_opens_on_the_card_with_the_keys_filled_in_leaving_the_controls_to_the_player()
@@ -31,6 +29,8 @@ public class FirstStartCardTests
         Assert.Contains("E  take", text);
         Assert.Contains("Tab  backpack", text);
         Assert.DoesNotContain("{", text);
+        // Nothing on it takes the pointer from what lies beneath.
+        Assert.All(card.Root!.GetComponentsInChildren<Skerry.Platform.UI.Graphic>(true), gr => Assert.False(gr.RaycastTarget));
         g.Press(Key.Return);
         Assert.False(card.IsShown);
         Assert.Equal(0, g.PrefStore.GetInt(FirstStartPanel.ClosedForGoodKey));
@@ -45,15 +45,22 @@ public class FirstStartCardTests
     }
 
     [Fact]
-    public void Closed_for_good_it_never_comes_back_while_got_it_only_puts_it_away_for_this_game()
+    public void Opening_the_backpack_puts_the_card_away()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "skerry-card-" + Guid.NewGuid().ToString("N")[..8]);
+        using var g = NewGame();
+        g.Press(Key.Tab);
+        g.Frames(1);
+        Assert.True(g.MCG.InventoryPanelShown);
+        Assert.False(Card(g).IsShown);
+    }
+
+    [Fact]
+    public void Closed_for_good_it_never_comes_back_while_enter_only_puts_it_away_for_this_game()
+    {
+        string folder = Folder();
         try
         {
-            using (var g = NewGame(folder, slot: 1))
-            {
-                Click(Card(g).Root!, "GotIt");
-            }
+            using (var g = NewGame(folder, slot: 1)) g.Press(Key.Return);
             using (var g = NewGame(folder, slot: 2))
             {
                 Assert.True(Card(g).IsShown);
@@ -62,15 +69,14 @@ public class FirstStartCardTests
             }
             using (var g = NewGame(folder, slot: 3))
                 Assert.False(Card(g).IsShown);
-
         }
         finally { Directory.Delete(folder, true); }
     }
 
     [Fact]
-    public void A_restored_game_opens_without_the_card()
+    public void Neither_a_restored_game_nor_touch_controls_open_it()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "skerry-card-" + Guid.NewGuid().ToString("N")[..8]);
+        string folder = Folder();
         try
         {
             using (var g = NewGame(folder)) g.Save();
@@ -78,6 +84,8 @@ public class FirstStartCardTests
                 Assert.False(Card(g).IsShown);
         }
         finally { Directory.Delete(folder, true); }
+        using var touch = NewGame(mobileInput: 1);
+        Assert.False(Card(touch).IsShown);
     }
 
     [Fact]

@@ -10,14 +10,16 @@ namespace Skerry.Game.Hud;
 /// The short card of the main keys at the start of a new game. Its lines are language words with
 /// the actions' names in braces, filled from the key table each time they show, so a rebinding
 /// shows at once. It takes neither the pointer nor the controls, so the player may start at once:
-/// Return (or "Got it") puts it away for this game, Delete (or "Never show again") for good, a preference.
+/// Enter puts it away for this game, Delete for good (a preference). Opening any panel (the
+/// backpack, the pause menu) puts it away too: the player has found their way.
 /// </summary>
 public sealed class FirstStartPanel : HudPanel
 {
     public override string Name => "FirstStart";
 
     public const string ClosedForGoodKey = "firstStartCardClosed";
-    public const float Width = 540, Height = 300;
+    public const Key GotItKey = Key.Return, NeverAgainKey = Key.Delete;
+    public const float Width = 560, Height = 270;
 
     private readonly List<(Text Text, int Word)> lines = new();
     private KeyBindings? bindings;
@@ -26,21 +28,30 @@ public sealed class FirstStartPanel : HudPanel
     public override void Build(SceneObject canvas)
     {
         // Left of the crosshair and under the top bar: the view ahead stays clear.
-        var card = Frame(canvas, "FirstStartCard", 24, 110, Width, Height, LangWords.FirstStartTitle);
+        var card = Frame(canvas, "FirstStartCard", 24, 96, Width, Height, LangWords.FirstStartTitle);
         Rule(card, T.Padding, 60, Width - 2 * T.Padding);
         for (int i = 0; i < LangWords.FirstStartLines; i++)
         {
             var t = Plain(card, "Line" + i, "", T.BodySize, i == LangWords.FirstStartLines - 1 ? T.TextMuted : T.TextColor);
-            t.At(T.Padding + 4, 74 + i * 36, Width - 2 * T.Padding - 8, 32);
+            t.At(T.Padding + 4, 70 + i * 34, Width - 2 * T.Padding - 8, 30);
             lines.Add((t, LangWords.FirstStartLine + i));
         }
-        var never = WordButton(card, "NeverAgain", LangWords.FirstStartNever);
-        never.SceneObject.At(T.Padding, Height - 64, 290, 44);
-        never.OnClick.AddListener(CloseForGood);
-        var ok = WordButton(card, "GotIt", LangWords.FirstStartGotIt, primary: true);
-        ok.SceneObject.At(Width - T.Padding - 190, Height - 64, 190, 44);
-        ok.OnClick.AddListener(() => Close());
+        KeyHint(card, "GotIt", "Enter", LangWords.FirstStartGotIt, T.Padding + 4);
+        KeyHint(card, "NeverAgain", "Del", LangWords.FirstStartNever, Width / 2);
+        // Nothing on the card catches the pointer: whatever lies under it (the backpack, the touch field) still works.
+        foreach (var g in card.GetComponentsInChildren<Graphic>(true)) g.RaycastTarget = false;
         Root = card;
+    }
+
+    /// <summary>A key cap and what the key does, in a row at the card's foot.</summary>
+    private static void KeyHint(SceneObject card, string name, string key, int word, float x)
+    {
+        var row = DefaultControls.Element(name, card);
+        row.At(x, Height - 52, Width / 2 - T.Padding - 4, 34);
+        var cap = DefaultControls.Image(row, "Key", T.SurfaceRaised, T.Rounded);
+        cap.At(0, 0, 64, 34);
+        Plain(cap.SceneObject, "Label", key, T.SmallSize, T.TextColor, TextAnchor.MiddleCenter, bold: true).At(0, 0, 64, 34);
+        Word(row, "What", word, T.BodySize, T.TextColor).At(74, 0, Width / 2 - T.Padding - 82, 34);
     }
 
     public override void Created()
@@ -55,11 +66,14 @@ public sealed class FirstStartPanel : HudPanel
         if (bindings != null && refresh != null) bindings.Changed -= refresh;
     }
 
-    /// <summary>A new game opens with the card unless it was closed for good; a restored game never does.</summary>
+    /// <summary>
+    /// A new game with keyboard and mouse opens with the card unless it was closed for good; a restored
+    /// game never does, nor touch controls, whose buttons explain themselves.
+    /// </summary>
     public override void Started()
     {
         bool newGame = Hud.SM is { } sm && !sm.IsThisSlotFull();
-        if (newGame && Hud.Engine.Preferences.GetInt(ClosedForGoodKey) != 1) Open();
+        if (newGame && !Hud.IsMobileInput && Hud.Engine.Preferences.GetInt(ClosedForGoodKey) != 1) Open();
     }
 
     /// <summary>The card's lines as the player reads them now.</summary>
@@ -84,13 +98,12 @@ public sealed class FirstStartPanel : HudPanel
         Close();
     }
 
-    /// <summary>The buttons' keys, for a player whose pointer is locked to the view (Escape stays the pause menu's).</summary>
     public override void FrameUpdate()
     {
         if (!IsShown) return;
         var input = Hud.Engine.Input;
-        if (input.GetKeyDown(Key.Delete)) CloseForGood();
-        else if (input.GetKeyDown(Key.Return)) Close();
+        if (input.GetKeyDown(NeverAgainKey)) CloseForGood();
+        else if (input.GetKeyDown(GotItKey) || Hud.AreSomePanelsEnabled() || Hud.gameSettingsEnabled) Close();
     }
 
     private void Fill()
