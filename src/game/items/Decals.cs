@@ -11,7 +11,12 @@ namespace Skerry.Game.Items;
 public sealed class Decals : Behaviour
 {
     /// <summary>A mark's look: the hole's and the rim's colour and the width in units.</summary>
-    public readonly record struct DecalLook(Color32 Hole, Color32 Rim, float Size);
+    public readonly record struct DecalLook(Color32 Hole, Color32 Rim, float Size, float Lift = Decals.Lift);
+
+    /// <summary>How far a mark stands off its surface, so it never flickers into it.</summary>
+    public const float Lift = 0.012f;
+    /// <summary>Roads are drawn as a ribbon 8 cm above the ground that carries them: a mark on one sits on the ribbon.</summary>
+    public const float RoadLift = 0.095f;
 
     public int capacity = 32;
 
@@ -26,17 +31,17 @@ public sealed class Decals : Behaviour
     {
         "Surface_Terrain" => ground switch
         {
-            TestTerrainID.TerrainTextureType.Sand => new(new(150, 128, 88), new(184, 164, 120), 0.12f),
-            TestTerrainID.TerrainTextureType.Grass => new(new(58, 44, 30), new(70, 92, 40), 0.1f),
-            TestTerrainID.TerrainTextureType.Ground or TestTerrainID.TerrainTextureType.Soil => new(new(52, 38, 26), new(84, 64, 44), 0.1f),
-            TestTerrainID.TerrainTextureType.Stone => new(new(48, 48, 50), new(150, 148, 142), 0.08f),
-            TestTerrainID.TerrainTextureType.Asphalt => new(new(24, 24, 26), new(120, 120, 118), 0.08f),
-            TestTerrainID.TerrainTextureType.Concrete => new(new(60, 60, 62), new(170, 168, 160), 0.08f),
+            TestTerrainID.TerrainTextureType.Sand => new(new(120, 100, 66), new(196, 178, 134), 0.16f),
+            TestTerrainID.TerrainTextureType.Grass => new(new(46, 34, 22), new(96, 74, 48), 0.14f),
+            TestTerrainID.TerrainTextureType.Ground or TestTerrainID.TerrainTextureType.Soil => new(new(40, 30, 20), new(104, 82, 58), 0.14f),
+            TestTerrainID.TerrainTextureType.Stone => new(new(40, 40, 42), new(170, 166, 158), 0.12f),
+            TestTerrainID.TerrainTextureType.Asphalt => new(new(14, 14, 16), new(132, 132, 128), 0.13f, RoadLift),
+            TestTerrainID.TerrainTextureType.Concrete => new(new(52, 52, 54), new(190, 188, 180), 0.12f),
             _ => null,
         },
-        "Surface_Stone" => new(new(50, 50, 52), new(160, 156, 148), 0.08f),
-        "Surface_Wood" => new(new(40, 26, 14), new(200, 176, 130), 0.07f),
-        "Surface_Metal" => new(new(34, 34, 38), new(190, 190, 196), 0.05f),
+        "Surface_Stone" => new(new(44, 44, 46), new(178, 174, 166), 0.12f),
+        "Surface_Wood" => new(new(34, 22, 12), new(214, 190, 142), 0.1f),
+        "Surface_Metal" => new(new(28, 28, 32), new(206, 206, 212), 0.08f),
         _ => null,
     };
 
@@ -64,9 +69,8 @@ public sealed class Decals : Behaviour
         var renderer = mark.GetComponent<MeshRenderer>()!;
         renderer.Mesh = MeshOf(look);
         renderer.Material = material ??= new Material("Decal") { DoubleSided = true };
-        // Lifted off the surface a little so it never flickers into it; each turned on by the golden angle so a row of
-        // marks differs without taking rolls from the scene's seeded random.
-        mark.Transform.Position = point + n * 0.012f;
+        // Each turned on by the golden angle, so a row of marks differs without taking rolls from the scene's seeded random.
+        mark.Transform.Position = point + n * look.Lift;
         mark.Transform.Rotation = Rotations.LookRotation(n) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spin += 2.39996f);
         mark.SetActive(true);
         return mark;

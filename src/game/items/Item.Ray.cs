@@ -85,13 +85,24 @@ public partial class Item
 
     private void ShowImpact(RaycastHit hit, bool isGunshot)
     {
-        TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? terrainID?.GetActiveTerrainTextureType(hit.Point) : null;
+        TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? GroundAt(hit.Point) : null;
         if (isGunshot && Decals.For(hit.Tag, ground) is { } mark) decals?.Place(mark, hit.Point, hit.Normal);
         if (ImpactFor(hit.Tag, ground) is not { } fx) return;
         if (fx.Particle is { } p) particles?.Display(p, hit.Point);
         if (fx.Sound == null || sounds == null) return;
         var clip = sounds.soundsLibrary.GetRandomSound(KickCollection(sounds.soundsLibrary.kicks, fx.Sound));
         sounds.SoundCast3D(hit.Point, clip, fx.Volume, Scene.Random.Range(fx.MinPitch, fx.MaxPitch), fx.MaxDistance);
+    }
+
+    /// <summary>
+    /// The ground a shot meets on the terrain. Roads are a ribbon drawn over whatever the ground blends
+    /// beneath them, so wherever the road layer has weight the shot lands on asphalt.
+    /// </summary>
+    private TestTerrainID.TerrainTextureType? GroundAt(Vector3 point)
+    {
+        if (terrainID == null) return null;
+        const TestTerrainID.TerrainTextureType road = TestTerrainID.TerrainTextureType.Asphalt;
+        return terrainID.WeightAt(point, (int)road) > 0 ? road : terrainID.GetActiveTerrainTextureType(point);
     }
 
     private static List<AudioClip>? KickCollection(SoundsLibrary.Kicks k, string name) => name switch

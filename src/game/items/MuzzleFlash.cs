@@ -11,10 +11,13 @@ namespace Skerry.Game.Items;
 public sealed class MuzzleFlash : Behaviour
 {
     /// <summary>Where the muzzle of a held gun sits in the camera's space.</summary>
-    public static readonly Vector3 Offset = new(0.13f, -0.11f, 0.75f);
+    public static readonly Vector3 Offset = new(0.22f, -0.03f, 0.75f);
     public const float Duration = 0.06f;
+    /// <summary>A slow frame would swallow the flash: it is drawn at least this often whatever the frame time.</summary>
+    public const int MinFrames = 3;
 
     private float left;
+    private int framesLeft;
     private float spin;
 
     public Light? Light { get; private set; }
@@ -29,7 +32,7 @@ public sealed class MuzzleFlash : Behaviour
         var light = obj.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.78f, 0.45f);
-        light.Intensity = 2.5f;
+        light.Intensity = 1.6f;
         light.Range = 7f;
         light.Shadows = false;
         var r = obj.AddComponent<MeshRenderer>();
@@ -45,6 +48,7 @@ public sealed class MuzzleFlash : Behaviour
     public void Show()
     {
         left = Duration;
+        framesLeft = MinFrames;
         spin += 2.39996f;
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spin);
         SceneObject.SetActive(true);
@@ -53,7 +57,8 @@ public sealed class MuzzleFlash : Behaviour
     protected override void OnFrameUpdate()
     {
         left -= Time.DeltaTime;
-        if (left <= 0) SceneObject.SetActive(false);
+        framesLeft--;
+        if (left <= 0 && framesLeft <= 0) SceneObject.SetActive(false);
     }
 
     /// <summary>Six long and short points round a white-hot core, in the local xy plane.</summary>
@@ -67,7 +72,7 @@ public sealed class MuzzleFlash : Behaviour
         for (int i = 0; i < points; i++)
         {
             float a = i * MathF.Tau / points;
-            float len = i % 2 == 0 ? 0.09f : 0.035f;
+            float len = i % 2 == 0 ? 0.05f : 0.02f;
             mb.AddVertex(new Vector3(MathF.Cos(a), MathF.Sin(a), 0) * len, -Vector3.UnitZ, i % 2 == 0 ? tip : core);
         }
         for (int i = 0; i < points; i++) mb.AddIndices(c, c + 1 + i, c + 1 + (i + 1) % points);

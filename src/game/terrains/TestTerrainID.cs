@@ -80,6 +80,16 @@ public sealed class TestTerrainID : Behaviour
         return 0;
     }
 
+    /// <summary>The weight of one layer in the point's map cell; 0 outside the map or without the layer.</summary>
+    public float WeightAt(Vector3 point, int layer)
+    {
+        if (_splatmapData == null || layer < 0 || layer >= _numTextures) return 0;
+        var p = ConvertToSplatMapCoordinate(point);
+        int col = (int)p.X, row = (int)p.Z;
+        if (p.X < 0 || p.Z < 0 || col >= _alphamapWidth || row >= _alphamapHeight) return 0;
+        return _splatmapData[row, col, layer];
+    }
+
     /// <summary>(column, 0, row) of the weight map under a world point, as real numbers.</summary>
     public Vector3 ConvertToSplatMapCoordinate(Vector3 point)
     {

@@ -87,7 +87,7 @@ public class ShotFeedbackTests
         var look = Decals.For(tag, ground);
         Assert.Equal(marked, look != null);
         if (look is not { } l) return;
-        Assert.InRange(l.Size, 0.03f, 0.15f);
+        Assert.InRange(l.Size, 0.05f, 0.2f);
         // The hole is darker than its rim, so it reads on light and dark ground alike.
         Assert.True(l.Hole.R + l.Hole.G + l.Hole.B < l.Rim.R + l.Rim.G + l.Rim.B);
     }

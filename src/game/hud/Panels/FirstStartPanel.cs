@@ -27,8 +27,8 @@ public sealed class FirstStartPanel : HudPanel
 
     public override void Build(SceneObject canvas)
     {
-        // Left of the crosshair and under the top bar: the view ahead stays clear.
-        var card = Frame(canvas, "FirstStartCard", 24, 96, Width, Height, LangWords.FirstStartTitle);
+        // Left of the crosshair, under the need bars: the view ahead stays clear.
+        var card = Frame(canvas, "FirstStartCard", 24, 168, Width, Height, LangWords.FirstStartTitle);
         Rule(card, T.Padding, 60, Width - 2 * T.Padding);
         for (int i = 0; i < LangWords.FirstStartLines; i++)
         {
