@@ -83,6 +83,7 @@ public sealed class FirstStartPanel : HudPanel
     {
         Fill();
         Show(true);
+        Hud.Engine.Log.Info("First-start card shown.");
     }
 
     public void Close()
