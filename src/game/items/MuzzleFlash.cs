@@ -32,8 +32,8 @@ public sealed class MuzzleFlash : Behaviour
         var light = obj.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.78f, 0.45f);
-        light.Intensity = 1.6f;
-        light.Range = 7f;
+        light.Intensity = 1.1f;
+        light.Range = 5f;
         light.Shadows = false;
         var r = obj.AddComponent<MeshRenderer>();
         r.Mesh = Star();

@@ -41,14 +41,15 @@ public sealed class CrosshairPanel : HudPanel
     {
         var ticks = DefaultControls.Element("HitMarker", crosshair);
         RectTransform.Of(ticks).Stretch();
-        var white = Color.White.WithAlpha(0.95f);
-        // Each tick is three small squares stepping out along a diagonal, clear of the cross's middle.
-        foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
-            for (int k = 0; k < 3; k++)
-            {
-                float x = 12 + dx * (7 + k * 2) - 1, y = 12 + dy * (7 + k * 2) - 1;
-                DefaultControls.Image(ticks, "Tick", white).At(x, y, 2.5f, 2.5f).RaycastTarget = false;
-            }
+        // Each tick is small squares stepping out along a diagonal, clear of the cross's middle: white on
+        // a dark edge, so it reads on a pale trunk as on the sky.
+        foreach (var (shade, grow) in new[] { (new Color(0, 0, 0, 0.55f), 1f), (Color.White, 0f) })
+            foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+                for (int k = 0; k < 4; k++)
+                {
+                    float x = 12 + dx * (8 + k * 2) - 1.5f - grow, y = 12 + dy * (8 + k * 2) - 1.5f - grow;
+                    DefaultControls.Image(ticks, "Tick", shade).At(x, y, 3 + 2 * grow, 3 + 2 * grow).RaycastTarget = false;
+                }
         ticks.SetActive(false);
         var marker = crosshair.AddComponent<HitMarker>();
         marker.Ticks = ticks;
