@@ -6,6 +6,20 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Tests.Items;
 
+/// <summary>A town's ground round (100, 100): concrete everywhere, and a road (some asphalt weight) for z below 100.</summary>
+public sealed class TownGround : Behaviour, ITerrainWeights
+{
+    public bool IsActive => SceneObject.ActiveInHierarchy;
+    public Vector3 Position => new(80, 0, 80);
+    public Vector2 Size => new(40, 40);
+    public int AlphamapWidth => 4;
+    public int AlphamapHeight => 4;
+    public int Layers => 6;
+    public float GetWeight(int row, int column, int layer) =>
+        layer == (int)TestTerrainID.TerrainTextureType.Concrete ? 1f :
+        layer == (int)TestTerrainID.TerrainTextureType.Asphalt && row < 2 ? 0.3f : 0f;
+}
+
 public class ShotFeedbackTests
 {
     private sealed class Stump : Behaviour, IHPMinus
@@ -112,6 +126,21 @@ public class ShotFeedbackTests
         // The near face is at z = eye + 4, facing the shooter (-z): the mark lies just in front of it.
         Assert.InRange(mark.Transform.Position.Z, ItemsWorld.Eye.Z + 3.97f, ItemsWorld.Eye.Z + 3.999f);
         Assert.True(Vector3.Dot(mark.Transform.Forward, -Vector3.UnitZ) > 0.99f);
+    }
+
+    [Theory]
+    [InlineData(95f, Decals.RoadLift)]   // the road: asphalt under the concrete it blends with, the mark on its ribbon
+    [InlineData(105f, Decals.Lift)]      // the square beside it: concrete, the mark on the ground
+    public void On_the_terrain_the_road_wins_where_it_runs(float z, float lift)
+    {
+        using var w = new ItemsWorld().Boot(s => s.CreateObject("Town").AddComponent<TownGround>());
+        w.Player.Transform.Position = new Vector3(105, 0, z - 2);
+        w.Camera.Transform.LookAt(new Vector3(105, 0, z));
+        w.Hold(36, rounds: 5);
+        w.Ray.FireBttn();
+        w.Host.Step(3);
+        var mark = Assert.Single(w.Canvas.GetComponent<Decals>()!.Laid);
+        Assert.Equal(lift, mark.Transform.Position.Y, 3);
     }
 
     [Fact]
