@@ -48,20 +48,22 @@ public sealed class Decals : Behaviour
     /// <summary>The marks laid so far (at most <see cref="capacity"/>), oldest first once the ring is full.</summary>
     public IReadOnlyList<SceneObject> Laid => pool;
 
-    /// <summary>Lays a mark of the look at the point, flat on the surface with the normal.</summary>
-    public SceneObject Place(DecalLook look, Vector3 point, Vector3 normal)
+    /// <summary>
+    /// Lays a mark of the look at the point, flat on the surface with the normal. Given the surface's
+    /// object, the mark goes with it: it drives off with a car and goes when a felled trunk goes.
+    /// </summary>
+    public SceneObject Place(DecalLook look, Vector3 point, Vector3 normal, Transform? surface = null)
     {
         SceneObject mark;
         if (pool.Count < capacity)
         {
-            mark = Scene.CreateObject("Decal");
-            var r = mark.AddComponent<MeshRenderer>();
-            r.CastShadows = false;
-            r.DrawDistance = 60f;
+            mark = NewMark();
             pool.Add(mark);
         }
         else
         {
+            // A mark whose surface was destroyed went with it: a new one takes its place in the ring.
+            if (pool[next].IsDestroyed) pool[next] = NewMark();
             mark = pool[next];
             next = (next + 1) % capacity;
         }
@@ -69,10 +71,25 @@ public sealed class Decals : Behaviour
         var renderer = mark.GetComponent<MeshRenderer>()!;
         renderer.Mesh = MeshOf(look);
         renderer.Material = material ??= new Material("Decal") { DoubleSided = true };
+        mark.Transform.SetParent(surface is { IsGone: false } ? surface : null, worldPositionStays: false);
+        // The mark keeps its own size on a scaled surface.
+        var scale = mark.Transform.Parent?.LossyScale ?? Vector3.One;
+        mark.Transform.LocalScale = new Vector3(Inverse(scale.X), Inverse(scale.Y), Inverse(scale.Z));
         // Each turned on by the golden angle, so a row of marks differs without taking rolls from the scene's seeded random.
         mark.Transform.Position = point + n * look.Lift;
         mark.Transform.Rotation = Rotations.LookRotation(n) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, spin += 2.39996f);
         mark.SetActive(true);
+        return mark;
+    }
+
+    private static float Inverse(float v) => MathF.Abs(v) > 1e-4f ? 1f / v : 1f;
+
+    private SceneObject NewMark()
+    {
+        var mark = Scene.CreateObject("Decal");
+        var r = mark.AddComponent<MeshRenderer>();
+        r.CastShadows = false;
+        r.DrawDistance = 60f;
         return mark;
     }
 

@@ -86,7 +86,7 @@ public partial class Item
     private void ShowImpact(RaycastHit hit, bool isGunshot)
     {
         TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? GroundAt(hit.Point) : null;
-        if (isGunshot && Decals.For(hit.Tag, ground) is { } mark) decals?.Place(mark, hit.Point, hit.Normal);
+        if (isGunshot && Decals.For(hit.Tag, ground) is { } mark) decals?.Place(mark, hit.Point, hit.Normal, hit.Transform);
         if (ImpactFor(hit.Tag, ground) is not { } fx) return;
         if (fx.Particle is { } p) particles?.Display(p, hit.Point);
         if (fx.Sound == null || sounds == null) return;

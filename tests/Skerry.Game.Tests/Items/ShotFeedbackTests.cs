@@ -144,6 +144,25 @@ public class ShotFeedbackTests
     }
 
     [Fact]
+    public void A_mark_goes_with_its_surface_at_its_own_size_and_a_destroyed_one_is_replaced_in_the_ring()
+    {
+        using var w = new ItemsWorld().Boot();
+        var decals = w.Canvas.GetComponent<Decals>()!;
+        var look = Decals.For("Surface_Metal", null)!.Value;
+        var car = w.Scene.CreateObject("Car");
+        car.Transform.LocalScale = new Vector3(2f);
+        var mark = decals.Place(look, new Vector3(1, 1, 0), Vector3.UnitX, car.Transform);
+        car.Transform.Position += new Vector3(0, 0, 10);
+        Assert.Equal(new Vector3(1 + look.Lift, 1, 10), mark.Transform.Position);
+        Assert.Equal(1f, mark.Transform.LossyScale.X, 4);
+
+        w.Scene.Destroy(car);
+        w.Host.Step();
+        for (int i = 0; i < decals.capacity; i++) decals.Place(look, new Vector3(i, 0, 0), Vector3.UnitY);
+        Assert.All(decals.Laid, m => Assert.False(m.IsDestroyed));
+    }
+
+    [Fact]
     public void Marks_are_reused_oldest_first_once_the_ring_is_full()
     {
         using var w = new ItemsWorld().Boot();
