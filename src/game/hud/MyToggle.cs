@@ -5,15 +5,16 @@ using Skerry.Game.Language;
 namespace Skerry.Game.Hud;
 
 /// <summary>
-/// A two-state switch: green with the word for "on", grey with the word for "off". A state set
-/// before the switch was ever shown takes its look when it is first shown.
+/// A two-state switch in the settings pages' look: a box with the check mark and the word for "on",
+/// the empty box and the word for "off". A state set before the switch was ever shown takes its look
+/// when it is first shown.
 /// </summary>
 public sealed class MyToggle : Behaviour, IPointerClickHandler
 {
-    public static readonly Color OnColor = new(71 / 255f, 168 / 255f, 79 / 255f);
-    public static readonly Color OffColor = new(133 / 255f, 133 / 255f, 133 / 255f);
-
+    /// <summary>The box.</summary>
     public Image? toggleImage;
+    /// <summary>The check mark in the box, shown when on.</summary>
+    public Image? checkmark;
     public bool onceWasEnabled;
     public bool state;
     public LangKey? toggleLangKey;
@@ -32,7 +33,7 @@ public sealed class MyToggle : Behaviour, IPointerClickHandler
         state = State;
         if (!onceWasEnabled) return;
         toggleLangKey?.UpdateLang(state ? LangWords.On : LangWords.Off);
-        if (toggleImage != null) toggleImage.Color = state ? OnColor : OffColor;
+        checkmark?.SceneObject.SetActive(state);
     }
 
     public bool GetState() => state;

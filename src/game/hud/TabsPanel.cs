@@ -3,7 +3,7 @@ using Skerry.Platform.UI;
 
 namespace Skerry.Game.Hud;
 
-/// <summary>A panel with tabs: one page shown at a time, the chosen tab at full strength, the others dimmed.</summary>
+/// <summary>A panel with tabs: one page shown at a time, the chosen tab filled as the main menu's chosen page is.</summary>
 public sealed class TabsPanel : Behaviour
 {
     public SceneObject[] otherObjects = Array.Empty<SceneObject>();
@@ -22,12 +22,18 @@ public sealed class TabsPanel : Behaviour
     {
         if (tabIndex < 0 || tabIndex >= tabPanels.Length) return;
         CurrentTab = tabIndex;
+        // As the main menu's page buttons: the chosen tab filled in the accent colour with dark bold text.
+        var theme = UiTheme.Default;
         for (int i = 0; i < tabs.Length; i++)
-            if (tabs[i].TargetGraphic is { } g)
+        {
+            bool chosen = i == tabIndex;
+            if (tabs[i].TargetGraphic is { } g) g.Color = chosen ? theme.Accent : theme.SurfaceRaised;
+            if (tabs[i].SceneObject.GetComponentInChildren<Text>(true) is { } t)
             {
-                g.Color = g.Color.WithAlpha(i == tabIndex ? 1f : 0.7f);
-                if (tabs[i].SceneObject.GetComponentInChildren<Text>(true) is { } t) t.Bold = i == tabIndex;
+                t.Bold = chosen;
+                t.Color = chosen ? theme.OnAccent : theme.TextColor;
             }
+        }
         for (int i = 0; i < tabPanels.Length; i++) tabPanels[i].SetActive(i == tabIndex);
     }
 

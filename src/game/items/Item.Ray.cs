@@ -17,10 +17,11 @@ public partial class Item
     {
         "Surface_Terrain" => ground switch
         {
-            TestTerrainID.TerrainTextureType.Sand => new(null, "sand", 1f, 0.9f, 1.1f, 50),
-            TestTerrainID.TerrainTextureType.Grass => new(null, "grass", 0.6f, 0.9f, 1.1f, 50),
-            TestTerrainID.TerrainTextureType.Ground => new(null, "ground", 0.6f, 0.9f, 1.1f, 50),
-            TestTerrainID.TerrainTextureType.Stone => new(ParticleType.Rock, "rock", 0.4f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Sand => new(ParticleType.Sand, "sand", 1f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Grass => new(ParticleType.Grass, "grass", 0.6f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Ground or TestTerrainID.TerrainTextureType.Soil => new(ParticleType.Ground, "ground", 0.6f, 0.9f, 1.1f, 50),
+            TestTerrainID.TerrainTextureType.Stone or TestTerrainID.TerrainTextureType.Asphalt or TestTerrainID.TerrainTextureType.Concrete
+                => new(ParticleType.Rock, "rock", 0.4f, 0.9f, 1.1f, 50),
             _ => null,
         },
         "Surface_Stone" => new(ParticleType.Rock, "rock", 0.4f, 0.9f, 1.1f, 50),
@@ -59,12 +60,16 @@ public partial class Item
         // Buildings first, then trees, then stumps: one health owner per hit.
         var health = obj.GetComponentInParent<IHPMinus>();
         health?.HPMinus(dmg);
-        if (obj.GetComponent<IWeaponVisitor>() is { } visitor) Accept(visitor, hit);
+        var visitor = obj.GetComponent<IWeaponVisitor>();
+        if (visitor != null) Accept(visitor, hit);
         // A placed piece is both: it loses its health once.
-        if (obj.GetComponentInParent<IBotTargetValidator>() is { } target && target is Component c && c.SceneObject.Tag != "Player" && !ReferenceEquals(target, health))
-            target.TakeDamage(damageAmount);
+        var target = obj.GetComponentInParent<IBotTargetValidator>() is { } t && t is Component c && c.SceneObject.Tag != "Player" ? t : null;
+        if (target != null && !ReferenceEquals(target, health)) target.TakeDamage(damageAmount);
         if (isGunshot) WakeSleepers();
-        ShowImpact(hit);
+        // Anything that keeps health answers a shot on the crosshair, whether it takes damage or not.
+        if (isGunshot && (health != null || visitor != null || target != null || obj.GetComponentInParent<HealthTrigger>() != null))
+            hitMarker?.Show();
+        ShowImpact(hit, isGunshot);
     }
 
     private void WakeSleepers()
@@ -78,14 +83,26 @@ public partial class Item
         }
     }
 
-    private void ShowImpact(RaycastHit hit)
+    private void ShowImpact(RaycastHit hit, bool isGunshot)
     {
-        TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? terrainID?.GetActiveTerrainTextureType(hit.Point) : null;
+        TestTerrainID.TerrainTextureType? ground = hit.Tag == "Surface_Terrain" ? GroundAt(hit.Point) : null;
+        if (isGunshot && Decals.For(hit.Tag, ground) is { } mark) decals?.Place(mark, hit.Point, hit.Normal, hit.Transform);
         if (ImpactFor(hit.Tag, ground) is not { } fx) return;
         if (fx.Particle is { } p) particles?.Display(p, hit.Point);
         if (fx.Sound == null || sounds == null) return;
         var clip = sounds.soundsLibrary.GetRandomSound(KickCollection(sounds.soundsLibrary.kicks, fx.Sound));
         sounds.SoundCast3D(hit.Point, clip, fx.Volume, Scene.Random.Range(fx.MinPitch, fx.MaxPitch), fx.MaxDistance);
+    }
+
+    /// <summary>
+    /// The ground a shot meets on the terrain. Roads are a ribbon drawn over whatever the ground blends
+    /// beneath them, so wherever the road layer has weight the shot lands on asphalt.
+    /// </summary>
+    private TestTerrainID.TerrainTextureType? GroundAt(Vector3 point)
+    {
+        if (terrainID == null) return null;
+        const TestTerrainID.TerrainTextureType road = TestTerrainID.TerrainTextureType.Asphalt;
+        return terrainID.WeightAt(point, (int)road) > 0 ? road : terrainID.GetActiveTerrainTextureType(point);
     }
 
     private static List<AudioClip>? KickCollection(SoundsLibrary.Kicks k, string name) => name switch

@@ -39,6 +39,8 @@ public partial class Item : Behaviour, IHeldItem, IHeldItemUi
 
     // Partners, found at start.
     public Particles? particles;
+    public Decals? decals;
+    public IHitMarker? hitMarker;
     public Sounds? sounds;
     public InventoryAssistent? invAss;
     public IInventoryNeeds? NI;
@@ -91,6 +93,8 @@ public partial class Item : Behaviour, IHeldItem, IHeldItemUi
         if (canvas != null)
         {
             particles ??= managers.Particles;
+            decals ??= managers.Decals;
+            hitMarker ??= canvas.GetComponentInChildren<IHitMarker>(true);
             sounds ??= managers.Sounds;
             invAss ??= managers.Inventory;
             NI ??= canvas.GetComponent<IInventoryNeeds>();
@@ -165,6 +169,7 @@ public partial class Item : Behaviour, IHeldItem, IHeldItemUi
         if (weapType == weaponType.Gunshot)
         {
             if (shake) MCG?.CamShaking(1f, false);
+            if (mainCamera != null) MuzzleFlash.For(mainCamera).Show();
             Fire(250, true);
             quantityOfAmmunition = Math.Max(0, quantityOfAmmunition - 1);
             ShowCount();

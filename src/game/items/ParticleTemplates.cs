@@ -5,7 +5,7 @@ namespace Skerry.Game.Items;
 
 /// <summary>
 /// The procedural effects "Items/Particles/" + type: a burst of small chips in the surface's colours.
-/// Smoke and steam rise instead of falling; they and the ground kinds are templates only (not pooled).
+/// Smoke and steam rise instead of falling and are templates only (not pooled).
 /// </summary>
 public static class ParticleTemplates
 {

@@ -4,8 +4,8 @@ using Skerry.Platform;
 namespace Skerry.Game.Items;
 
 /// <summary>
-/// The pool of impact effects on the persistent canvas: copies of the blood, leaf, metal, rock, wood
-/// and water-splash templates made at creation, shown at hit points without creating objects in play.
+/// The pool of impact effects on the persistent canvas: copies of the blood, leaf, metal, rock, wood,
+/// water-splash and ground (sand, grass, soil) templates made at creation, shown at hit points without creating objects in play.
 /// </summary>
 public sealed class Particles : Behaviour
 {
@@ -21,7 +21,7 @@ public sealed class Particles : Behaviour
     public readonly Dictionary<ParticleType, List<Particle>> initializedParticles = new();
     public int maxParticlesNumber = 5;
 
-    private static readonly ParticleType[] Pooled = { ParticleType.Blood, ParticleType.Leaf, ParticleType.Metal, ParticleType.Rock, ParticleType.Wood, ParticleType.WaterSplash };
+    private static readonly ParticleType[] Pooled = { ParticleType.Blood, ParticleType.Leaf, ParticleType.Metal, ParticleType.Rock, ParticleType.Wood, ParticleType.WaterSplash, ParticleType.Sand, ParticleType.Grass, ParticleType.Ground };
 
     protected override void OnCreate()
     {
@@ -54,6 +54,9 @@ public sealed class Particles : Behaviour
         ParticleType.Rock => templates.rock,
         ParticleType.Wood => templates.wood,
         ParticleType.WaterSplash => templates.waterSplash,
+        ParticleType.Sand => templates.sand,
+        ParticleType.Grass => templates.grass,
+        ParticleType.Ground => templates.ground,
         _ => null,
     };
 

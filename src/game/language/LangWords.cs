@@ -46,6 +46,8 @@ public static class LangWords
     // The touch layout editor.
     public const int TouchLayout = 125, TouchLayoutAccept = 126, TouchLayoutStick = 127;
     public const int ItemEat = 201, ItemDrink = 202, ItemBuild = 203;
+    // The first-start card: its title, its lines (actions in braces, filled from the key table), its two buttons.
+    public const int FirstStartTitle = 195, FirstStartLine = 196, FirstStartLines = 4, FirstStartGotIt = 200, FirstStartNever = 204;
 
     /// <summary>The seven achievements: names from here, their descriptions seven further.</summary>
     public const int AchievementName = 206, AchievementText = 213;

@@ -16,12 +16,29 @@ public sealed partial class Menu
     /// <summary>The part of the menu that holds the page buttons and the pages.</summary>
     public SceneObject? settingsArea;
 
-    /// <summary>Shows or hides the settings area; the rows show the engine's state when it opens.</summary>
+    /// <summary>
+    /// Shows or hides the settings area; the rows show the engine's state when it opens. It opens on
+    /// the page last shown, the first one the first time, never on an empty page.
+    /// </summary>
     public void ToggleSettingsArea()
     {
         if (settingsArea == null) return;
         settingsArea.SetActive(!settingsArea.ActiveSelf);
-        if (settingsArea.ActiveSelf) settingsPanel?.UpdateGraphicSettings();
+        if (!settingsArea.ActiveSelf) return;
+        if (currentEnabledSetPanelIndex == 0 && settingsPanelQueue.Count == 0) ShowPageAtOnce(1);
+        settingsPanel?.UpdateGraphicSettings();
+    }
+
+    /// <summary>A page in view without sliding (nothing is there yet to slide away).</summary>
+    private void ShowPageAtOnce(int p)
+    {
+        if (Page(p) is not { } page) return;
+        RectTransform.Of(page).LocalPosition = new Vector2(PageShownX, 0);
+        page.SetActive(true);
+        currentEnabledSetPanelIndex = p;
+        defaultSettingsText?.SceneObject.SetActive(false);
+        for (int i = 1; i < settingsBttns.Length; i++)
+            Mark(settingsBttns[i], i == p, PageSelectedSprite, PageNotSelectedSprite);
     }
 
     /// <summary>With the settings open, Tab slides in the next page and Shift+Tab the one before.</summary>

@@ -9,7 +9,7 @@ namespace Skerry.Game.Terrains;
 /// </summary>
 public sealed class TestTerrainID : Behaviour
 {
-    public enum TerrainTextureType { Sand = 0, Grass = 1, Ground = 2, Stone = 3 }
+    public enum TerrainTextureType { Sand = 0, Grass = 1, Ground = 2, Stone = 3, Asphalt = 4, Concrete = 5, Soil = 6 }
 
     public ITerrainWeights? _terrain;
     public int _alphamapWidth, _alphamapHeight, _numTextures;
@@ -78,6 +78,16 @@ public sealed class TestTerrainID : Behaviour
         for (int l = _numTextures - 1; l >= 0; l--)
             if (_splatmapData[row, col, l] > 0) return l;
         return 0;
+    }
+
+    /// <summary>The weight of one layer in the point's map cell; 0 outside the map or without the layer.</summary>
+    public float WeightAt(Vector3 point, int layer)
+    {
+        if (_splatmapData == null || layer < 0 || layer >= _numTextures) return 0;
+        var p = ConvertToSplatMapCoordinate(point);
+        int col = (int)p.X, row = (int)p.Z;
+        if (p.X < 0 || p.Z < 0 || col >= _alphamapWidth || row >= _alphamapHeight) return 0;
+        return _splatmapData[row, col, layer];
     }
 
     /// <summary>(column, 0, row) of the weight map under a world point, as real numbers.</summary>

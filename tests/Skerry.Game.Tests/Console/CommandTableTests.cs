@@ -17,6 +17,7 @@ public sealed class CommandTableTests
         public void Teleport(Vector3 p) => R($"tp {F(p.X)} {F(p.Y)} {F(p.Z)}");
         public void TeleportToTree() => R("tp tree");
         public void Give(int id, int count) => R($"give {id} {count}");
+        public void Hold(int id, int rounds) => R($"hold {id} {rounds}");
         public void Xp(int number) => R($"xp {number}");
         public void Death() => R("death");
         public void PostProcessing(bool on) => R($"pp {on}");
@@ -58,6 +59,10 @@ public sealed class CommandTableTests
         { "give twelve 3", "", Keep },
         { "give 12 99999999999", "", Keep }, // beyond a whole number: no number
         { "give 12 5000", "give 12 100", Close },
+        { "hold 36 8", "hold 36 8", Close },
+        { "hold 36", "hold 36 0", Close },
+        { "hold 36 -3", "hold 36 0", Close },
+        { "hold pistol", "", Keep },
         { "xp 50", "xp 50", Close },
         { "xp -20", "xp -20", Close },
         { "xp 5,5", "", Keep },

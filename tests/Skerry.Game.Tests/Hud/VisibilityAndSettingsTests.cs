@@ -121,8 +121,8 @@ public sealed class VisibilityAndSettingsTests
         m.Bttn_Pause();
         m.Bttn_GameSettings();
         b.Host.Step();
-        // The switch takes its look when first shown: grey with the word for off.
-        Assert.Equal(MyToggle.OffColor, m.hintsToggle.toggleImage!.Color);
+        // The switch takes its look when first shown: the empty box with the word for off.
+        Assert.False(m.hintsToggle.checkmark!.SceneObject.ActiveSelf);
         Assert.Equal("Off", m.hintsToggle.toggleLangKey!.text!.Value);
     }
 

@@ -165,19 +165,26 @@ public sealed class MainMenuTests
         using var w = new MenuWorld();
         var menu = w.Menu;
         w.Click(w.Find("SettingsButton"));
+        // The settings open on the first page at once: it is not queued again.
+        Assert.Equal(1, menu.currentEnabledSetPanelIndex);
+        Assert.True(menu.settingsPanels[1]!.ActiveSelf);
+        Assert.False(menu.defaultSettingsText!.SceneObject.ActiveSelf);
         menu.OpenSettingsPanel(1);
+        Assert.Empty(menu.settingsPanelQueue);
         menu.OpenSettingsPanel(2);
-        Assert.Equal(new[] { 1, 2 }, menu.settingsPanelQueue);
-        menu.OpenSettingsPanel(2);
-        Assert.Equal(new[] { 1, 2 }, menu.settingsPanelQueue);
+        menu.OpenSettingsPanel(3);
+        Assert.Equal(new[] { 2, 3 }, menu.settingsPanelQueue);
+        menu.OpenSettingsPanel(3);
+        Assert.Equal(new[] { 2, 3 }, menu.settingsPanelQueue);
         w.Host.RunFor(2f);
         Assert.Empty(menu.settingsPanelQueue);
-        Assert.Equal(2, menu.currentEnabledSetPanelIndex);
+        Assert.Equal(3, menu.currentEnabledSetPanelIndex);
         Assert.False(menu.settingsPanels[1]!.ActiveSelf);
-        Assert.True(menu.settingsPanels[2]!.ActiveSelf);
-        Assert.InRange(RectTransform.Of(menu.settingsPanels[2]!).LocalPosition.X, 484f, 485.01f);
+        Assert.False(menu.settingsPanels[2]!.ActiveSelf);
+        Assert.True(menu.settingsPanels[3]!.ActiveSelf);
+        Assert.InRange(RectTransform.Of(menu.settingsPanels[3]!).LocalPosition.X, 484f, 485.01f);
 
-        menu.OpenSettingsPanel(2);
+        menu.OpenSettingsPanel(3);
         Assert.Empty(menu.settingsPanelQueue);
     }
 
@@ -187,14 +194,14 @@ public sealed class MainMenuTests
         using var w = new MenuWorld();
         var menu = w.Menu;
         menu.ToggleSettingsArea();
-        menu.OpenSettingsPanel(1);
         menu.OpenSettingsPanel(2);
-        // Page 1 starts at 0.25 but speeds up to 0.7 while page 2 waits; count the steps page 1 needs.
+        menu.OpenSettingsPanel(3);
+        // Page 2 starts at 0.25 but speeds up to 0.7 while page 3 waits; count the steps page 2 needs.
         int steps = 0;
-        while (menu.currentEnabledSetPanelIndex != 1 && steps < 100) { w.Host.Step(); steps++; }
-        var page2 = RectTransform.Of(menu.settingsPanels[2]!);
-        w.Host.RunUntil(() => page2.LocalPosition.X > 0f, 50);
-        float x1 = page2.LocalPosition.X;
+        while (menu.currentEnabledSetPanelIndex != 2 && steps < 100) { w.Host.Step(); steps++; }
+        var page3 = RectTransform.Of(menu.settingsPanels[3]!);
+        w.Host.RunUntil(() => page3.LocalPosition.X > 0f, 50);
+        float x1 = page3.LocalPosition.X;
         // One physics step at 0.7 from 0 reaches 0.7 × 485.
         Assert.InRange(x1, 0.7f * 485f - 1f, 0.7f * 485f + 1f);
     }

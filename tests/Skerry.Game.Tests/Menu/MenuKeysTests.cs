@@ -18,12 +18,13 @@ public sealed class MenuKeysTests
         using var w = new MenuWorld();
         w.Click(w.Find("SettingsButton"));
         var shown = new List<int>();
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 3; i++)
         {
             Tap(w, Key.Tab, 60);
             shown.Add(w.Menu.currentEnabledSetPanelIndex);
         }
-        Assert.Equal(new[] { 1, 2, 3, 1 }, shown);
+        // The settings open on the first page: Tab goes on from there.
+        Assert.Equal(new[] { 2, 3, 1 }, shown);
 
         var nav = w.Menu.settingsPanels[1]!.GetComponent<SettingsNavigator>()!;
         Tap(w, Key.DownArrow);

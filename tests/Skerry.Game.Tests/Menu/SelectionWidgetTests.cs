@@ -9,18 +9,20 @@ namespace Skerry.Game.Tests.Menu;
 
 public sealed class SelectionWidgetTests
 {
-    public static TheoryData<float, float, float, float, string> DisplayCases => new()
+    public static TheoryData<float, float, float, float, bool, string> DisplayCases => new()
     {
-        // min, max, value, start value, text
-        { 0.5f, 1.5f, 1.0f, 1f, "1.5X" },
-        { 0f, 4f, 1f, 0f, "0.25X" },
-        { 0f, 8f, 1f, 0f, "0.12X" },   // 0.125 rounds to the even neighbour
-        { 0f, 8f, 3f, 0f, "0.38X" },   // 0.375 likewise, upwards
+        // min, max, value, start value, as a percentage, text
+        { 0.5f, 1.5f, 1.0f, 1f, false, "1.5X" },
+        { 0f, 4f, 1f, 0f, false, "0.25X" },
+        { 0f, 8f, 1f, 0f, false, "0.12X" },   // 0.125 rounds to the even neighbour
+        { 0f, 8f, 3f, 0f, false, "0.38X" },   // 0.375 likewise, upwards
+        { 0.5f, 1.5f, 1.2f, 1f, true, "120 %" },  // the interface scale: its value, not its place on the slider
+        { 0.5f, 2f, 0.5f, 1f, true, "50 %" },
     };
 
     [Theory]
     [MemberData(nameof(DisplayCases))]
-    public void Slider_display_shows_the_position_as_a_factor(float min, float max, float value, float start, string text)
+    public void Slider_display_shows_the_position_as_a_factor_or_the_scale_as_a_percentage(float min, float max, float value, float start, bool percent, string text)
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
@@ -30,6 +32,7 @@ public sealed class SelectionWidgetTests
             SliderDisplay display = null!;
             game.Engine.CreateScene("t", s => display = DefaultControls.Label(DefaultControls.CreateCanvas(s).SceneObject, "V", "", 14, Color.White).SceneObject.AddComponent<SliderDisplay>());
             game.Host.Step();
+            display.percent = percent;
             display.UpdateValue(min, max, value, start);
             Assert.Equal(text, display.text!.Value);
         }
@@ -96,9 +99,16 @@ public sealed class SelectionWidgetTests
         // A press reports to the row (which has no panel here, so the shown value is what was pressed).
         selector.buttons[2].OnClick.Invoke();
         Assert.Equal(2, selector.GetSelectedValue());
-        Assert.Equal(new[] { false, false, true }, selector.outlines.Select(o => o.SceneObject.ActiveSelf));
-        Assert.Equal(AST_Selector.OutlineColor.ToColor(), selector.outlines[2].Color);
+        // The chosen button is filled in the accent colour; the others keep their own.
+        Assert.Equal(new[] { false, false, true }, Enumerable.Range(0, 3).Select(selector.IsShownChosen));
+        Assert.Equal(new[] { UiTheme.Default.SurfaceRaised, UiTheme.Default.SurfaceRaised, UiTheme.Default.Accent }, selector.buttons.Select(b => b.TargetGraphic!.Color));
+        Assert.Equal(UiTheme.Default.OnAccent, selector.buttons[2].Caption().Color);
+        selector.buttons[0].OnClick.Invoke();
+        Assert.Equal(UiTheme.Default.SurfaceRaised, selector.buttons[2].TargetGraphic!.Color);
         selected.LockSelection();
         Assert.All(selector.buttons, b => Assert.False(b.Interactable));
+        Assert.True(selected.IsLocked);
+        selected.UnockSelection();
+        Assert.False(selected.IsLocked);
     }
 }

@@ -64,7 +64,8 @@ public class SurfaceTests
     [Theory]
     [InlineData("Surface_Wood", null, ParticleType.Wood, "wood")]
     [InlineData("Surface_Terrain", TestTerrainID.TerrainTextureType.Stone, ParticleType.Rock, "rock")]
-    [InlineData("Surface_Terrain", TestTerrainID.TerrainTextureType.Sand, null, "sand")]
+    [InlineData("Surface_Terrain", TestTerrainID.TerrainTextureType.Sand, ParticleType.Sand, "sand")]
+    [InlineData("Surface_Terrain", TestTerrainID.TerrainTextureType.Asphalt, ParticleType.Rock, "rock")]
     [InlineData("Surface_Body", null, ParticleType.Blood, "body")]
     [InlineData("SwimTrigger", null, ParticleType.WaterSplash, "water")]
     [InlineData("Untagged", null, null, null)]
@@ -77,7 +78,7 @@ public class SurfaceTests
 
     [Theory]
     [InlineData(115f, ParticleType.Rock, "Kick_Rocks_")]     // the stone row of the weight map (z 110–120)
-    [InlineData(85f, null, "Kick_Sand_")]                    // the sand row (z 80–90)
+    [InlineData(85f, ParticleType.Sand, "Kick_Sand_")]       // the sand row (z 80–90)
     public void A_shot_into_the_ground_shows_the_effect_of_its_texture(float z, ParticleType? particle, string clip)
     {
         using var w = new ItemsWorld().Boot(s => SmallTerrain.Add(s));

@@ -27,6 +27,6 @@ public static class GamePanels
                 new BedPanel(), new InspectPanel(), new HelicopterPanel(), new InventoryPanel(), new CraftingPanel(),
                 new MapPanel(IslandMap.Layout), new ActionRayHint(),
             ],
-            overlays: [new ConsolePanel(), new NewTargetPanel(), new EndingPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
+            overlays: [new ConsolePanel(), new NewTargetPanel(), new EndingPanel(), new FirstStartPanel(), new DimmerPanel(), new SleepPanel(), new DeathPanel(), new PausePanel(), new HintPanel(), new TouchLayoutPanel()]);
     }
 }

@@ -67,6 +67,7 @@ public static class GameplayObjects
         canvas.AddComponent<TextScript>();
         canvas.AddComponent<PhysicsGround>();
         canvas.AddComponent<Particles>();
+        canvas.AddComponent<Decals>();
         canvas.AddComponent<HudKeys>();
         canvas.AddComponent<PauseOnFocusLoss>();
         canvas.AddComponent<Power.ElevatorPower>();

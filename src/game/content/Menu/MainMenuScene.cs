@@ -107,10 +107,12 @@ public static class MainMenuScene
         {
             int level = i;
             var b = WordButton(p, "Quality" + i, MenuWords.QualityNames + i).At(x + i * (qw + 4), 92, qw, 34);
-            b.Caption().FontSize = 12;
-            b.Caption().BestFit = true;
-            b.Caption().MinSize = 9;
-            b.Caption().MaxSize = 13;
+            // Long names ("Очень низкое") wrap onto a second line at the small size rather than shrink.
+            var caption = b.Caption();
+            caption.FontSize = T.SmallSize;
+            caption.HorizontalOverflow = HorizontalWrapMode.Wrap;
+            caption.LineSpacing = 0.9f;
+            RectTransform.Of(caption.SceneObject).Stretch(3, 0, 3, 0);
             quality[i] = AsChoice(b);
             b.OnClick.AddListener(() => menu.SetQualityLvl(level));
         }

@@ -62,10 +62,11 @@ internal static class MainMenuSlots
         var time = DefaultControls.Image(card, "PlayedTime", T.BackdropDeep.WithAlpha(0.6f), T.Rounded).At(24, 138, CardW - 48, 54);
         time.RaycastTarget = false;
         DefaultControls.Label(time.SceneObject, "Text", "", T.BodySize, T.TextColor, TextAnchor.MiddleCenter).At(8, 3, CardW - 64, 48);
-        // Where a full card has its delete button, an empty one shows what a press on it does.
-        var hint = DefaultControls.Image(card, "NewGameHint", T.Accent.WithAlpha(0.16f), T.Rounded).At(24, CardH - 20 - 38, CardW - 48, 38);
+        // Where a full card has its delete button, an empty one shows what a press on it does: a primary
+        // button's face (the press goes to the card under it).
+        var hint = DefaultControls.Image(card, "NewGameHint", T.Accent, T.Rounded).At(24, CardH - 20 - 38, CardW - 48, 38);
         hint.RaycastTarget = false;
-        var newGame = Word(hint.SceneObject, "Text", MenuWords.NewGame, T.BodySize, T.Accent, TextAnchor.MiddleCenter, true);
+        var newGame = Word(hint.SceneObject, "Text", MenuWords.NewGame, T.BodySize, T.OnAccent, TextAnchor.MiddleCenter, true);
         RectTransform.Of(newGame.SceneObject).Stretch();
         card.AddComponent<NewGameHint>().Hint = hint.SceneObject;
         // A full slot can take a new game too; the question says the old save is kept as a copy.

@@ -100,7 +100,7 @@ public static class SettingsPages
                 case ButtonType.slider when option is SettingsOption<float> value:
                     // The interface scale's row follows the screen: the panel sets its range.
                     var (min, max) = option == SettingsOptions.InterfaceScale ? (panel.defaultMinValue, panel.defaultMaxValue) : (value.Min, value.Max);
-                    return Slider(page, option.Key, row.Label, ref y, min, max, row.Degrees);
+                    return Slider(page, option.Key, row.Label, ref y, min, max, row.Degrees, percent: option == SettingsOptions.InterfaceScale);
                 default:
                     throw new ArgumentException($"no row of kind {row.Kind} for {option.Key}", nameof(row));
             }
@@ -164,14 +164,18 @@ public static class SettingsPages
             return row;
         }
 
-        private SelectionBttn Slider(SceneObject page, string option, int caption, ref float y, float min, float max, bool degrees = false)
+        private SelectionBttn Slider(SceneObject page, string option, int caption, ref float y, float min, float max, bool degrees = false, bool percent = false)
         {
             var row = Row(page, option, caption, ref y, ButtonType.slider);
             var s = DefaultControls.Slider(row.SceneObject, "Slider", T, min, max, min).At(ControlX, 6, ControlWidth - T.Padding - 80, RowHeight - 12);
             var value = DefaultControls.Label(row.SceneObject, "Value", "", T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(Width - T.Padding - 72, 0, 72, RowHeight);
             // The rows set their sliders without the change event, so the degrees follow the slider itself.
             if (degrees) value.SceneObject.AddComponent<DegreesText>().slider = s;
-            else row.sliderDisplay = value.SceneObject.AddComponent<SliderDisplay>();
+            else
+            {
+                row.sliderDisplay = value.SceneObject.AddComponent<SliderDisplay>();
+                row.sliderDisplay.percent = percent;
+            }
             s.OnValueChanged.AddListener(row.SelectOption_Float);
             row.slider = s;
             return row;

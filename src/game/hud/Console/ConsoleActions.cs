@@ -116,6 +116,13 @@ public sealed class ConsoleActions : IConsoleActions
         managers.Hud?.Bttn_BP(id);
     }
 
+    public void Hold(int id, int rounds)
+    {
+        if (GameManagers.Of(Scene).Inventory is not { fastBttns.Length: > 0 } inv || Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id) == null) return;
+        inv.fastBttns[0].SetInvBttnProperties(id, 1, rounds, true);
+        inv.fastBttns[0].SelectItem();
+    }
+
     public void Give(int id, int count)
     {
         var template = Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id);

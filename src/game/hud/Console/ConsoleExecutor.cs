@@ -44,6 +44,10 @@ public sealed class ConsoleExecutor
                 HelpShown = true;
                 return ConsoleOutcome.Retry;
             case "give": return Give(line);
+            case "hold":
+                if (!ConsoleNumbers.TryInt(line[2] ?? "", out int held)) return ConsoleOutcome.Keep;
+                act.Hold(held, ConsoleNumbers.TryInt(line[3] ?? "", out int rounds) ? Math.Max(0, rounds) : 0);
+                return ConsoleOutcome.Close;
             case "place": return Place(line);
             case "build": return Build(line);
             case "tp": return Teleport(line);

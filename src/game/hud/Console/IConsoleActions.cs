@@ -19,6 +19,8 @@ public interface IConsoleActions
     void Place(int id, int fuel) { }
     /// <summary>count construction items of the id into the inventory, and build mode with the piece.</summary>
     void Build(int id, int count) { }
+    /// <summary>An item of the id, with its rounds, into the first fast slot and the hand.</summary>
+    void Hold(int id, int rounds) { }
     /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
     void Wear(int id) { }
     /// <summary>Hurts the player as a hit does (the flash, the shake), by the points given.</summary>

@@ -6,7 +6,7 @@ using static Skerry.Game.Hud.HudKit;
 
 namespace Skerry.Game.Hud;
 
-/// <summary>The crosshair in the middle of the screen, with the outline that flashes on a hit.</summary>
+/// <summary>The crosshair in the middle of the screen, with the outline that flashes on a hit and the hit marker.</summary>
 public sealed class CrosshairPanel : HudPanel
 {
     public override string Name => "Crosshair";
@@ -26,12 +26,35 @@ public sealed class CrosshairPanel : HudPanel
         var color = T.TextColor.WithAlpha(0.85f);
         DefaultControls.Image(c, "H", color).At(3, 11, 18, 2).RaycastTarget = false;
         DefaultControls.Image(c, "V", color).At(11, 3, 2, 18).RaycastTarget = false;
+        Marker = BuildHitMarker(c);
         Root = c;
         Outline = outline;
         Hud.Elements[HudElement.Crosshair] = c;
     }
 
     public override void Hide() { }
+
+    /// <summary>The hit marker on the crosshair's object.</summary>
+    public HitMarker? Marker { get; private set; }
+
+    private static HitMarker BuildHitMarker(SceneObject crosshair)
+    {
+        var ticks = DefaultControls.Element("HitMarker", crosshair);
+        RectTransform.Of(ticks).Stretch();
+        // Each tick is small squares stepping out along a diagonal, clear of the cross's middle: white on
+        // a dark edge, so it reads on a pale trunk as on the sky.
+        foreach (var (shade, grow) in new[] { (new Color(0, 0, 0, 0.55f), 1f), (Color.White, 0f) })
+            foreach (var (dx, dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+                for (int k = 0; k < 4; k++)
+                {
+                    float x = 12 + dx * (8 + k * 2) - 1.5f - grow, y = 12 + dy * (8 + k * 2) - 1.5f - grow;
+                    DefaultControls.Image(ticks, "Tick", shade).At(x, y, 3 + 2 * grow, 3 + 2 * grow).RaycastTarget = false;
+                }
+        ticks.SetActive(false);
+        var marker = crosshair.AddComponent<HitMarker>();
+        marker.Ticks = ticks;
+        return marker;
+    }
 
     /// <summary>Flashes the outline in the colour, growing and shrinking over three short steps.</summary>
     public IEnumerator Flash(Color color)

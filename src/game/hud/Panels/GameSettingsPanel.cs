@@ -67,11 +67,18 @@ public sealed class GameSettingsPanel : HudPanel
         slider.OnValueChanged.AddListener(_ => mcg.Bttn_SetInterfaceScale());
         InterfaceScaleSlider = slider;
         Word(ui, "HintsLabel", LangWords.Hints, T.BodySize, T.TextColor).At(T.Padding, 110, 300, 30);
-        var pill = DefaultControls.Image(ui, "HintsToggle", MyToggle.OnColor, T.Rounded).At(330, 110, 96, 30);
-        var caption = Word(pill.SceneObject, "Caption", LangWords.On, T.SmallSize, Color.White, TextAnchor.MiddleCenter, true);
-        RectTransform.Of(caption.SceneObject).Stretch();
-        var toggle = pill.SceneObject.AddComponent<MyToggle>();
-        toggle.toggleImage = pill;
+        // The settings pages' switch: a box with its check mark and the word beside it.
+        var hit = DefaultControls.Image(ui, "HintsToggle", Color.Clear).At(330, 113, 160, 24);
+        var box = DefaultControls.Image(hit.SceneObject, "Box", T.Surface, T.Rounded).At(0, 0, 24, 24);
+        box.RaycastTarget = false;
+        var mark = DefaultControls.Image(box.SceneObject, "Checkmark", T.Accent, T.Check);
+        mark.RaycastTarget = false;
+        RectTransform.Of(mark.SceneObject).Stretch(2, 2, 2, 2);
+        var caption = Word(hit.SceneObject, "Caption", LangWords.On, T.BodySize, T.TextColor).At(34, 0, 126, 24);
+        caption.RaycastTarget = false;
+        var toggle = hit.SceneObject.AddComponent<MyToggle>();
+        toggle.toggleImage = box;
+        toggle.checkmark = mark;
         toggle.toggleLangKey = caption.GetComponent<LangKey>();
         toggle.state = true;
         toggle.Changed += mcg.SetHintsState;

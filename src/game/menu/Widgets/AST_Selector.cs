@@ -3,18 +3,16 @@ using Skerry.Platform.UI;
 
 namespace Skerry.Game.Menu;
 
-/// <summary>A row of option buttons; the chosen one wears a green outline.</summary>
+/// <summary>A row of option buttons; the chosen one is filled in the accent colour with dark text, like the menu's own choices.</summary>
 public sealed class AST_Selector : Behaviour
 {
-    public static readonly Color32 OutlineColor = new(0, 161, 9, 128);
-
     public Button[] buttons = Array.Empty<Button>();
-    public Image[] outlines = Array.Empty<Image>();
     public int selectedValue = -1;
     public SelectionBttn? selectionButton;
     public bool isAdjusted;
 
-    private static Sprite? outlineSprite;
+    /// <summary>Each button's own colour, which an unchosen button goes back to.</summary>
+    private Color[] plain = Array.Empty<Color>();
 
     protected override void OnCreate()
     {
@@ -26,25 +24,15 @@ public sealed class AST_Selector : Behaviour
         }
     }
 
-    /// <summary>One outline per button, reused when already there; all hidden at first.</summary>
+    /// <summary>Takes the buttons' plain colours once (the name is kept for the rows that call it before showing a value).</summary>
     public void AdjustOutlines()
     {
-        if (outlines.Length != buttons.Length) Array.Resize(ref outlines, buttons.Length);
-        outlineSprite ??= SpriteFactory.RoundedRect(8, Color.Clear, Color.White, 2.5f);
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            if (outlines[i] == null)
-            {
-                var img = DefaultControls.Image(buttons[i].SceneObject, "Outline", OutlineColor.ToColor(), outlineSprite);
-                img.RaycastTarget = false;
-                var rt = RectTransform.Of(img.SceneObject).Stretch(-2, -2, -2, -2);
-                rt.AnchoredPosition += new System.Numerics.Vector2(2, 2);
-                outlines[i] = img;
-            }
-            outlines[i].SceneObject.SetActive(false);
-        }
+        plain = buttons.Select(b => b.TargetGraphic?.Color ?? UiTheme.Default.SurfaceRaised).ToArray();
         isAdjusted = true;
     }
+
+    /// <summary>Whether button i is shown chosen.</summary>
+    public bool IsShownChosen(int i) => i == selectedValue && i >= 0 && i < buttons.Length;
 
     private void Press(int index)
     {
@@ -64,8 +52,18 @@ public sealed class AST_Selector : Behaviour
 
     private void Show(int index)
     {
-        if (!isAdjusted) AdjustOutlines();
+        if (!isAdjusted || plain.Length != buttons.Length) AdjustOutlines();
         selectedValue = index;
-        for (int i = 0; i < outlines.Length; i++) outlines[i].SceneObject.SetActive(i == index);
+        var t = UiTheme.Default;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            bool chosen = i == index;
+            if (buttons[i].TargetGraphic is { } bg) bg.Color = chosen ? t.Accent : plain[i];
+            if (buttons[i].SceneObject.GetComponentInChildren<Text>(true) is { } caption)
+            {
+                caption.Color = chosen ? t.OnAccent : t.TextColor;
+                caption.Bold = chosen;
+            }
+        }
     }
 }

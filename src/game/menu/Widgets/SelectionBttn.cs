@@ -116,7 +116,16 @@ public sealed class SelectionBttn : Behaviour
         if (slider != null) slider.Interactable = on;
         if (toggle != null) toggle.Interactable = on;
         if (selector != null) foreach (var b in selector.buttons) b.Interactable = on;
+        // A locked row reads as one: its caption and its control fade together.
+        var group = GetComponent<CanvasGroup>() ?? SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = on ? 1f : LockedAlpha;
     }
+
+    /// <summary>How strongly a locked row shows.</summary>
+    public const float LockedAlpha = 0.4f;
+
+    /// <summary>Whether the row is locked (faded, its controls off).</summary>
+    public bool IsLocked => GetComponent<CanvasGroup>() is { Alpha: < 1f };
 
     /// <summary>Rows for one kind of device hide themselves on the other.</summary>
     public void CheckInputType()
