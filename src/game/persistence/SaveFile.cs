@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Skerry.Platform;
 
 namespace Skerry.Game.Persistence;
@@ -79,16 +78,42 @@ public static class SaveFile
     /// </summary>
     public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
     {
-        var text = SaveJson.Write(sv);
+        PreparedWrite prepared;
         try
         {
-            bool keepBackup = PrepareFor(path, sv.extra_gameId, log, notice);
-            var movedAside = AtomicFile.Write(path, stream =>
-            {
-                var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                beforeCommit?.Invoke();
-            }, keepBackup, SafeFile.SaveLimit);
+            prepared = Prepare(path, sv);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the save file {path}: {e.Message}; the previous file is kept.");
+            return false;
+        }
+        return Commit(prepared, log, beforeCommit, notice);
+    }
+
+    /// <summary>A save's bytes waiting in a temporary file beside the slot's file.</summary>
+    public sealed record PreparedWrite(string Path, string? GameId, string Temp, long Bytes);
+
+    /// <summary>
+    /// The half of a write that touches nothing the game reads: the record to JSON and into a
+    /// flushed temporary file. Runs on a worker for a snapshot of the record; throws on a disk error.
+    /// </summary>
+    public static PreparedWrite Prepare(string path, SaveManager.Save sv)
+    {
+        var bytes = SaveJson.WriteBytes(sv);
+        var temp = AtomicFile.WriteTemporary(path, stream => stream.Write(bytes, 0, bytes.Length));
+        return new PreparedWrite(path, sv.extra_gameId, temp, bytes.Length);
+    }
+
+    /// <summary>The other half, on the main thread: the slot's files made ready, the backup kept, the rename.</summary>
+    public static bool Commit(PreparedWrite prepared, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
+    {
+        var path = prepared.Path;
+        try
+        {
+            beforeCommit?.Invoke();
+            bool keepBackup = PrepareFor(path, prepared.GameId, log, notice);
+            var movedAside = AtomicFile.Commit(path, prepared.Temp, keepBackup, SafeFile.SaveLimit);
             foreach (var aside in movedAside)
             {
                 log.Error($"{aside} was not a save file (a folder, link or device stood at its name) and was moved aside.");
@@ -104,6 +129,10 @@ public static class SaveFile
         {
             log.Error($"Could not write the save file {path}: {e.Message}; the previous file is kept.");
             return false;
+        }
+        finally
+        {
+            AtomicFile.Discard(prepared.Temp);
         }
     }
 
@@ -133,19 +162,19 @@ public static class SaveFile
         if (kind == FileKind.Missing) return OnDisk.Nothing;
         // Folders, links and devices are moved aside by the write itself.
         if (kind != FileKind.Regular) return OnDisk.Nothing;
-        var read = SafeFile.ReadText(path, SafeFile.SaveLimit);
-        if (!read.Ok) return OnDisk.NotASave;
-        try
+        var bytes = SafeFile.ReadBytes(path, SafeFile.SaveLimit, out _, out _);
+        if (bytes == null) return OnDisk.NotASave;
+        SaveHeader header;
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) header = SaveHeader.Scan(bytes);
+        else
         {
-            using var doc = JsonDocument.Parse(read.Text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return OnDisk.NotASave;
-            string? id = doc.RootElement.TryGetProperty(nameof(SaveManager.Save.extra_gameId), out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
-            return string.Equals(id, gameId, StringComparison.Ordinal) ? OnDisk.ThisGame : OnDisk.OtherGame;
+            // Not UTF-8: UTF-16 with its BOM still reads, anything else is no save.
+            var read = SafeFile.ReadText(path, SafeFile.SaveLimit);
+            if (!read.Ok) return OnDisk.NotASave;
+            header = SaveHeader.Scan(read.Text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-        {
-            return OnDisk.NotASave;
-        }
+        if (header.Problem != null || !header.IsObject) return OnDisk.NotASave;
+        return string.Equals(header.GameId, gameId, StringComparison.Ordinal) ? OnDisk.ThisGame : OnDisk.OtherGame;
     }
 
     // Throws when the copy cannot be made: the write must then not go ahead over the other game.
