@@ -30,10 +30,14 @@ public static class SaveJson
     /// truncated, empty, no player in it). What it lacks or holds as null is completed as writing does;
     /// the names of numbers that were no number (NaN, infinite) go to mended.
     /// </summary>
-    public static bool TryRead(string text, out SaveManager.Save sv, out string? error, List<string>? mended = null)
+    public static bool TryRead(string text, out SaveManager.Save sv, out string? error, List<string>? mended = null) =>
+        TryRead(System.Text.Encoding.UTF8.GetBytes(text), out sv, out error, mended);
+
+    /// <summary>The same from the file's bytes (UTF-8, a BOM allowed), without a text copy of a large save.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveManager.Save sv, out string? error, List<string>? mended = null)
     {
         sv = new SaveManager.Save();
-        var utf8 = System.Text.Encoding.UTF8.GetBytes(text);
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
         var header = SaveHeader.Scan(utf8);
         if (header.Problem != null)
         {

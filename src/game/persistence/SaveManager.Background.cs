@@ -13,6 +13,9 @@ public sealed partial class SaveManager
     /// <summary>Whether a background write has not reached the slot's file yet.</summary>
     public bool IsWriting => inFlight != null;
 
+    /// <summary>Whether the worker's half is done and only the rename, on the next frame, is left.</summary>
+    public bool IsWriteReady => inFlight is { Work.IsCompleted: true };
+
     /// <summary>
     /// Saves as <see cref="SaveScene"/> does, but only the collecting happens now; committed runs
     /// once the file is in place. False when nothing was started (the slot is not ready, or collecting failed).

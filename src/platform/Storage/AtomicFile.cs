@@ -48,8 +48,22 @@ public static class AtomicFile
         return temp;
     }
 
-    /// <summary>The second half of <see cref="Write"/>: backup, rename, folder sync; the temporary file is gone afterwards either way.</summary>
-    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit)
+    /// <summary>
+    /// The backup's bytes made ahead, off the main thread: a copy of the file as it is now in a
+    /// temporary file for <see cref="Commit"/>; null when there is no regular file of at most limit bytes.
+    /// </summary>
+    public static string? WriteBackupTemporary(string path, long limit)
+    {
+        if (!FileProbe.IsRegular(path)) return null;
+        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
+        return bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+    }
+
+    /// <summary>
+    /// The second half of <see cref="Write"/>: backup (from backupTemp when made ahead), rename,
+    /// folder sync; the temporary files are gone afterwards either way.
+    /// </summary>
+    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var movedAside = new List<string>();
@@ -57,13 +71,18 @@ public static class AtomicFile
         {
             MoveAsideUnlessRegular(path, movedAside);
             if (keepBackup) MoveAsideUnlessRegular(BackupPath(path), movedAside);
-            if (keepBackup && FileProbe.IsRegular(path)) RefreshBackup(path, backupLimit);
+            if (keepBackup && FileProbe.IsRegular(path))
+            {
+                if (backupTemp != null) File.Move(backupTemp, BackupPath(path), overwrite: true);
+                else RefreshBackup(path, backupLimit);
+            }
             File.Move(temp, path, overwrite: true);
             FileProbe.SyncFolder(dir);
         }
         finally
         {
             DeleteQuietly(temp);
+            if (backupTemp != null) DeleteQuietly(backupTemp);
         }
         return movedAside;
     }

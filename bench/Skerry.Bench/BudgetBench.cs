@@ -1,0 +1,6 @@
+namespace Skerry.Bench;
+
+public static class BudgetBench
+{
+    public static void Run(string[] args) => throw new NotImplementedException();
+}
