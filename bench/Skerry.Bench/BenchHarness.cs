@@ -6,7 +6,7 @@ namespace Skerry.Bench;
 /// <summary>
 /// Runs the chosen entries one after the other. An entry that throws, or whose process dies, is
 /// reported in one line and the run goes on with the next; the exit code says whether any failed.
-/// Arguments after an entry's name (numbers, not names of entries) are that entry's own.
+/// Words after an entry's name that name no entry are that entry's own arguments (`save 5000`).
 /// </summary>
 public sealed class BenchHarness
 {
@@ -27,7 +27,7 @@ public sealed class BenchHarness
         foreach (var a in args)
         {
             if (entries.ContainsKey(a)) chosen.Add((a, new List<string>()));
-            else if (chosen.Count > 0 && !a.Any(char.IsLetter)) chosen[^1].Item2.Add(a);
+            else if (chosen.Count > 0) chosen[^1].Item2.Add(a);
             else
             {
                 output.WriteLine($"unknown benchmark '{a}'; known: {string.Join(", ", entries.Keys)}");
