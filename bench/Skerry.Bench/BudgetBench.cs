@@ -13,7 +13,7 @@ namespace Skerry.Bench;
 /// </summary>
 public static class BudgetBench
 {
-    private const int WarmUp = 120, Measured = 300;
+    private const int WarmUp = 120, Measured = 300, WindowSettle = 600;
 
     public static void Run(string[] args)
     {
@@ -40,12 +40,15 @@ public static class BudgetBench
         engine.Scenes.LoadScene(SceneIndex.Island);
         IslandViewer.Apply(engine.ActiveScene!, BudgetScene.Place);
         var host = new HeadlessHost(engine);
-        host.Step(600); // starts, spawns and the first settling of the world
+        // Starts, spawns, the first settling of the world, and the frame code past its first, slower compilation.
+        host.Step(1800);
         var budget = new BudgetScene(engine.ActiveScene!);
         var report = new Report("headless");
+        budget.KeepPlayerAlive();
         report.Bare(Frame(host));
         foreach (var (name, add) in budget.Groups)
         {
+            budget.KeepPlayerAlive();
             var missing = add();
             report.Added(name, missing, missing == null ? Frame(host) : null);
         }
@@ -75,7 +78,10 @@ public static class BudgetBench
         // The last frame, every group in view, for a look at what was measured.
         var shot = Path.Combine(Path.GetTempPath(), "skerry-budget-window.png");
         Console.Error.WriteLine($"budget: the last frame goes to {shot}");
-        var desktop = new DesktopHost(engine, new DesktopOptions { Uncapped = true, ScreenshotPath = shot });
+        // Shortly before the last step ends: bare, then the three groups that can be placed today.
+        int lastFrames = WindowSettle + Measured + 3 * (WarmUp + Measured) - 10;
+        var look = new ScriptRunner(InputScript.Parse($"wait {lastFrames} frames\nscreenshot {shot}"));
+        var desktop = new DesktopHost(engine, new DesktopOptions { Uncapped = true, Script = look });
         if (!desktop.Open()) throw new InvalidOperationException("no window could be opened (try xvfb-run)");
         engine.Scenes.LoadScene(SceneIndex.Island);
         IslandViewer.Apply(engine.ActiveScene!, BudgetScene.Place);
@@ -88,10 +94,11 @@ public static class BudgetBench
     private sealed class WindowSteps(BudgetScene budget, Report report) : IDesktopPass
     {
         private readonly Stopwatch watch = new();
-        private int skip = 600, counted, calls, triangles, group = -1;
+        private int skip = WindowSettle, counted, calls, triangles, group = -1;
 
         public void DrawOverlay(Engine engine, DesktopContext context)
         {
+            budget.KeepPlayerAlive();
             if (skip > 0)
             {
                 if (--skip == 0) { watch.Restart(); counted = calls = triangles = 0; }

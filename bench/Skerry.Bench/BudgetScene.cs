@@ -1,5 +1,7 @@
 using System.Numerics;
+using Skerry.Game;
 using Skerry.Game.Construction;
+using Skerry.Game.Needs;
 using Skerry.Game.Content;
 using Skerry.Game.Power;
 using Skerry.Game.Vehicles;
@@ -42,16 +44,26 @@ public sealed class BudgetScene
 
     public int LitLamps => lamps.Count(l => l.Transform.Find("ActiveElements")?.SceneObject.ActiveSelf == true);
 
+    /// <summary>Keeps the player fed and watered: a death screen over the later steps would be measured as theirs.</summary>
+    public void KeepPlayerAlive()
+    {
+        var needs = GameManagers.Of(scene).Needs;
+        if (needs == null) return;
+        needs.CurrentHealth = needs.MaxHealth;
+        needs.CurrentHungry = needs.MaxHungry;
+        needs.CurrentWater = needs.MaxWater;
+    }
+
     private Vector3 Ground(float x, float z) => new(x, heights.GetHeight(x, z), z);
 
-    // A hundred foundations with a pillar and a wall each, a 10 × 10 block south-east of the square.
+    // A hundred foundations with a pillar and a wall each, a 10 × 10 block across the street beyond the cars.
     private string? AddPieces()
     {
         float cell = BuildObjectStateForRay.Span * PieceShapes.GridScale, half = cell / 2f, top = PieceShapes.FoundationTop * PieceShapes.GridScale;
         for (int i = 0; i < 10; i++)
             for (int j = 0; j < 10; j++)
             {
-                var at = Ground(centre.X + 70 + i * cell, centre.Z - 40 - j * cell);
+                var at = Ground(centre.X + 230 + i * cell, centre.Z - 15 + j * cell);
                 Put(BuildPieces.PathOf(500), at).GetComponent<ConstructionObject>()!.Place();
                 Put(BuildPieces.PathOf(504), at + new Vector3(half, top, half)).GetComponent<ConstructionObject>()!.Place();
                 Put(BuildPieces.PathOf(506), at + new Vector3(0, top, half)).GetComponent<ConstructionObject>()!.Place();
@@ -59,12 +71,12 @@ public sealed class BudgetScene
         return null;
     }
 
-    // Five yards of a generator and ten lamps along the street east of the square, all switched on.
+    // Five yards of a generator and ten lamps along the left of the street ahead, all switched on.
     private string? AddLamps()
     {
         for (int yard = 0; yard < Generators; yard++)
         {
-            float x = centre.X + 20 + yard * 25, z = centre.Z + 12;
+            float x = centre.X + 20 + yard * 25, z = centre.Z + 8;
             var gen = Put(PowerTemplates.PathOf(PowerTemplates.Generator), Ground(x, z + 6)).GetComponent<EnergyElement>()!;
             gen.liquid!.capacity = gen.liquid.maxCapacity;
             gen.SetActive(true);
@@ -78,15 +90,15 @@ public sealed class BudgetScene
         return null;
     }
 
-    // Hatchbacks in tight circles at part throttle on the open ground north-east of the square.
+    // Hatchbacks in tight circles at part throttle, one after the other down the street ahead.
     private string? AddCars()
     {
         for (int i = 0; i < Cars; i++)
         {
-            var at = Ground(centre.X + 40 + i % 4 * 30, centre.Z + 45 + i / 4 * 30) + Vector3.UnitY * 0.5f;
+            var at = Ground(centre.X + 25 + i * 22, centre.Z) + Vector3.UnitY * 0.5f;
             var car = Put(CarModel.Hatchback.TemplatePath, at).GetComponent<Car>()!;
             car.liquid!.capacity = 1000;
-            car.inputs!.Source = () => (0.6f, 0f, 1f);
+            car.inputs!.Source = () => (0.3f, 0f, 1f);
             car.StartTheCar();
             cars.Add(car);
         }
