@@ -82,8 +82,8 @@ public static class AudioAnimationBench
         }
         double synthMs = watch.Elapsed.TotalMilliseconds;
 
-        Console.WriteLine($"animation: {rigs} rigs of 7 parts walking with 2 events a pass: {animMs:F3} ms per frame");
-        Console.WriteLine($"audio: {voices} positional voices playing: {withAudioMs:F3} ms per frame");
-        Console.WriteLine($"clips: {count} game clips ({seconds:F0} s of sound) made in {synthMs:F0} ms");
+        Figure.Line($"animation {rigs} rigs of 7 parts walking frame", animMs, "ms");
+        Figure.Line($"audio {voices} positional voices frame", withAudioMs, "ms");
+        Figure.Line($"clips {count} game clips ({seconds:F0} s of sound) made", synthMs, "ms", 0);
     }
 }

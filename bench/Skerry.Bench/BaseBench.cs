@@ -44,7 +44,12 @@ public static class BaseBench
             var (again, _) = Boot(dir);
             double restoreMs = watch.Elapsed.TotalMilliseconds;
             int restored = again.ActiveScene!.FindObjectsOfType<ConstructionObject>().Count(c => c.isPlaced);
-            Console.WriteLine($"base: {3 * Side * Side} pieces: frame update {bare:F2} ms bare, {built:F2} ms with the base; SaveScene {saveMs:F1} ms; read + restore at scene start {restoreMs:F1} ms ({restored} pieces)");
+            int pieces = 3 * Side * Side;
+            Figure.Line("base frame update bare", bare, "ms", 2);
+            Figure.Line($"base frame update with {pieces} pieces", built, "ms", 2);
+            Figure.Line($"base save {pieces} pieces", saveMs, "ms", 1);
+            Figure.Line($"base read + restore {pieces} pieces", restoreMs, "ms", 1);
+            Figure.Line("base pieces restored", restored, "count", 0);
         }
         finally
         {

@@ -49,7 +49,11 @@ public static class CarBench
             var driving = Measure(host, 1200);
             float speed = cars.Average(c => c.Speed);
             float lowestUp = cars.Min(c => c.Transform.Up.Y);
-            Console.WriteLine($"cars: headless frame with {Cars} parked {parked:F3} ms, all driving {driving:F3} ms: {(driving - parked) / Cars:F4} ms per driven car (mean {speed:F0} km/h in circles, lowest up {lowestUp:F2})");
+            Figure.Line($"cars frame {Cars} parked", parked, "ms");
+            Figure.Line($"cars frame {Cars} driving", driving, "ms");
+            Figure.Line("cars per driven car", (driving - parked) / Cars, "ms", 4);
+            Figure.Line("cars mean speed in circles", speed, "km/h", 0);
+            Figure.Line("cars lowest up", lowestUp, "cos", 2);
         }
         finally
         {

@@ -31,6 +31,7 @@ public static class FrameBench
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         double ms = watch.Elapsed.TotalMilliseconds / frames;
-        Console.WriteLine($"frame: 10,000 objects with frame update + physics step (≈1 step per frame at 60 fps): {ms:F3} ms per frame, {allocated / frames / 1024.0:F1} KiB allocated per frame");
+        Figure.Line("frame 10000 objects update + physics step", ms, "ms");
+        Figure.Line("frame 10000 objects allocated a frame", allocated / frames / 1024.0, "KiB", 1);
     }
 }

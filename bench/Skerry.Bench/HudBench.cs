@@ -49,9 +49,14 @@ public static class HudBench
         var paint = Stopwatch.StartNew();
         MapPicture.Build(terrain.Data, layout);
         paint.Stop();
-        Console.WriteLine($"hud: building the game scene with its interface ({graphics} graphics): {build.Elapsed.TotalMilliseconds:F1} ms");
-        Console.WriteLine($"hud: headless frame in play {play:F3} ms ({playAlloc / 1024.0:F1} KiB), inventory open {inv:F3} ms ({invAlloc / 1024.0:F1} KiB) per frame");
-        Console.WriteLine($"hud: headless frame with the map open {map:F3} ms ({mapAlloc / 1024.0:F1} KiB); painting the island's map picture once {paint.Elapsed.TotalMilliseconds:F1} ms");
+        Figure.Line($"hud build game scene with {graphics} graphics", build.Elapsed.TotalMilliseconds, "ms", 1);
+        Figure.Line("hud frame in play", play, "ms");
+        Figure.Line("hud frame in play allocated", playAlloc / 1024.0, "KiB", 1);
+        Figure.Line("hud frame inventory open", inv, "ms");
+        Figure.Line("hud frame inventory open allocated", invAlloc / 1024.0, "KiB", 1);
+        Figure.Line("hud frame map open", map, "ms");
+        Figure.Line("hud frame map open allocated", mapAlloc / 1024.0, "KiB", 1);
+        Figure.Line("hud map picture painted once", paint.Elapsed.TotalMilliseconds, "ms", 1);
     }
 
     private static double Measure(HeadlessHost host, int frames, out long allocatedPerFrame)

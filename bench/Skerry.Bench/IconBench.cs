@@ -27,7 +27,8 @@ public static class IconBench
                 foreach (int id in ids) ItemsIcons.Draw(engine, r, id);
             watch.Stop();
             double per = watch.Elapsed.TotalMilliseconds / (passes * ids.Count);
-            Console.WriteLine($"icons: {size} × {size}, 2× supersampled, {ids.Count} items: {per:F2} ms per icon ({per * ids.Count:F0} ms for all)");
+            Figure.Line($"icons {size} px 2x supersampled per icon", per, "ms", 2);
+            Figure.Line($"icons {size} px all {ids.Count} items", per * ids.Count, "ms", 0);
         }
         // Through the resource library, as the game asks: the first load draws, later ones are the cached sprite.
         var game = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 1 });
@@ -39,7 +40,8 @@ public static class IconBench
         var again = Stopwatch.StartNew();
         foreach (int id in ids) game.Resources.Load<Sprite>(ItemsContent.IconPrefix + id);
         again.Stop();
-        Console.WriteLine($"icons: all {ids.Count} through Resources.Load<Sprite> at {ItemsIcons.Size} px: first load {first.Elapsed.TotalMilliseconds:F0} ms, cached {again.Elapsed.TotalMilliseconds * 1000 / ids.Count:F1} µs each");
+        Figure.Line($"icons all {ids.Count} through the resources first load", first.Elapsed.TotalMilliseconds, "ms", 0);
+        Figure.Line("icons cached load each", again.Elapsed.TotalMilliseconds * 1000 / ids.Count, "µs", 1);
         foreach (var name in ItemsIcons.FreeSlotNames) game.Resources.Load<Sprite>(ItemsContent.IconPrefix + name);
         // Again on a fresh library, once the code is warm.
         var fresh = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 1 });
@@ -48,6 +50,6 @@ public static class IconBench
         var glyphs = Stopwatch.StartNew();
         foreach (var name in ItemsIcons.FreeSlotNames) fresh.Resources.Load<Sprite>(ItemsContent.IconPrefix + name);
         glyphs.Stop();
-        Console.WriteLine($"icons: the {ItemsIcons.FreeSlotNames.Length} empty-slot glyphs at {ItemsIcons.Size} px: {glyphs.Elapsed.TotalMilliseconds:F1} ms");
+        Figure.Line($"icons {ItemsIcons.FreeSlotNames.Length} empty-slot glyphs", glyphs.Elapsed.TotalMilliseconds, "ms", 1);
     }
 }

@@ -30,8 +30,12 @@ public static class IslandBench
             int renderers = 0, triangles = 0;
             foreach (var r in scene.FindObjectsOfType<MeshRenderer>()) { renderers++; triangles += r.Mesh?.TriangleCount ?? 0; }
             if (round < 2) continue;
-            Console.WriteLine($"island: built in {watch.Elapsed.TotalSeconds:F2} s, {(after - before) / 1048576.0:F0} MiB held; " +
-                $"{renderers} mesh renderers with {triangles:N0} triangles, {world.Trees.Instances.Length:N0} trees/bushes/rocks, {world.Solids.Count:N0} solid boxes");
+            Figure.Line("island built", watch.Elapsed.TotalSeconds, "s", 2);
+            Figure.Line("island memory held", (after - before) / 1048576.0, "MiB", 0);
+            Figure.Line("island mesh renderers", renderers, "count", 0);
+            Figure.Line("island triangles", triangles, "count", 0);
+            Figure.Line("island trees bushes rocks", world.Trees.Instances.Length, "count", 0);
+            Figure.Line("island solid boxes", world.Solids.Count, "count", 0);
         }
     }
 }

@@ -33,7 +33,8 @@ public static class MenuBench
         var write = Stopwatch.StartNew();
         for (int i = 0; i < 100; i++) panel.SelectOption("graphic_fpsLimiter", i % 4);
         write.Stop();
-        Console.WriteLine($"menu: building the menu with its island backdrop ({graphics} graphics): {build.Elapsed.TotalMilliseconds:F1} ms");
-        Console.WriteLine($"menu: headless frame {frame.Elapsed.TotalMilliseconds / 600:F3} ms; an option change with its atomic settings write {write.Elapsed.TotalMilliseconds / 100:F2} ms");
+        Figure.Line($"menu build with backdrop {graphics} graphics", build.Elapsed.TotalMilliseconds, "ms", 1);
+        Figure.Line("menu frame", frame.Elapsed.TotalMilliseconds / 600, "ms");
+        Figure.Line("menu option change with settings write", write.Elapsed.TotalMilliseconds / 100, "ms", 2);
     }
 }

@@ -18,7 +18,9 @@ public static class MovementBench
             var engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = true, Seed = 11 });
             engine.Log.Echo = false;
             GameContent.Register(engine);
-            engine.Scenes.LoadScene(GameContent.StartScene);
+            // The island's game scene itself: the start scene is the menu.
+            engine.Preferences.SetInt(Skerry.Game.Persistence.SlotKeys.CurrentSaveSlot, 1);
+            engine.Scenes.LoadScene(SceneIndex.Island);
             var host = new HeadlessHost(engine);
             host.Step(120);
             var player = engine.ActiveScene!.FindWithTag("Player")!;
@@ -33,7 +35,12 @@ public static class MovementBench
             host.Step(120);
             host.Held.KeysDown.Add(Key.W);
             var swimming = Measure(host, 1200);
-            Console.WriteLine($"movement: headless island frame standing {idle.Ms:F3} ms ({idle.Bytes:F0} B), walking and running {walking.Ms:F3} ms ({walking.Bytes:F0} B), swimming {swimming.Ms:F3} ms ({swimming.Bytes:F0} B) per frame; head {fpc.headPosition}");
+            Figure.Line("movement island frame standing", idle.Ms, "ms");
+            Figure.Line("movement island frame standing allocated", idle.Bytes, "B", 0);
+            Figure.Line("movement island frame walking and running", walking.Ms, "ms");
+            Figure.Line("movement island frame walking and running allocated", walking.Bytes, "B", 0);
+            Figure.Line("movement island frame swimming", swimming.Ms, "ms");
+            Figure.Line("movement island frame swimming allocated", swimming.Bytes, "B", 0);
         }
         finally
         {

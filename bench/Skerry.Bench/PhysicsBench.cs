@@ -110,7 +110,10 @@ public static class PhysicsBench
             ours += w.Elapsed.TotalSeconds;
         }
         double n = origins.Length * 3.0;
-        Console.WriteLine($"raycast {what}: {n / ours:N0} rays/s through the world, raw Jitter2 tree {n / raw:N0} rays/s, ratio {ours / raw:F2} (hits {hitsOurs}/{hitsRaw})");
+        Figure.Line($"raycast {what} through the world", n / ours, "rays/s", 0);
+        Figure.Line($"raycast {what} raw Jitter2 tree", n / raw, "rays/s", 0);
+        Figure.Line($"raycast {what} ratio", ours / raw, "x", 2);
+        Figure.Line($"raycast {what} hits missed against raw", hitsRaw - hitsOurs, "count", 0);
     }
 
     private static void StepBench(Engine engine)
@@ -133,7 +136,7 @@ public static class PhysicsBench
         var w = Stopwatch.StartNew();
         const int steps = 500;
         for (int i = 0; i < steps; i++) world.Step(0.02f);
-        Console.WriteLine($"step: 200 awake dynamic boxes on a floor: {w.Elapsed.TotalMilliseconds / steps:F3} ms per physics step (transforms and trigger checks included)");
+        Figure.Line("step 200 awake boxes physics step", w.Elapsed.TotalMilliseconds / steps, "ms");
     }
 
     private static void ControllerBench(Engine engine, HeightField field)
@@ -166,7 +169,7 @@ public static class PhysicsBench
             cc.Move(new Vector3(MathF.Cos(angle) * 0.12f, -0.05f, MathF.Sin(angle) * 0.12f));
         }
         double s2 = w.Elapsed.TotalSeconds;
-        Console.WriteLine($"controller: {moves / s2:N0} moves/s on the island height field among 300 crates ({s2 * 1e6 / moves:F1} µs a move)");
+        Figure.Line("controller move on the island among 300 crates", s2 * 1e6 / moves, "µs", 1);
     }
 
     private static void PathBench(Engine engine, HeightField field)
@@ -179,7 +182,8 @@ public static class PhysicsBench
         nav.Settings.WaterLevel = 262f;
         nav.Bake();
         nav.Bake();
-        Console.WriteLine($"navigation bake: whole island {nav.Width}×{nav.Depth} cells of {nav.Cell} units in {nav.BakeMilliseconds:F0} ms ({nav.WalkableCells:N0} walkable)");
+        Figure.Line($"navigation bake whole island {nav.Width}x{nav.Depth} cells", nav.BakeMilliseconds, "ms", 0);
+        Figure.Line("navigation walkable cells", nav.WalkableCells, "count", 0);
         var r = new Random(11);
         var path = new NavMeshPath();
         int complete = 0, queries = 0;
@@ -196,7 +200,9 @@ public static class PhysicsBench
             queries++;
         }
         double secs = w.Elapsed.TotalSeconds;
-        Console.WriteLine($"paths: {queries / secs:N1} path queries/s between random walkable points across the island ({secs * 1000 / queries:F1} ms mean, {longest:F0} ms worst, {complete}/{queries} complete)");
+        Figure.Line("paths across the island mean", secs * 1000 / queries, "ms", 1);
+        Figure.Line("paths across the island worst", longest, "ms", 0);
+        Figure.Line("paths complete", 100.0 * complete / queries, "%", 0);
     }
 
     /// <summary>Drops 100 boxes on the island terrain and checks none ends below the ground.</summary>
@@ -235,7 +241,10 @@ public static class PhysicsBench
             if (gap < 0) below++;
             if (rb.IsSleeping || rb.Velocity.Length() < 0.1f) resting++;
         }
-        Console.WriteLine($"drop: 100 boxes on the island terrain, 15 s of game time in {w.Elapsed.TotalSeconds:F1} s: {below} below the ground, {resting} at rest, lowest centre {worst:F2} above the surface");
+        Figure.Line("drop 100 boxes 15 s of game time", w.Elapsed.TotalSeconds, "s", 1);
+        Figure.Line("drop boxes below the ground", below, "count", 0);
+        Figure.Line("drop boxes at rest", resting, "count", 0);
+        Figure.Line("drop lowest centre above the surface", worst, "m", 2);
         if (below > 0) Environment.ExitCode = 1;
     }
 }

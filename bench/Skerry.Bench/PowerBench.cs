@@ -74,7 +74,11 @@ public static class PowerBench
         host.Step(10);
         for (int i = 0; i < 3; i++) bare = Math.Min(bare, Measure());
         
-        Console.WriteLine($"power: island frame {bare:F3} ms bare, {dark:F3} ms with the 250 elements dark, {powered:F3} ms with {running} running generators and {lit} lit lamps " +
-            $"({powered - bare:+0.000;-0.000} ms over bare); switching the generators on took {switching:F1} ms once; {lights} point lights shining (the window draws the eight nearest)");
+        Figure.Line("power island frame bare", bare, "ms");
+        Figure.Line("power island frame 250 elements dark", dark, "ms");
+        Figure.Line($"power island frame {running} generators {lit} lamps lit", powered, "ms");
+        Figure.Line("power over bare", powered - bare, "ms");
+        Figure.Line("power switching the generators on once", switching, "ms", 1);
+        Figure.Line("power point lights shining", lights, "count", 0);
     }
 }

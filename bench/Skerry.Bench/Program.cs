@@ -1,11 +1,11 @@
 using Skerry.Bench;
 
-// Plain timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name…]`.
+// Timing harness: `dotnet run -c Release --project bench/Skerry.Bench [name [args…]…]`. Every
+// entry runs in a process of its own, so one that throws or crashes never keeps the next from running.
 var all = new Dictionary<string, Action>
 {
     ["sky"] = SkyBench.Run,
     ["frame"] = FrameBench.Run,
-    ["save"] = SaveBench.Run,
     ["base"] = BaseBench.Run,
     ["audio-animation"] = AudioAnimationBench.Run,
     ["ui"] = UiBench.Run,
@@ -23,9 +23,17 @@ var all = new Dictionary<string, Action>
     ["cars"] = CarBench.Run,
     ["enemies"] = EnemiesBench.Run,
 };
-var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
-foreach (var name in chosen)
+// Entries that take arguments of their own.
+var withArgs = new Dictionary<string, Action<string[]>>
 {
-    if (all.TryGetValue(name, out var run)) run();
-    else Console.Error.WriteLine($"unknown benchmark '{name}'; known: {string.Join(", ", all.Keys)}");
-}
+    ["save"] = SaveBench.Run,
+    ["budget"] = BudgetBench.Run,
+    ["micro"] = MicroBenches.Run,
+};
+var entries = all.ToDictionary(e => e.Key, e => (Action<string[]>)(_ => e.Value()));
+foreach (var (name, run) in withArgs) entries[name] = run;
+var harness = new BenchHarness(entries);
+
+if (args.Length >= 2 && args[0] == "--one")
+    return harness.RunHere(args[1], args[2..], Console.Out) == 0 ? Environment.ExitCode : 1;
+return harness.RunAll(args, Console.Out, BenchHarness.InOwnProcess);

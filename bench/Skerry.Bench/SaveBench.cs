@@ -5,40 +5,82 @@ using Skerry.Game.Construction;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
+using Skerry.Game;
 using Skerry.Platform;
-using Skerry.Game.Audio;
 
 namespace Skerry.Bench;
 
-/// <summary>Writing and restoring a slot with a built-up world: 1,000 placed chests of 12 slots each.</summary>
+/// <summary>
+/// Writing and restoring a slot with a built-up world: placed chests of 12 slots, a few of them
+/// filled. `save 5000` for one count; no argument measures 500 and 5,000.
+/// </summary>
 public static class SaveBench
 {
-    private const int Chests = 1000;
+    public static void Run(string[] args)
+    {
+        var counts = args.Length == 0 ? new[] { 500, 5000 } : args.Select(int.Parse).ToArray();
+        foreach (var count in counts) Measure(count);
+    }
 
-    public static void Run()
+    private static void Measure(int chests)
     {
         var dir = Path.Combine(Path.GetTempPath(), "skerry-bench-save-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
             var (engine, host) = Boot(dir);
             var template = engine.Resources.Load("Bench/Chest");
-            for (int i = 0; i < Chests; i++)
-                engine.ActiveScene!.Instantiate(template, new Vector3(i % 40 * 3, 300, i / 40 * 3), Quaternion.Identity);
+            for (int i = 0; i < chests; i++)
+            {
+                var chest = engine.ActiveScene!.Instantiate(template, new Vector3(i % 70 * 3, 300, i / 70 * 3), Quaternion.Identity)!;
+                if (i % 4 == 0) chest.GetComponent<OtherInventory>()!.GetInvBttnsList()[i % 12] = new Skerry.Game.Records.InvButton(5 + i % 30, 1 + i % 5, 0, true);
+            }
             host.Step();
             var sm = GameManagers.Of(engine.ActiveScene!).Saves!;
             sm.SaveScene();
-            const int saves = 20;
-            var watch = Stopwatch.StartNew();
-            for (int i = 0; i < saves; i++) sm.SaveScene();
-            double saveMs = watch.Elapsed.TotalMilliseconds / saves;
+            const int rounds = 10;
+            var watch = new Stopwatch();
+            double whole = double.MaxValue, frame = double.MaxValue, commit = double.MaxValue, serialise = double.MaxValue;
+            for (int i = 0; i < rounds; i++)
+            {
+                watch.Restart();
+                sm.SaveScene();
+                whole = Math.Min(whole, watch.Elapsed.TotalMilliseconds);
+
+                watch.Restart();
+                sm.SaveSceneInBackground();
+                frame = Math.Min(frame, watch.Elapsed.TotalMilliseconds);
+                SpinWait.SpinUntil(() => sm.IsWriteReady);
+                watch.Restart();
+                sm.FinishWriteInFlight();
+                commit = Math.Min(commit, watch.Elapsed.TotalMilliseconds);
+
+                watch.Restart();
+                SaveJson.WriteBytes(sm.sv);
+                serialise = Math.Min(serialise, watch.Elapsed.TotalMilliseconds);
+            }
             long bytes = new FileInfo(sm.path).Length;
             engine.Preferences.Flush();
 
+            double read = double.MaxValue;
+            for (int i = 0; i < rounds; i++)
+            {
+                watch.Restart();
+                SaveFile.Read(sm.path, engine.Log);
+                read = Math.Min(read, watch.Elapsed.TotalMilliseconds);
+            }
             watch.Restart();
-            var (again, againHost) = Boot(dir);
-            double restoreMs = watch.Elapsed.TotalMilliseconds;
+            var (again, _) = Boot(dir);
+            double restore = watch.Elapsed.TotalMilliseconds;
             int restored = again.ActiveScene!.FindObjectsOfType<ObjectToSave>().Count;
-            Console.WriteLine($"save: {Chests} chests × 12 slots: SaveScene {saveMs:F1} ms, file {bytes / 1024.0:F0} KiB; read + restore at scene start {restoreMs:F1} ms ({restored} objects)");
+
+            Figure.Line($"save {chests} objects SaveScene", whole, "ms", 1);
+            Figure.Line($"save {chests} objects in the background collect on the frame", frame, "ms", 1);
+            Figure.Line($"save {chests} objects in the background rename on a later frame", commit, "ms", 1);
+            Figure.Line($"save {chests} objects serialise", serialise, "ms", 1);
+            Figure.Line($"save {chests} objects file", bytes / 1024.0, "KiB", 0);
+            Figure.Line($"save {chests} objects read", read, "ms", 1);
+            Figure.Line($"save {chests} objects read + restore at scene start", restore, "ms", 1);
+            if (restored != chests) throw new InvalidOperationException($"{restored} of {chests} objects came back");
         }
         finally
         {

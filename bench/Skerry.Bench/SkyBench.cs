@@ -22,6 +22,7 @@ public static class SkyBench
         host.Step(frames);
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"sky: one game day (1440 s, {frames} frames) of the sky preview scene headless: {watch.Elapsed.TotalMilliseconds / frames * 1000:F1} µs per frame, {allocated / (double)frames:F0} bytes allocated per frame");
+        Figure.Line("sky preview frame over one game day", watch.Elapsed.TotalMilliseconds / frames * 1000, "µs", 1);
+        Figure.Line("sky preview allocated a frame", allocated / (double)frames, "B", 0);
     }
 }

@@ -54,7 +54,9 @@ public static class SoakBench
             int items = scene.FindObjectOfType<ItemsSpawnManager>()?.SpawnedCount ?? 0;
             var startMemory = Memory();
             int startObjects = scene.ObjectCount;
-            Console.WriteLine($"soak: island up in {watch.Elapsed.TotalSeconds:F1} s, {items} world items; memory at start {startMemory}");
+            Figure.Line("soak island up", watch.Elapsed.TotalSeconds, "s", 1);
+            Figure.Line("soak world items", items, "count", 0);
+            Figure.Line("soak working set at start", startMemory, "MiB", 0);
 
             var random = new Random(23);
             double start = engine.Time.Time, nextSave = SaveEvery, nextTurn = 0, nextBumpCheck = BumpCheck;
@@ -108,10 +110,18 @@ public static class SoakBench
             bool lastSaved = saves.SaveScene();
             engine.Shutdown();
             var endMemory = Memory();
-            Console.WriteLine($"soak: {engine.Time.Time - start:F0} s of game time in {frames} frames of {FrameTime} s took {realSeconds:F0} s; "
-                + $"{saveCount} saves (last {(lastSaved ? "written" : "FAILED")}, file {new FileInfo(saves.path).Length / 1024.0:F0} KiB), {deaths} deaths and respawns, walked {walked / 1000:F1} km, "
-                + $"objects {startObjects} → {scene.ObjectCount}");
-            Console.WriteLine($"soak: memory at end {endMemory}; {exceptions} exceptions logged ({errors} error lines){(firstException != null ? ", first: " + firstException : "")}{(firstError != null ? "; first error: " + firstError : "")}");
+            Figure.Line($"soak {engine.Time.Time - start:F0} s of game time took", realSeconds, "s", 0);
+            Figure.Line("soak saves", saveCount, "count", 0);
+            Figure.Line("soak last save written", lastSaved ? 1 : 0, "bool", 0);
+            Figure.Line("soak save file", new FileInfo(saves.path).Length / 1024.0, "KiB", 0);
+            Figure.Line("soak deaths and respawns", deaths, "count", 0);
+            Figure.Line("soak walked", walked / 1000, "km", 1);
+            Figure.Line("soak objects grown", scene.ObjectCount - startObjects, "count", 0);
+            Figure.Line("soak working set at end", endMemory, "MiB", 0);
+            Figure.Line("soak exceptions logged", exceptions, "count", 0);
+            Figure.Line("soak error lines", errors, "count", 0);
+            if (firstException != null) Console.Error.WriteLine("soak first exception: " + firstException);
+            if (firstError != null) Console.Error.WriteLine("soak first error: " + firstError);
             if (exceptions > 0 || !lastSaved) Environment.ExitCode = 1;
         }
         finally
@@ -131,10 +141,11 @@ public static class SoakBench
         return null;
     }
 
-    private static string Memory()
+    // The working set in MiB, after a full collection.
+    private static double Memory()
     {
-        long managed = GC.GetTotalMemory(forceFullCollection: true);
+        GC.GetTotalMemory(forceFullCollection: true);
         using var process = Process.GetCurrentProcess();
-        return $"{managed / 1048576.0:F0} MiB managed, {process.WorkingSet64 / 1048576.0:F0} MiB working set";
+        return process.WorkingSet64 / 1048576.0;
     }
 }

@@ -60,12 +60,12 @@ public static class TreesBench
         Frames(60);
         double after = Frames(120);
 
-        Console.WriteLine($"trees felled: {order.Count} trees");
-        Console.WriteLine($"frame before felling: {before:F3} ms");
-        Console.WriteLine($"frame after felling: {after:F3} ms");
-        Console.WriteLine($"tree cache full build: {full:F2} ms");
-        Console.WriteLine($"tree cache rebuild per felled tree: {incremental / Math.Max(order.Count, 1):F3} ms");
-        Console.WriteLine($"tree cache cells: {batches.CellCount} cells");
+        Figure.Line("trees felled", order.Count, "count", 0);
+        Figure.Line("trees frame before felling", before, "ms");
+        Figure.Line("trees frame after felling", after, "ms");
+        Figure.Line("trees cache full build", full, "ms", 2);
+        Figure.Line("trees cache rebuild per felled tree", incremental / Math.Max(order.Count, 1), "ms");
+        Figure.Line("trees cache cells", batches.CellCount, "count", 0);
         engine.Shutdown();
     }
 
@@ -108,9 +108,9 @@ public static class TreesBench
         composer.Compose();
         double ms = watch.Elapsed.TotalMilliseconds;
         composer.myLODGroup!.Show(0);
-        Console.WriteLine($"combine draw calls before: {beforeCalls} calls");
-        Console.WriteLine($"combine draw calls after: {DrawCalls()} calls");
-        Console.WriteLine($"combine time: {ms:F2} ms");
+        Figure.Line("combine draw calls before", beforeCalls, "calls", 0);
+        Figure.Line("combine draw calls after", DrawCalls(), "calls", 0);
+        Figure.Line("combine time", ms, "ms", 2);
         engine.Shutdown();
     }
 }

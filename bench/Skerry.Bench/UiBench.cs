@@ -33,7 +33,8 @@ public static class UiBench
         }
         watch.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Console.WriteLine($"ui: sample screen, {graphics} graphics, mouse moving: {watch.Elapsed.TotalMilliseconds / frames:F3} ms per headless frame, {allocated / frames / 1024.0:F1} KiB allocated per frame");
+        Figure.Line($"ui sample screen {graphics} graphics mouse moving frame", watch.Elapsed.TotalMilliseconds / frames, "ms");
+        Figure.Line("ui sample screen allocated a frame", allocated / frames / 1024.0, "KiB", 1);
 
         var items = new List<UiDrawItem>();
         var canvases = new List<Canvas>();
@@ -43,6 +44,6 @@ public static class UiBench
             LayoutRebuilder.RebuildAll(scene);
             UiTraversal.Collect(scene, items, canvases);
         }
-        Console.WriteLine($"ui: layout + drawing order of the sample screen (the desktop pass's preparation): {watch.Elapsed.TotalMilliseconds / frames:F3} ms");
+        Figure.Line("ui layout + drawing order of the sample screen", watch.Elapsed.TotalMilliseconds / frames, "ms");
     }
 }

@@ -41,19 +41,25 @@ public sealed class Autosave : Behaviour
         if (SM == null || interval <= 0) return;
         sinceSave += Time.DeltaTime;
         if (sinceSave < interval) return;
+        SaveNow();
+    }
+
+    /// <summary>The autosave, now: false (and waiting for the moment to pass) when something blocks it.</summary>
+    public bool SaveNow()
+    {
+        if (SM == null) return false;
         var blocker = SM.AutosaveBlocker();
         if (blocker != null)
         {
             if (blocker != lastBlocker) Engine.Log.Info($"Autosave waits: {blocker}.");
             lastBlocker = blocker;
-            return;
+            return false;
         }
         lastBlocker = null;
         sinceSave = 0;
-        if (SM.AutoSave())
-        {
-            Engine.Log.Info("Autosaved.");
-            SaveNotice.Show(Scene, "Game saved", NoticeSeconds);
-        }
+        if (!SM.AutoSave()) return false;
+        Engine.Log.Info("Autosaved.");
+        SaveNotice.Show(Scene, "Game saved", NoticeSeconds);
+        return true;
     }
 }

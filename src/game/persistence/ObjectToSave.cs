@@ -47,6 +47,8 @@ public sealed class ObjectToSave : Behaviour, ISavedObject
         if (id == 0 && saveManager != null) id = saveManager.GenerateNewSaveObjectID();
     }
 
+    protected override void OnDestruction() => saveManager?.ForgetObjectID(id);
+
     /// <summary>Appends this object's record to the save list of its kind.</summary>
     public void Save()
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Skerry.Platform;
 
 namespace Skerry.Game.Persistence;
@@ -30,15 +29,25 @@ public static class SaveFile
 
     public sealed record ReadResult(SaveReadOutcome Outcome, SaveManager.Save Record, string? Notice);
 
+    // A save as UTF-8 bytes: read as they are when they are UTF-8, else decoded as any text file is.
+    private static (ReadStatus Status, byte[]? Utf8, string? Problem) ReadUtf8(string path)
+    {
+        var bytes = SafeFile.ReadBytes(path, SafeFile.SaveLimit, out var status, out var problem);
+        if (bytes == null) return (status, null, problem);
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return (ReadStatus.Ok, bytes, null);
+        var text = SafeFile.ReadText(path, SafeFile.SaveLimit);
+        return text.Ok ? (ReadStatus.Ok, System.Text.Encoding.UTF8.GetBytes(text.Text), null) : (text.Status, null, text.Problem);
+    }
+
     public static ReadResult Read(string path, EngineLog log)
     {
-        var main = SafeFile.ReadText(path, SafeFile.SaveLimit);
+        var main = ReadUtf8(path);
         string? aside = null;
         if (main.Status != ReadStatus.Missing)
         {
             string? error = main.Problem;
             var mended = new List<string>();
-            if (main.Ok && SaveJson.TryRead(main.Text, out var sv, out error, mended))
+            if (main.Utf8 != null && SaveJson.TryRead(main.Utf8, out var sv, out error, mended))
             {
                 if (mended.Count > 0) log.Warning($"Save file {path}: {string.Join(", ", mended.Distinct())} held no number; read as 0.");
                 return new ReadResult(SaveReadOutcome.Loaded, sv, null);
@@ -79,16 +88,58 @@ public static class SaveFile
     /// </summary>
     public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
     {
-        var text = SaveJson.Write(sv);
+        PreparedWrite prepared;
         try
         {
-            bool keepBackup = PrepareFor(path, sv.extra_gameId, log, notice);
-            var movedAside = AtomicFile.Write(path, stream =>
-            {
-                var bytes = new System.Text.UTF8Encoding(false).GetBytes(text);
-                stream.Write(bytes, 0, bytes.Length);
-                beforeCommit?.Invoke();
-            }, keepBackup, SafeFile.SaveLimit);
+            prepared = Prepare(path, sv);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"Could not write the save file {path}: {e.Message}; the previous file is kept.");
+            return false;
+        }
+        return Commit(prepared, log, beforeCommit, notice);
+    }
+
+    /// <summary>
+    /// A save's bytes waiting in a temporary file beside the slot's file, with what was found at the
+    /// slot's names and, when the old file is this game's, a copy of it waiting to become the backup.
+    /// </summary>
+    public sealed record PreparedWrite(string Path, string Temp, long Bytes, OnDisk Main, OnDisk Backup, string? BackupTemp);
+
+    /// <summary>
+    /// The half of a write that changes nothing the game reads: the record to JSON and into a flushed
+    /// temporary file, the slot's files looked at, the backup's copy made. Runs on a worker for a
+    /// snapshot of the record; throws on a disk error (nothing is left behind then).
+    /// </summary>
+    public static PreparedWrite Prepare(string path, SaveManager.Save sv)
+    {
+        var bytes = SaveJson.WriteBytes(sv);
+        var temp = AtomicFile.WriteTemporary(path, stream => stream.Write(bytes, 0, bytes.Length));
+        try
+        {
+            var main = Inspect(path, sv.extra_gameId);
+            var backup = Inspect(BackupPath(path), sv.extra_gameId);
+            // Only a save of the same game may become the backup.
+            string? backupTemp = main == OnDisk.ThisGame ? AtomicFile.WriteBackupTemporary(path, SafeFile.SaveLimit) : null;
+            return new PreparedWrite(path, temp, bytes.Length, main, backup, backupTemp);
+        }
+        catch
+        {
+            AtomicFile.Discard(temp);
+            throw;
+        }
+    }
+
+    /// <summary>The other half, on the main thread: another game's or a damaged file kept aside, the backup and the save renamed into place.</summary>
+    public static bool Commit(PreparedWrite prepared, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
+    {
+        var path = prepared.Path;
+        try
+        {
+            beforeCommit?.Invoke();
+            MakeWayFor(prepared, log, notice);
+            var movedAside = AtomicFile.Commit(path, prepared.Temp, prepared.Main == OnDisk.ThisGame, SafeFile.SaveLimit, prepared.BackupTemp);
             foreach (var aside in movedAside)
             {
                 log.Error($"{aside} was not a save file (a folder, link or device stood at its name) and was moved aside.");
@@ -105,26 +156,29 @@ public static class SaveFile
             log.Error($"Could not write the save file {path}: {e.Message}; the previous file is kept.");
             return false;
         }
+        finally
+        {
+            AtomicFile.Discard(prepared.Temp);
+            if (prepared.BackupTemp != null) AtomicFile.Discard(prepared.BackupTemp);
+        }
     }
 
-    private enum OnDisk { Nothing, ThisGame, OtherGame, NotASave }
+    public enum OnDisk { Nothing, ThisGame, OtherGame, NotASave }
 
-    // Only a save of the same game may become the backup; another game's files are kept as copies
-    // and a damaged one is set aside, so nothing on disk is lost to the write that follows.
-    private static bool PrepareFor(string path, string? gameId, EngineLog log, Action<string>? notice)
+    // Another game's files are kept as copies and a damaged one is set aside, so nothing on disk is
+    // lost to the write that follows.
+    private static void MakeWayFor(PreparedWrite prepared, EngineLog log, Action<string>? notice)
     {
-        var main = Inspect(path, gameId);
-        if (main == OnDisk.OtherGame) KeepCopy(path, log, notice);
-        else if (main == OnDisk.NotASave && SetAside(path, log) is { } aside)
+        var path = prepared.Path;
+        if (prepared.Main == OnDisk.OtherGame) KeepCopy(path, log, notice);
+        else if (prepared.Main == OnDisk.NotASave && SetAside(path, log) is { } aside)
         {
             log.Error($"Save file {path} was damaged at save time; it was moved to {aside}.");
             notice?.Invoke($"The save file was damaged and was set aside as {Path.GetFileName(aside)}.");
         }
         var backup = BackupPath(path);
-        var bak = Inspect(backup, gameId);
-        if (bak == OnDisk.OtherGame) KeepCopy(backup, log, notice);
-        else if (bak == OnDisk.NotASave && main == OnDisk.ThisGame) SetAside(backup, log);
-        return main == OnDisk.ThisGame;
+        if (prepared.Backup == OnDisk.OtherGame) KeepCopy(backup, log, notice);
+        else if (prepared.Backup == OnDisk.NotASave && prepared.Main == OnDisk.ThisGame) SetAside(backup, log);
     }
 
     private static OnDisk Inspect(string path, string? gameId)
@@ -133,19 +187,19 @@ public static class SaveFile
         if (kind == FileKind.Missing) return OnDisk.Nothing;
         // Folders, links and devices are moved aside by the write itself.
         if (kind != FileKind.Regular) return OnDisk.Nothing;
-        var read = SafeFile.ReadText(path, SafeFile.SaveLimit);
-        if (!read.Ok) return OnDisk.NotASave;
-        try
+        var bytes = SafeFile.ReadBytes(path, SafeFile.SaveLimit, out _, out _);
+        if (bytes == null) return OnDisk.NotASave;
+        SaveHeader header;
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) header = SaveHeader.Scan(bytes);
+        else
         {
-            using var doc = JsonDocument.Parse(read.Text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) return OnDisk.NotASave;
-            string? id = doc.RootElement.TryGetProperty(nameof(SaveManager.Save.extra_gameId), out var p) && p.ValueKind == JsonValueKind.String ? p.GetString() : null;
-            return string.Equals(id, gameId, StringComparison.Ordinal) ? OnDisk.ThisGame : OnDisk.OtherGame;
+            // Not UTF-8: UTF-16 with its BOM still reads, anything else is no save.
+            var read = SafeFile.ReadText(path, SafeFile.SaveLimit);
+            if (!read.Ok) return OnDisk.NotASave;
+            header = SaveHeader.Scan(read.Text);
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
-        {
-            return OnDisk.NotASave;
-        }
+        if (header.Problem != null || !header.IsObject) return OnDisk.NotASave;
+        return string.Equals(header.GameId, gameId, StringComparison.Ordinal) ? OnDisk.ThisGame : OnDisk.OtherGame;
     }
 
     // Throws when the copy cannot be made: the write must then not go ahead over the other game.

@@ -8,14 +8,18 @@ namespace Skerry.Game.Persistence;
 /// <summary>
 /// Text form of the save record. Writing puts every key in: a missing string becomes "", a missing
 /// array or list [], a missing nested record a fresh one, and a non-finite number 0, so the file is
-/// plain JSON that any reader takes back.
+/// plain JSON that any reader takes back. It is written without indentation: a base of thousands of
+/// pieces would otherwise be mostly spaces. Indented files of earlier versions read the same.
 /// </summary>
 public static class SaveJson
 {
-    public static string Write(SaveManager.Save sv)
+    public static string Write(SaveManager.Save sv) => System.Text.Encoding.UTF8.GetString(WriteBytes(sv));
+
+    /// <summary>The file's bytes (UTF-8, no BOM); completes the record first.</summary>
+    public static byte[] WriteBytes(SaveManager.Save sv)
     {
         Complete(sv);
-        return GameJson.Serialize(sv);
+        return JsonSerializer.SerializeToUtf8Bytes(sv, SaveNumbers.Options);
     }
 
     /// <summary>Keys without which a record holds no player: an object like <c>{}</c> is no game.</summary>
@@ -26,33 +30,33 @@ public static class SaveJson
     /// truncated, empty, no player in it). What it lacks or holds as null is completed as writing does;
     /// the names of numbers that were no number (NaN, infinite) go to mended.
     /// </summary>
-    public static bool TryRead(string text, out SaveManager.Save sv, out string? error, List<string>? mended = null)
+    public static bool TryRead(string text, out SaveManager.Save sv, out string? error, List<string>? mended = null) =>
+        TryRead(System.Text.Encoding.UTF8.GetBytes(text), out sv, out error, mended);
+
+    /// <summary>The same from the file's bytes (UTF-8, a BOM allowed), without a text copy of a large save.</summary>
+    public static bool TryRead(ReadOnlySpan<byte> utf8, out SaveManager.Save sv, out string? error, List<string>? mended = null)
     {
         sv = new SaveManager.Save();
-        try
+        if (utf8.StartsWith((ReadOnlySpan<byte>)[0xEF, 0xBB, 0xBF])) utf8 = utf8[3..];
+        var header = SaveHeader.Scan(utf8);
+        if (header.Problem != null)
         {
-            using (var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip }))
-            {
-                if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                {
-                    error = "the file is not a JSON object";
-                    return false;
-                }
-                if (!PlayerKeys.Any(k => doc.RootElement.TryGetProperty(k, out var v) && v.ValueKind != JsonValueKind.Null))
-                {
-                    error = "the file holds no player (" + string.Join(", ", PlayerKeys) + " missing)";
-                    return false;
-                }
-            }
+            error = header.Problem;
+            return false;
         }
-        catch (JsonException e)
+        if (!header.IsObject)
         {
-            error = e.Message;
+            error = "the file is not a JSON object";
+            return false;
+        }
+        if (!header.HasPlayer)
+        {
+            error = "the file holds no player (" + string.Join(", ", PlayerKeys) + " missing)";
             return false;
         }
         try
         {
-            sv = JsonSerializer.Deserialize<SaveManager.Save>(text, SaveNumbers.Options) ?? new SaveManager.Save();
+            sv = JsonSerializer.Deserialize<SaveManager.Save>(utf8, SaveNumbers.Options) ?? new SaveManager.Save();
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
@@ -68,50 +72,72 @@ public static class SaveJson
     /// <summary>Replaces absent strings, arrays, lists and nested records with empty ones, recursively.</summary>
     internal static void Complete(object record, List<string>? mended = null)
     {
-        foreach (var f in record.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
+        foreach (var (f, kind, element) in PlanOf(record.GetType()))
         {
-            var t = f.FieldType;
             var value = f.GetValue(record);
-            if (t == typeof(string))
+            switch (kind)
             {
-                if (value == null) f.SetValue(record, "");
-            }
-            else if (t == typeof(float))
-            {
-                if (float.IsFinite((float)value!)) continue;
-                f.SetValue(record, 0f);
-                mended?.Add(f.Name);
-            }
-            else if (t.IsArray)
-            {
-                if (value == null) f.SetValue(record, Array.CreateInstance(t.GetElementType()!, 0));
-                else CompleteElements((IList)value, t.GetElementType()!, mended);
-            }
-            else if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>))
-            {
-                if (value == null) f.SetValue(record, Activator.CreateInstance(t));
-                else CompleteElements((IList)value, t.GetGenericArguments()[0], mended);
-            }
-            else if (IsRecord(t))
-            {
-                if (value == null) f.SetValue(record, value = Activator.CreateInstance(t));
-                Complete(value!, mended);
+                case FieldKind.Text:
+                    if (value == null) f.SetValue(record, "");
+                    break;
+                case FieldKind.Number:
+                    if (float.IsFinite((float)value!)) break;
+                    f.SetValue(record, 0f);
+                    mended?.Add(f.Name);
+                    break;
+                case FieldKind.Array:
+                    if (value == null) f.SetValue(record, Array.CreateInstance(element!, 0));
+                    else CompleteElements((IList)value, element!, mended);
+                    break;
+                case FieldKind.List:
+                    if (value == null) f.SetValue(record, Activator.CreateInstance(f.FieldType));
+                    else CompleteElements((IList)value, element!, mended);
+                    break;
+                case FieldKind.Record:
+                    if (value == null) f.SetValue(record, value = Activator.CreateInstance(f.FieldType));
+                    Complete(value!, mended);
+                    break;
             }
         }
     }
+
+    private enum FieldKind { Text, Number, Array, List, Record }
+
+    private readonly record struct FieldPlan(FieldInfo Field, FieldKind Kind, Type? Element);
+
+    // Only the fields completing can change, worked out once per type: a save of thousands of
+    // chests walks the same few record types over and over, and most of their fields are plain ints.
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, FieldPlan[]> Plans = new();
+
+    private static FieldPlan[] PlanOf(Type type) => Plans.GetOrAdd(type, t =>
+    {
+        var plan = new List<FieldPlan>();
+        foreach (var f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+        {
+            var ft = f.FieldType;
+            if (ft == typeof(string)) plan.Add(new(f, FieldKind.Text, null));
+            else if (ft == typeof(float)) plan.Add(new(f, FieldKind.Number, null));
+            else if (ft.IsArray) plan.Add(new(f, FieldKind.Array, ft.GetElementType()!));
+            else if (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>)) plan.Add(new(f, FieldKind.List, ft.GetGenericArguments()[0]));
+            else if (IsRecord(ft)) plan.Add(new(f, FieldKind.Record, null));
+        }
+        return plan.ToArray();
+    });
 
     private static void CompleteElements(IList list, Type element, List<string>? mended)
     {
+        if (element == typeof(string))
+        {
+            for (int i = 0; i < list.Count; i++) list[i] ??= "";
+            return;
+        }
+        if (!IsRecord(element)) return;
         for (int i = 0; i < list.Count; i++)
         {
-            if (element == typeof(string)) { if (list[i] == null) list[i] = ""; }
-            else if (IsRecord(element))
-            {
-                list[i] ??= Activator.CreateInstance(element);
-                Complete(list[i]!, mended);
-            }
+            list[i] ??= Activator.CreateInstance(element);
+            Complete(list[i]!, mended);
         }
     }
 
-    private static bool IsRecord(Type t) => t.IsClass && t != typeof(string) && t.GetConstructor(Type.EmptyTypes) != null && t.Namespace is { } ns && ns.StartsWith("Skerry.Game", StringComparison.Ordinal);
+    internal static bool IsRecord(Type t) => t.IsClass && t != typeof(string) && t.GetConstructor(Type.EmptyTypes) != null && t.Namespace is { } ns && ns.StartsWith("Skerry.Game", StringComparison.Ordinal);
 }

@@ -14,12 +14,14 @@ public sealed partial class SaveManager
         return null;
     }
 
-    /// <summary>Saves the slot as a pause does and keeps a copy in the autosave rotation; false when blocked or failed.</summary>
+    /// <summary>
+    /// Saves the slot as a pause does, but written in the background, and keeps a copy in the
+    /// autosave rotation once the file is in place; false when blocked or failed.
+    /// </summary>
     public bool AutoSave()
     {
         if (AutosaveBlocker() != null) return false;
-        if (!SaveScene()) return false;
-        Autosaves.Rotate(path, Engine.Log);
-        return true;
+        var mainPath = path;
+        return SaveSceneInBackground(() => Autosaves.Rotate(mainPath, Engine.Log));
     }
 }

@@ -15,6 +15,8 @@ public sealed partial class SaveManager
     /// </summary>
     public bool SaveScene()
     {
+        // A background write still in flight goes to the disk first, so this newer one wins.
+        FinishWriteInFlight();
         int n = SlotKeys.CurrentSlot(Prefs);
         if (!slotReady)
         {
@@ -30,6 +32,12 @@ public sealed partial class SaveManager
         {
             Engine.Log.Error($"Saving slot {n} failed: {e}");
         }
+        FailedWrite(n, wasFull);
+        return false;
+    }
+
+    private void FailedWrite(int n, bool wasFull)
+    {
 #pragma warning disable RS0030 // the save manager asks whether its own first save reached the disk
         if (!wasFull && !File.Exists(path))
 #pragma warning restore RS0030
@@ -39,10 +47,19 @@ public sealed partial class SaveManager
         }
         SaveNotice.Show(Scene, "The game could not be saved; the previous save is kept.");
         Engine.ReportFailure(SaveFailedExitCode, $"The save of slot {n} failed.");
-        return false;
     }
 
     private bool CollectAndWrite(int n)
+    {
+        Collect(n);
+        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m))) return false;
+        // Once written, the file is this slot's save whatever was read at the start.
+        readOutcome = SaveReadOutcome.Loaded;
+        return true;
+    }
+
+    /// <summary>Everything into the record and the slot keys; the file is not touched.</summary>
+    private void Collect(int n)
     {
         // A drag in progress would otherwise leave its item out of the file.
         InvAss?.SettlePendingDrag();
@@ -101,11 +118,6 @@ public sealed partial class SaveManager
         Prefs.SetInt(SlotKeys.IsFool(n), 1);
         Prefs.SetInt(SlotKeys.GM(n), Prefs.GetInt(SlotKeys.CurrentMode));
         Prefs.SetInt(SlotKeys.GT(n), gameTime);
-
-        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m))) return false;
-        // Once written, the file is this slot's save whatever was read at the start.
-        readOutcome = SaveReadOutcome.Loaded;
-        return true;
     }
 
     private void SavePlayerPlacement()

@@ -149,15 +149,26 @@ public sealed partial class SaveManager : SavedGame
 
     /// <summary>
     /// The next free object id: one more than the largest id of the saveable objects present now.
-    /// The scan runs on every request, so ids stay unique however objects come and go.
+    /// The scene is scanned only when the largest may have gone (<see cref="ForgetObjectID"/>): a
+    /// restore of thousands of pieces would otherwise scan them all once per piece.
     /// </summary>
     public int GenerateNewSaveObjectID()
     {
-        int max = 0;
-        foreach (var o in Scene.FindObjectsOfType<ObjectToSave>(includeInactive: true))
-            if (!o.IsDestroyed && o.id > max) max = o.id;
-        lastGeneratedObjectID = max + 1;
-        return lastGeneratedObjectID;
+        if (!isObjectIDGeneratorInitialized)
+        {
+            int max = 0;
+            foreach (var o in Scene.FindObjectsOfType<ObjectToSave>(includeInactive: true))
+                if (!o.IsDestroyed && o.id > max) max = o.id;
+            lastGeneratedObjectID = max;
+            isObjectIDGeneratorInitialized = true;
+        }
+        return ++lastGeneratedObjectID;
+    }
+
+    /// <summary>A saveable object went; if it held the largest id, the next request looks again.</summary>
+    public void ForgetObjectID(int id)
+    {
+        if (id >= lastGeneratedObjectID) isObjectIDGeneratorInitialized = false;
     }
 
     /// <summary>Fresh fixed-size arrays for the record, before the inventory writes its slot groups.</summary>

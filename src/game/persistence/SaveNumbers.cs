@@ -15,7 +15,8 @@ internal static class SaveNumbers
 
     private static JsonSerializerOptions Create()
     {
-        var o = new JsonSerializerOptions(Skerry.Platform.GameJson.Options);
+        // Saves are written by these options too, compact: see SaveJson.
+        var o = new JsonSerializerOptions(Skerry.Platform.GameJson.Options) { WriteIndented = false };
         o.Converters.Insert(0, new IntConverter());
         o.Converters.Insert(0, new FloatConverter());
         o.MakeReadOnly();

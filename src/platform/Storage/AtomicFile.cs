@@ -24,27 +24,70 @@ public static class AtomicFile
     /// (when it is at most backupLimit bytes). Returns where entries that were not regular files
     /// were moved.
     /// </summary>
-    public static IReadOnlyList<string> Write(string path, Action<Stream> write, bool keepBackup = false, long backupLimit = SafeFile.DataLimit)
+    public static IReadOnlyList<string> Write(string path, Action<Stream> write, bool keepBackup = false, long backupLimit = SafeFile.DataLimit) =>
+        Commit(path, WriteTemporary(path, write), keepBackup, backupLimit);
+
+    /// <summary>
+    /// The first half of <see cref="Write"/>: the content in a flushed temporary file beside the
+    /// target, which nothing reads until <see cref="Commit"/> renames it (or <see cref="Discard"/>
+    /// drops it). Safe off the main thread; if the callback throws, no temporary file stays.
+    /// </summary>
+    public static string WriteTemporary(string path, Action<Stream> write)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var movedAside = new List<string>();
-        MoveAsideUnlessRegular(path, movedAside);
-        if (keepBackup) MoveAsideUnlessRegular(BackupPath(path), movedAside);
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = TempPath(path);
         try
         {
             WriteTemp(temp, write);
-            if (keepBackup && FileProbe.IsRegular(path)) RefreshBackup(path, backupLimit);
+        }
+        catch
+        {
+            DeleteQuietly(temp);
+            throw;
+        }
+        return temp;
+    }
+
+    /// <summary>
+    /// The backup's bytes made ahead, off the main thread: a copy of the file as it is now in a
+    /// temporary file for <see cref="Commit"/>; null when there is no regular file of at most limit bytes.
+    /// </summary>
+    public static string? WriteBackupTemporary(string path, long limit)
+    {
+        if (!FileProbe.IsRegular(path)) return null;
+        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
+        return bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+    }
+
+    /// <summary>
+    /// The second half of <see cref="Write"/>: backup (from backupTemp when made ahead), rename,
+    /// folder sync; the temporary files are gone afterwards either way.
+    /// </summary>
+    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var movedAside = new List<string>();
+        try
+        {
+            MoveAsideUnlessRegular(path, movedAside);
+            if (keepBackup) MoveAsideUnlessRegular(BackupPath(path), movedAside);
+            if (keepBackup && FileProbe.IsRegular(path))
+            {
+                if (backupTemp != null) File.Move(backupTemp, BackupPath(path), overwrite: true);
+                else RefreshBackup(path, backupLimit);
+            }
             File.Move(temp, path, overwrite: true);
             FileProbe.SyncFolder(dir);
         }
         finally
         {
             DeleteQuietly(temp);
+            if (backupTemp != null) DeleteQuietly(backupTemp);
         }
         return movedAside;
     }
+
+    public static void Discard(string temp) => DeleteQuietly(temp);
 
     public static string BackupPath(string path) => path + ".bak";
 

@@ -49,8 +49,8 @@ public class SkySaveManagerTests
         h.RunFor(1440f);
         h.FrameTime = TestGame.Frame;
         var json = Save(e, s);
-        Assert.Contains("\"SS_daysLived\": 1", json);
-        Assert.Contains("\"SS_currentState\": \"Day\"", json);
+        Assert.Contains("\"SS_daysLived\":1,", json);
+        Assert.Contains("\"SS_currentState\":\"Day\"", json);
         Assert.Equal("7:00", Sky(s).gameTime);
         Assert.Equal(1, GameManagers.Of(s).Canvas!.GetComponent<AchivementManager>()!.achSlotNumber[6]);
 

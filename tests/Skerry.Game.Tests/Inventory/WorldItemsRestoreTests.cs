@@ -50,7 +50,7 @@ public sealed class WorldItemsRestoreTests
 
         // A save from before world seeds draws one at its start and keeps it from then on.
         var file = Path.Combine(dir.Path, "Saves1.json");
-        File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), "\"extra_worldSeed\": -?\\d+", "\"extra_worldSeed\": 0"));
+        File.WriteAllText(file, Regex.Replace(File.ReadAllText(file), "\"extra_worldSeed\":-?\\d+", "\"extra_worldSeed\":0"));
         using (var g = new IslandGame(dir.Path, seed: 7))
         {
             Assert.True(g.SM.IsThisSlotFull());

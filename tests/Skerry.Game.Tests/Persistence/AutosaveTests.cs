@@ -26,6 +26,7 @@ public sealed class AutosaveTests
         w.Host.RunFor(0.5f);
         Assert.False(File.Exists(w.SavePath(4)));
         w.Host.RunFor(0.6f);
+        w.SM.FinishWriteInFlight();
         Assert.True(File.Exists(Auto(w, 4, 1)));
         Assert.Equal(File.ReadAllText(w.SavePath(4)), File.ReadAllText(Auto(w, 4, 1)));
 
@@ -36,8 +37,9 @@ public sealed class AutosaveTests
             auto.sinceSave = auto.IntervalSeconds;
             w.Host.Step();
         }
-        Assert.Contains("\"NI_CurHungry\": 44", File.ReadAllText(Auto(w, 4, 1)));
-        Assert.Contains("\"NI_CurHungry\": 42", File.ReadAllText(Auto(w, 4, 3)));
+        w.SM.FinishWriteInFlight();
+        Assert.Contains("\"NI_CurHungry\":44,", File.ReadAllText(Auto(w, 4, 1)));
+        Assert.Contains("\"NI_CurHungry\":42,", File.ReadAllText(Auto(w, 4, 3)));
         Assert.False(File.Exists(Auto(w, 4, 4)));
     }
 
@@ -64,6 +66,7 @@ public sealed class AutosaveTests
         w.Inv.dragID = -1;
         blocker.Reason = null;
         w.Game.Frames(1);
+        w.SM.FinishWriteInFlight();
         Assert.True(File.Exists(Auto(w, 5, 1)));
     }
 
@@ -91,6 +94,7 @@ public sealed class AutosaveTests
             var auto = AutosaveOf(w);
             auto.sinceSave = auto.IntervalSeconds;
             w.Host.Step();
+            w.SM.FinishWriteInFlight();
             w.Prefs.Flush();
             good = File.ReadAllText(Auto(w, 1, 1));
         }
@@ -114,6 +118,7 @@ public sealed class AutosaveTests
         var auto = AutosaveOf(w);
         auto.sinceSave = auto.IntervalSeconds;
         w.Host.Step();
+        w.SM.FinishWriteInFlight();
         Assert.True(File.Exists(Auto(w, 7, 1)));
         Assert.True(SlotFiles.Delete(w.Prefs, w.Engine.Folders, w.Engine.Log, 7));
         Assert.False(File.Exists(Auto(w, 7, 1)));

@@ -31,7 +31,7 @@ public sealed class DamagedSaveTests
             "garbage" => "\u0001\u0002 this is not a save }{",
             "truncated" => good[..(good.Length / 2)],
             "no player" => "{}",
-            _ => good.Replace("\"NI_CurHealth\": 37", "\"NI_CurHealth\": [37]"),
+            _ => good.Replace("\"NI_CurHealth\":37", "\"NI_CurHealth\":[37]"),
         };
         File.WriteAllText(Path.Combine(dir.Path, "Saves2.json"), bad);
 

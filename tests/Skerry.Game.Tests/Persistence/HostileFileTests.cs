@@ -153,9 +153,9 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
         ["save: empty"] = new(At.Save, Then.Backup, g => Text("")),
         ["save: truncated"] = new(At.Save, Then.Backup, g => Text(g[..(g.Length / 2)])),
         ["save: random bytes"] = new(At.Save, Then.Backup, g => Bytes(Random(5000, 1))),
-        ["save: wrong type"] = new(At.Save, Then.Backup, g => Text(g.Replace("\"NI_CurHealth\": 64", "\"NI_CurHealth\": \"sixty\""))),
+        ["save: wrong type"] = new(At.Save, Then.Backup, g => Text(Swap(g, "\"NI_CurHealth\":64", "\"NI_CurHealth\":\"sixty\""))),
         ["save: an array, not an object"] = new(At.Save, Then.Backup, g => Text("[1, 2, 3]")),
-        ["save: deep nesting"] = new(At.Save, Then.Backup, g => Text(g.Replace("\"objects\": []", "\"objects\": " + Nest(100_000)))),
+        ["save: deep nesting"] = new(At.Save, Then.Backup, g => Text(Swap(g, "\"objects\":[]", "\"objects\":" + Nest(100_000)))),
         ["save: invalid UTF-8"] = new(At.Save, Then.Backup, g => Bytes([.. Encoding.UTF8.GetBytes(g[..40]), 0xC3, 0x28, .. Encoding.UTF8.GetBytes(g[40..])])),
         ["save: UTF-16 without a BOM"] = new(At.Save, Then.Backup, g => Bytes(Encoding.Unicode.GetBytes(g))),
         ["save: a folder"] = new(At.Save, Then.Backup, g => Dir()),
@@ -168,13 +168,13 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
         ["save: UTF-8 BOM"] = new(At.Save, Then.Save, g => Bytes([0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes(g)])),
         ["save: UTF-16 with a BOM"] = new(At.Save, Then.Save, g => Bytes([0xFF, 0xFE, .. Encoding.Unicode.GetBytes(g)])),
         ["save: read-only"] = new(At.Save, Then.Save, g => new(Create: p => { File.WriteAllText(p, g); File.SetUnixFileMode(p, UnixFileMode.UserRead); })),
-        ["save: lone surrogate escape"] = new(At.Save, Then.FileLevelOnly, g => Text(g.Replace("\"SS_currentState\": \"", "\"SS_currentState\": \"\\ud800"))),
+        ["save: lone surrogate escape"] = new(At.Save, Then.FileLevelOnly, g => Text(Swap(g, "\"SS_currentState\":\"", "\"SS_currentState\":\"\\ud800"))),
         // Damaged values in a readable record: the save's game comes back with the value mended.
         ["save: null lists"] = new(At.Save, Then.Save, g => Text(NullLists(g))),
-        ["save: huge numbers"] = new(At.Save, Then.Save, g => Text(g.Replace("\"xpNumber\": 21", "\"xpNumber\": 1e40"))),
-        ["save: NaN health"] = new(At.Save, Then.SaveFullHealth, g => Text(g.Replace("\"NI_CurHealth\": 64", "\"NI_CurHealth\": \"NaN\"")), Logged: "NI_CurHealth held no number"),
-        ["save: numbers as strings"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @": (-?[0-9][0-9.eE+-]*)", ": \"$1\""))),
-        ["save: coordinate beyond a float"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @"(""playerPos"": \{\s*""x"": [^,]+,\s*""y"": )[^,\s]+", "${1}1e40")), Logged: "outside the world"),
+        ["save: huge numbers"] = new(At.Save, Then.Save, g => Text(Swap(g, "\"xpNumber\":21", "\"xpNumber\":1e40"))),
+        ["save: NaN health"] = new(At.Save, Then.SaveFullHealth, g => Text(Swap(g, "\"NI_CurHealth\":64", "\"NI_CurHealth\":\"NaN\"")), Logged: "NI_CurHealth held no number"),
+        ["save: numbers as strings"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @""":(-?[0-9][0-9.eE+-]*)", @""":""$1"""))),
+        ["save: coordinate beyond a float"] = new(At.Save, Then.Save, g => Text(System.Text.RegularExpressions.Regex.Replace(g, @"(""playerPos"":\{""x"":[^,]+,""y"":)[^,]+", "${1}1e40")), Logged: "outside the world"),
         ["save: huge count"] = new(At.Save, Then.Save, g => Text(HugeCount(g)), Logged: $"kept {SaveManager.StackLimit}"),
 
         // The backup only; the save itself is good.
@@ -234,20 +234,29 @@ public sealed class HostileFileTests : IClassFixture<HostileBaseline>
         ["item table: a 10 MB entry"] = new(At.ItemTable, Then.Save, g => Text("{ \"itemName\": [\"" + new string('x', 10 << 20) + "\"] }")),
     };
 
+    // The case is only worth its name if the good save held the text it damages.
+    private static string Swap(string g, string from, string to)
+    {
+        Assert.True(g.Contains(from, StringComparison.Ordinal), "the save has no " + from);
+        return g.Replace(from, to);
+    }
+
     private static string NullLists(string g)
     {
         foreach (var list in new[] { "storages", "objects", "cars", "energyElements", "liquidStorages", "buildings", "buildings_EnergyElement", "buildings_EnergyElementWithLiquid", "buildings_WithInventory" })
-            g = g.Replace("\"" + list + "\": []", "\"" + list + "\": null");
+            g = Swap(g, "\"" + list + "\":[]", "\"" + list + "\":null");
         return g;
     }
 
     private static string HugeCount(string g)
     {
-        int at = g.IndexOf("\"INV_IDsNumber\": [", StringComparison.Ordinal);
-        int num = g.IndexOfAny("0123456789".ToCharArray(), at + 18);
+        const string counts = "\"INV_IDsNumber\":[";
+        int at = g.IndexOf(counts, StringComparison.Ordinal);
+        Assert.True(at >= 0, "the save has no " + counts);
+        int num = g.IndexOfAny("0123456789".ToCharArray(), at + counts.Length);
         int end = g.IndexOfAny(",]".ToCharArray(), num);
         var withCount = g[..num] + "1000000" + g[end..];
-        return withCount.Replace("\"INV_IDs\": [\n    -1", "\"INV_IDs\": [\n    1").Replace("\"INV_IDs\": [\n    0", "\"INV_IDs\": [\n    1");
+        return withCount.Replace("\"INV_IDs\":[-1", "\"INV_IDs\":[1").Replace("\"INV_IDs\":[0", "\"INV_IDs\":[1");
     }
 
     private static string OutsideFile(string linkPath)

@@ -20,7 +20,7 @@ public sealed class SaveTriggerTests
                 break;
         }
         w.Prefs.Flush();
-        Assert.Contains("\"NI_CurHungry\": 44", File.ReadAllText(w.SavePath(8)));
+        Assert.Contains("\"NI_CurHungry\":44,", File.ReadAllText(w.SavePath(8)));
         Assert.Equal(1, w.Prefs.GetInt("Slot8isFool"));
     }
 

@@ -170,6 +170,8 @@ public sealed class ConsoleActions : IConsoleActions
 
     public void Hurt(int points) => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Damage(points);
 
+    public void Autosave() => GameManagers.Of(Scene).Get<Persistence.Autosave>()?.SaveNow();
+
     public void Death() => (console.GetComponent<NeedsIndicators>() ?? Scene.FindObjectOfType<NeedsIndicators>())?.Death();
 
     public void CarDamage(float value)

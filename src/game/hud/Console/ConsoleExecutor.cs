@@ -71,6 +71,9 @@ public sealed class ConsoleExecutor
             case "death":
                 act.Death();
                 return ConsoleOutcome.Close;
+            case "autosave":
+                act.Autosave();
+                return ConsoleOutcome.Close;
             case "set": return Set(line);
             case "car":
                 if (line[2] != "damage" || !ConsoleNumbers.TryInt(line[3] ?? "", out int damage)) return ConsoleOutcome.Keep;

@@ -27,6 +27,8 @@ public interface IConsoleActions
     void Hurt(int points) { }
     void Xp(int number);
     void Death();
+    /// <summary>The autosave at once, as its timer would start it (a developer's aid for test runs).</summary>
+    void Autosave() { }
     /// <summary>Damage to the car being driven, or else the nearest within 15 m (a developer's aid).</summary>
     void CarDamage(float value) { }
     void PostProcessing(bool on);
