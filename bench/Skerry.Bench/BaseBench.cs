@@ -31,6 +31,18 @@ public static class BaseBench
                 }
             host.Step();
             double built = FrameMs(host);
+            // Build mode puts the attachment points into the physics world at once, and keeps them.
+            var points = scene.FindWithTag("PersCanvas")!.GetComponent<BuildPoints>()!;
+            var showWatch = Stopwatch.StartNew();
+            points.Show();
+            host.Step();
+            double showMs = showWatch.Elapsed.TotalMilliseconds;
+            double building = 0;
+            for (int k = 0; k < 10; k++)
+            {
+                points.Show();
+                building += FrameMs(host, 30) / 10;
+            }
             var sm = scene.FindWithTag("PersCanvas")!.GetComponent<SaveManager>()!;
             sm.SaveScene();
             const int saves = 20;
@@ -43,7 +55,7 @@ public static class BaseBench
             var (again, _) = Boot(dir);
             double restoreMs = watch.Elapsed.TotalMilliseconds;
             int restored = again.ActiveScene!.FindObjectsOfType<ConstructionObject>().Count(c => c.isPlaced);
-            Console.WriteLine($"base: {3 * Side * Side} pieces: frame update {bare:F2} ms bare, {built:F2} ms with the base; SaveScene {saveMs:F1} ms; read + restore at scene start {restoreMs:F1} ms ({restored} pieces)");
+            Console.WriteLine($"base: {3 * Side * Side} pieces: frame update {bare:F2} ms bare, {built:F2} ms with the base, {building:F2} ms with it in build mode (entering it {showMs:F1} ms once); SaveScene {saveMs:F1} ms; read + restore at scene start {restoreMs:F1} ms ({restored} pieces)");
         }
         finally
         {
@@ -57,12 +69,12 @@ public static class BaseBench
         obj.GetComponent<ConstructionObject>()!.Place();
     }
 
-    private static double FrameMs(HeadlessHost host)
+    private static double FrameMs(HeadlessHost host, int frames = 300)
     {
         host.Step(30);
         var watch = Stopwatch.StartNew();
-        host.Step(300);
-        return watch.Elapsed.TotalMilliseconds / 300;
+        host.Step(frames);
+        return watch.Elapsed.TotalMilliseconds / frames;
     }
 
     private static (Engine, HeadlessHost) Boot(string dir)
