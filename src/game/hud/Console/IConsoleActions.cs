@@ -17,6 +17,8 @@ public interface IConsoleActions
     void Place(int id, int fuel) { }
     /// <summary>count construction items of the id into the inventory, and build mode with the piece.</summary>
     void Build(int id, int count) { }
+    /// <summary>A developer's base of side × side cells (a foundation, a pillar and a wall each) ahead of the player.</summary>
+    void LayBase(int side) { }
     /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
     void Wear(int id) { }
     /// <summary>Hurts the player as a hit does (the flash, the shake), by the points given.</summary>
