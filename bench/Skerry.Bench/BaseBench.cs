@@ -32,6 +32,18 @@ public static class BaseBench
                 }
             host.Step();
             double built = FrameMs(host);
+            // Build mode puts the attachment points into the physics world at once, and keeps them.
+            var points = GameManagers.Of(scene).Get<BuildPoints>()!;
+            var showWatch = Stopwatch.StartNew();
+            points.Show();
+            host.Step();
+            double showMs = showWatch.Elapsed.TotalMilliseconds;
+            double building = 0;
+            for (int k = 0; k < 10; k++)
+            {
+                points.Show();
+                building += FrameMs(host, 30) / 10;
+            }
             var sm = GameManagers.Of(scene).Saves!;
             sm.SaveScene();
             const int saves = 20;
@@ -47,6 +59,8 @@ public static class BaseBench
             int pieces = 3 * Side * Side;
             Figure.Line("base frame update bare", bare, "ms", 2);
             Figure.Line($"base frame update with {pieces} pieces", built, "ms", 2);
+            Figure.Line($"base frame update with {pieces} pieces in build mode", building, "ms", 2);
+            Figure.Line("base entering build mode once", showMs, "ms", 1);
             Figure.Line($"base save {pieces} pieces", saveMs, "ms", 1);
             Figure.Line($"base read + restore {pieces} pieces", restoreMs, "ms", 1);
             Figure.Line("base pieces restored", restored, "count", 0);
@@ -63,12 +77,12 @@ public static class BaseBench
         obj.GetComponent<ConstructionObject>()!.Place();
     }
 
-    private static double FrameMs(HeadlessHost host)
+    private static double FrameMs(HeadlessHost host, int frames = 300)
     {
         host.Step(30);
         var watch = Stopwatch.StartNew();
-        host.Step(300);
-        return watch.Elapsed.TotalMilliseconds / 300;
+        host.Step(frames);
+        return watch.Elapsed.TotalMilliseconds / frames;
     }
 
     private static (Engine, HeadlessHost) Boot(string dir)

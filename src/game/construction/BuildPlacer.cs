@@ -87,6 +87,7 @@ public sealed class BuildPlacer : Behaviour
     /// <summary>Places the phantom for an eye at origin looking along forward (yaw: the camera's).</summary>
     public void Step(ConstructionObject piece, Vector3 origin, Vector3 forward, float cameraYaw)
     {
+        GameManagers.Of(Scene).Get<BuildPoints>()?.Show();
         Follow(piece, origin, forward, cameraYaw);
         // A piece may not close round the player: it shows red there.
         if (piece.SceneObject.ActiveSelf && piece.canPlace && InsidePlayer(piece)) piece.SetPlaceable(false);

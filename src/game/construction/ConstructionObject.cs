@@ -10,7 +10,8 @@ namespace Skerry.Game.Construction;
 /// <item>"Object_Mesh" (inactive): the real look;</item>
 /// <item>"Collider" (inactive): the solid colliders, with a <see cref="BuildingStateForRay"/> for snapped pieces
 /// and the piece's <see cref="Building"/> health (and a bed's <see cref="Bed"/>) on it or the root;</item>
-/// <item>"Triggers" (inactive): the piece's attachment points and markers (<see cref="BuildObjectStateForRay"/>).</item>
+/// <item>"Triggers" (inactive): the piece's attachment points and markers (<see cref="BuildObjectStateForRay"/>),
+/// active on a placed piece while build mode is on (<see cref="BuildPoints"/>).</item>
 /// </list>
 /// A saveable piece also carries an ObjectToSave whose path is the template's own, switched off until
 /// <see cref="Place"/>: a phantom is never saved. The template's root stands on the ground at its origin.
@@ -36,7 +37,8 @@ public sealed class ConstructionObject : Behaviour
         if (objectType == ObjectType.StandardBuilding)
         {
             Child("Collider")?.SetActive(true);
-            Child("Triggers")?.SetActive(true);
+            if (GameManagers.Of(Scene).Get<BuildPoints>() is { } points) points.Add(this);
+            else Child("Triggers")?.SetActive(true);
             if (Child("Phantom_Green_Mesh") is { } green) Scene.Destroy(green);
             if (Child("Phantom_Red_Mesh") is { } red) Scene.Destroy(red);
             Child("Object_Mesh")?.SetActive(true);
@@ -56,7 +58,9 @@ public sealed class ConstructionObject : Behaviour
     // A broken piece leaves its cell's merged mesh.
     protected override void OnDestruction()
     {
-        if (isPlaced) GameManagers.Of(Scene).Get<BaseMeshes>()?.Touch(Transform.Position);
+        if (!isPlaced) return;
+        GameManagers.Of(Scene).Get<BaseMeshes>()?.Touch(Transform.Position);
+        GameManagers.Of(Scene).Get<BuildPoints>()?.Remove(this);
     }
 
     public SceneObject? Child(string name) => Transform.Find(name)?.SceneObject;

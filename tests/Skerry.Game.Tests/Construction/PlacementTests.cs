@@ -35,6 +35,26 @@ public sealed class PlacementTests : IDisposable
         Assert.False(site.Placer.BuildObj_Place());
     }
 
+    [Fact]
+    public void Placed_points_leave_the_physics_world_after_build_mode_and_a_new_phantom_still_snaps_to_them()
+    {
+        var foundation = site.Build(500, BuildSite.Ground)!;
+        var points = site.Game.Canvas.GetComponent<BuildPoints>()!;
+        var wallPoint = BuildSite.Ground + new Vector3(0, Top, S);
+        bool Seen() => site.Scene.Physics().OverlapSphere(wallPoint, 0.2f, LayerMask.Of(BuildLayers.Wall), QueryTriggers.Collide).Length > 0;
+        Assert.True(Seen());
+        site.Game.Host.RunFor(BuildPoints.HideAfter + 0.5f);
+        Assert.False(points.Shown);
+        Assert.False(Seen());
+        var wall = site.Aim(506, wallPoint);
+        Assert.True(Seen());
+        Near(wallPoint, wall.Transform.Position);
+        // A broken piece's points go with it.
+        site.Scene.Destroy(foundation.SceneObject);
+        site.Game.Host.Step(2);
+        Assert.False(Seen());
+    }
+
     // Piece, the spot aimed at and where it lands, in the first foundation's frame; the yaw it takes beyond the foundation's.
     public static TheoryData<int, Vector3, Vector3, float, float> Snaps()
     {

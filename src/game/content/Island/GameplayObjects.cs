@@ -74,6 +74,7 @@ public static class GameplayObjects
         canvas.AddComponent<ScreenshotNotice>();
         canvas.AddComponent<Construction.BuildPlacer>();
         canvas.AddComponent<Construction.BaseMeshes>();
+        canvas.AddComponent<Construction.BuildPoints>();
         canvas.AddComponent<Interaction.RayBuildMode>();
         // The interface is built before the scene starts: the managers find their panels at creation.
         GamePanels.Build(canvas);

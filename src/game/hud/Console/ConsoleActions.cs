@@ -123,6 +123,13 @@ public sealed class ConsoleActions : IConsoleActions
         inv.fastBttns[0].SelectItem();
     }
 
+    public void LayBase(int side)
+    {
+        if (Player is not { } player) return;
+        var t = player.Transform;
+        Construction.BaseGrid.Lay(Scene, t.Position + (t.Forward with { Y = 0 }) * 6f, side);
+    }
+
     public void Give(int id, int count)
     {
         var template = Engine.Resources.Load(InventoryAssistent.PrefabPrefix + id);

@@ -106,6 +106,12 @@ public sealed class ConsoleExecutor
     // Pieces straight into the pack and build mode with them: a test run need not walk to each one.
     private ConsoleOutcome Build(ConsoleLine line)
     {
+        // "build base 10": a developer's base of 10 × 10 cells, 300 pieces, for measuring.
+        if (line[2] == "base")
+        {
+            if (ConsoleNumbers.TryInt(line[3] ?? "", out int side) && side > 0) act.LayBase(Math.Min(side, 30));
+            return ConsoleOutcome.Close;
+        }
         if (!ConsoleNumbers.TryInt(line[2] ?? "", out int id)) return ConsoleOutcome.Keep;
         int n = ConsoleNumbers.TryInt(line[3] ?? "", out int count) ? count : 1;
         if (n >= 0) act.Build(id, Math.Min(n, MaxGive));

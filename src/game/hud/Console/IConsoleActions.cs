@@ -21,6 +21,8 @@ public interface IConsoleActions
     void Build(int id, int count) { }
     /// <summary>An item of the id, with its rounds, into the first fast slot and the hand.</summary>
     void Hold(int id, int rounds) { }
+    /// <summary>A developer's base of side × side cells (a foundation, a pillar and a wall each) ahead of the player.</summary>
+    void LayBase(int side) { }
     /// <summary>Puts an item of the id on the player's GPS or watch slot (other items are refused).</summary>
     void Wear(int id) { }
     /// <summary>Hurts the player as a hit does (the flash, the shake), by the points given.</summary>
