@@ -23,6 +23,7 @@ public sealed partial class BotAI
         float time = 0f;
         var botHeight = new Vector3(0, NavAgent?.Height ?? 2f, 0);
         int frame = pathSlot;
+        var nearestAvailablePosition = Vector3.Zero;
         while (true)
         {
             yield return Wait.EndOfFrame;
@@ -37,13 +38,17 @@ public sealed partial class BotAI
                 if (targetState != TargetState.GoingHome) GoHome();
                 nearestTarget = null;
             }
-            var nearestAvailablePosition = GetNearestAvailablePosition(botHeight);
+            // The look ahead for a wall or car side is a ray through the whole world: it runs on this
+            // enemy's own frame, with the path check, and holds between.
+            bool ownFrame = frame % PathInterval == 0;
+            if (ownFrame) nearestAvailablePosition = GetNearestAvailablePosition(botHeight);
             var targetPos = nearestTarget?.Position ?? homePos;
             var destination = nearestAvailablePosition != Vector3.Zero ? nearestAvailablePosition : targetPos;
             float reach = Vector3.Distance(Transform.Position, destination);
 
             // The path to the target is checked once every few frames, on this enemy's own frame.
-            if (frame++ % PathInterval == 0 && NavAgent != null && nearestTarget != null)
+            frame++;
+            if (ownFrame && NavAgent != null && nearestTarget != null)
             {
                 lastStatus = NavAgent.CalculatePath(targetPos, navMeshPath) ? navMeshPath.Status : NavMeshPathStatus.PathInvalid;
                 invalidFor = lastStatus == NavMeshPathStatus.PathInvalid ? invalidFor + Time.DeltaTime * PathInterval : 0f;

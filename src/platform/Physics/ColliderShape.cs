@@ -1,3 +1,4 @@
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -7,8 +8,11 @@ namespace Skerry.Platform;
 /// A Jitter shape that knows its collider: wraps the collider's own shape at the collider's pose
 /// relative to the body, so queries and contacts map back to components without lookups.
 /// </summary>
-internal sealed class ColliderShape : RigidBodyShape
+internal sealed class ColliderShape : RigidBodyShape, IDynamicTreeProxy
 {
+    /// <summary>How far a moved static shape may wander before the tree files it again.</summary>
+    public const float StaticMargin = 0.5f;
+    private bool filingGrown;
     private readonly RigidBodyShape inner;
     private readonly JVector offset;
     private readonly JQuaternion rotation;
@@ -25,6 +29,34 @@ internal sealed class ColliderShape : RigidBodyShape
     }
 
     public Collider Owner { get; }
+
+    // The tree reads the box it files a proxy with through the interface: while refiling a moved static
+    // shape that box is grown, so the next small moves stay inside it and need no refiling at all.
+    JBoundingBox IDynamicTreeProxy.WorldBoundingBox
+    {
+        get
+        {
+            var box = WorldBoundingBox;
+            if (!filingGrown) return box;
+            var m = new JVector(StaticMargin);
+            return new JBoundingBox(box.Min - m, box.Max + m);
+        }
+    }
+
+    /// <summary>
+    /// Follows a move of a static body whose pose was written directly: refiles the shape, with a
+    /// grown box, only when it has left the box the tree holds for it.
+    /// </summary>
+    public void FollowStaticMove(DynamicTree tree)
+    {
+        UpdateWorldBoundingBox();
+        int node = ((IDynamicTreeProxy)this).NodePtr;
+        if (node < 0 || tree.Nodes[node].ExpandedBox.Contains(WorldBoundingBox)) return;
+        filingGrown = true;
+        try { tree.Update(this); }
+        finally { filingGrown = false; }
+    }
+
     public RigidBodyShape Inner => inner;
     public JVector Offset => offset;
     public JQuaternion LocalRotation => rotation;

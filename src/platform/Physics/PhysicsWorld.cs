@@ -283,13 +283,7 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
             c.SyncedVersion = tr.Version;
             if (!Rigidbody.Finite(tr.Position) || !Rigidbody.Finite(tr.Rotation)) continue; // keep the last good pose
             if (!Near(tr.LossyScale, c.BuiltScale)) { Rebuild(c); continue; }
-            // Jitter's setters refile the body's shapes in the broad phase themselves; each refiling
-            // is dear (moving enemies' hit boxes do it every frame), so only what changed is set.
-            var body = c.StaticBody;
-            var pos = (JVector)tr.Position;
-            var rot = (JQuaternion)tr.Rotation;
-            if (body.Position != pos) body.Position = pos;
-            if (body.Orientation != rot) body.Orientation = rot;
+            MoveStatic(c.StaticBody, (JVector)tr.Position, (JQuaternion)tr.Rotation);
         }
         foreach (var rb in bodies)
         {
@@ -298,6 +292,29 @@ public sealed partial class PhysicsWorld : ISceneService, IBroadPhaseFilter
         }
         foreach (var j in joints) j.Sync();
         foreach (var cc in controllers) cc.SyncBody();
+    }
+
+    /// <summary>
+    /// Moves a static body. Jitter's setters refile every shape in the broad phase, each setter on its
+    /// own (two tree walks, a removal and an insertion a time), which moving hit boxes would pay every
+    /// frame: a body nothing touches has its pose written and its shapes refiled only when they
+    /// leave their grown boxes. A body with contacts or joints takes the setter, which wakes them.
+    /// </summary>
+    private void MoveStatic(JBody body, JVector pos, JQuaternion rot)
+    {
+        if (body.Position == pos && body.Orientation == rot) return;
+        if (body.Contacts.Count > 0 || body.Constraints.Count > 0)
+        {
+            body.Data.Orientation = rot;
+            body.Position = pos;
+            return;
+        }
+        ref var data = ref body.Data;
+        data.Position = pos;
+        data.Orientation = rot;
+        foreach (var shape in body.Shapes)
+            if (shape is ColliderShape s) s.FollowStaticMove(World.DynamicTree);
+            else World.DynamicTree.Update(shape);
     }
 
     private static bool Near(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;

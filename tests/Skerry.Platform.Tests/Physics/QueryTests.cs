@@ -186,6 +186,34 @@ public sealed class QueryTests : IDisposable
         Assert.Equal("Terrain", h.Collider.Name);
     }
 
+    [Theory]
+    [InlineData(0.03f, 0f)] // creeping, always inside the box the tree holds
+    [InlineData(0.3f, 0f)] // out of it every other frame
+    [InlineData(0.05f, 3f)] // walking and turning, as a hit box does
+    public void A_static_collider_moved_every_frame_is_met_where_it_is_and_nowhere_else(float step, float turnDegrees)
+    {
+        var box = world.Colliders.First(c => c.Name == "Box");
+        var falling = world.Rigidbodies.First(r => r.Name == "Body");
+        // Dropped over where the box ends up, beside the rays' line.
+        falling.Transform.Position = new Vector3(10.5f, 9, 10 + step * 40);
+        falling.UseGravity = true;
+        for (int f = 1; f <= 40; f++)
+        {
+            var at = new Vector3(10, 5, 10 + step * f);
+            box.Transform.Position = at;
+            box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, turnDegrees * f * MathF.PI / 180f);
+            te.Host.Step();
+            // Inside the box's leading half however it has turned, and just behind it.
+            Assert.True(world.Raycast(at + new Vector3(-0.4f, 10, 0.6f), -Vector3.UnitY, out var h, 20f, 1 << 0), $"frame {f}");
+            Assert.Same(box, h.Collider);
+            Assert.False(world.Raycast(at + new Vector3(-0.4f, 10, -1.5f), -Vector3.UnitY, out h, 20f, 1 << 0) && h.Collider == box, $"frame {f}");
+            Assert.Contains(box, world.OverlapSphere(at + new Vector3(-0.4f, 0, 0.6f), 0.1f));
+        }
+        te.Host.Step(60);
+        // The body lands on the box, which has come there meanwhile.
+        Assert.InRange(falling.Transform.Position.Y, 6.3f, 6.6f);
+    }
+
     [Fact]
     public void After_the_scene_is_replaced_its_world_answers_nothing()
     {
