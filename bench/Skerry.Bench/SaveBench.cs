@@ -5,7 +5,6 @@ using Skerry.Game.Construction;
 using Skerry.Game.Content;
 using Skerry.Game.Inventory;
 using Skerry.Game.Persistence;
-using Skerry.Game;
 using Skerry.Platform;
 
 namespace Skerry.Bench;
