@@ -22,8 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
     private readonly WorldPrograms waterPrograms;
+    private readonly WorldPrograms glassPrograms;
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
-    private WorldProgram lit, ground, water;
+    private WorldProgram lit, ground, water, glass;
     private readonly VisibleMeshes visible = new();
     private readonly FrameLamps lamps = new();
     private readonly SunShadows sunShadows;
@@ -47,6 +48,8 @@ internal sealed class SceneRenderer : IDisposable
         ground = terrainPrograms.For(false, false);
         waterPrograms = new WorldPrograms(Shaders.LitVertex, false, "WATER");
         water = waterPrograms.For(false, false);
+        glassPrograms = new WorldPrograms(Shaders.LitVertex, false, "GLASS");
+        glass = glassPrograms.For(false, false);
         sky = new SkyDome(this);
         terrain = new TerrainDrawer(this);
         sunShadows = new SunShadows(this, terrain);
@@ -172,9 +175,11 @@ internal sealed class SceneRenderer : IDisposable
         lit = litPrograms.For(frame);
         ground = terrainPrograms.For(frame);
         if (withWater) water = waterPrograms.For(frame);
+        if (withWater) glass = glassPrograms.For(frame);
         lit.Apply(frame);
         ground.Apply(frame);
         if (withWater) water.Apply(frame);
+        if (withWater) glass.Apply(frame);
     }
 
     internal static void BindTexture(int unit, uint id)
@@ -204,7 +209,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a mesh renderer with the lit shader, or the water's.</summary>
     internal void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
-        var program = r.Material!.Shader == ShaderKind.Water ? water : lit;
+        var m = r.Material!;
+        var program = m.Shader == ShaderKind.Water ? water : m.Transparent && m.GetFloat("_Glass") > 0f ? glass : lit;
         DrawMesh(r.Mesh!, r.Material!, program, world);
     }
 
@@ -235,6 +241,7 @@ internal sealed class SceneRenderer : IDisposable
         litPrograms.Dispose();
         terrainPrograms.Dispose();
         waterPrograms.Dispose();
+        glassPrograms.Dispose();
         sky.Dispose();
     }
 }
