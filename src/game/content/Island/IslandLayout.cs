@@ -67,8 +67,9 @@ public static class IslandLayout
     public const float TurnRadius = 8f;
 
     /// <summary>
-    /// Where roads stop without meeting another (the end point, the way the road arrives, its half
-    /// width), with the centre of the turning circle laid there, a little past the end.
+    /// Where roads stop without meeting another (the end point and the way the road arrives), with
+    /// the centre of the turning circle laid there, a little past the end: only where the circle
+    /// finds room, clear of every placement (a camp's fire keeps its grass).
     /// </summary>
     public static IEnumerable<(Vector2 End, Vector2 Dir, Vector2 Center)> DeadEnds()
     {
@@ -78,7 +79,9 @@ public static class IslandLayout
             {
                 if (ends.Count(e => Vector2.Distance(e, end) < 1f) > 1) continue;
                 var dir = Vector2.Normalize(end - before);
-                yield return (end, dir, end + dir * (TurnRadius - r.HalfWidth));
+                var centre = end + dir * (TurnRadius - r.HalfWidth);
+                if (IslandPlacements.Rows.Any(p => Vector2.Distance(p.Position, centre) < TurnRadius + 1.5f)) continue;
+                yield return (end, dir, centre);
             }
     }
 

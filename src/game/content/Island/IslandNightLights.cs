@@ -48,7 +48,7 @@ internal sealed class IslandNightLights
     {
         Transparent = true,
         DoubleSided = true,
-        Color = new Color(1f, 0.95f, 0.75f, 0.16f),
+        Color = new Color(1f, 0.95f, 0.75f, 0.24f),
     };
 
     /// <summary>A long pale cone out over the sea with a narrow spot light along it, turning round the tower.</summary>
@@ -61,7 +61,11 @@ internal sealed class IslandNightLights
         // The cone is built along +y; laid down it points along +z, tipped a little toward the sea.
         cone.Transform.LocalRotation = Rotations.Euler(92f, 0, 0);
         var r = cone.AddComponent<MeshRenderer>();
-        r.Mesh = new MeshBuilder().AddFrustum(Vector3.Zero, 0.35f, 7f, 140f, 10, new Color32(255, 255, 255), caps: false).Build("lighthouse beam");
+        const float length = 140f;
+        var mesh = new MeshBuilder().AddFrustum(Vector3.Zero, 0.35f, 7f, length, 10, new Color32(255, 255, 255), caps: false).Build("lighthouse beam");
+        // Fades out along its length instead of ending in a rim.
+        mesh.Colors = mesh.Vertices.Select(v => new Color32(255, 255, 255, (byte)(255 * Math.Clamp(1f - v.Y / length, 0f, 1f)))).ToArray();
+        r.Mesh = mesh;
         r.Material = beamMaterial;
         r.CastShadows = false;
         r.DrawDistance = 2000f;
