@@ -39,6 +39,14 @@ internal static class ItemsHeld
         return s.Build("held " + id);
     }
 
+    /// <summary>A swimmer's arm in its own space: forearm back along −z, the open hand palm down, fingers forward.</summary>
+    public static Mesh SwimmingHand(int side)
+    {
+        var s = new ItemShapes();
+        s.At(new Vector3(0, 0, 0.06f), new Vector3(0, 0, 90 * side), x => ItemsHeldHand.Build(x, side, 0));
+        return s.Build(side < 0 ? "LeftHand" : "RightHand");
+    }
+
     /// <summary>How the hand closes round the item (null for an open hand).</summary>
     public static Grasp? GraspOf(int id) => Hand(new ItemShapes(), ItemsHeldPoses.Of(id), 1);
 
