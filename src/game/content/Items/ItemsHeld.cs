@@ -52,7 +52,7 @@ internal static class ItemsHeld
 
     private static Grasp? Hand(ItemShapes s, ItemsHeldPoses.Pose pose, int side)
     {
-        var handPos = new Vector3(RightHand.X * side, RightHand.Y, RightHand.Z + pose.Forward);
+        var handPos = new Vector3(RightHand.X * side, RightHand.Y + pose.Lift, RightHand.Z + pose.Forward);
         var euler = HandEuler(side) + pose.HandTilt;
         var hand = Matrix4x4.CreateFromQuaternion(Rotations.Euler(euler)) * Matrix4x4.CreateTranslation(handPos);
         List<Vector3> tips = new();

@@ -16,7 +16,7 @@ internal static class ItemsHeldHand
     /// <summary>The radius a loose fist closes round.</summary>
     public const float Fist = 0.012f;
     private static readonly float[] FingerY = { 0.027f, 0.009f, -0.009f, -0.027f };
-    private static readonly float[] FingerLen = { 0.042f, 0.044f, 0.041f, 0.034f };
+    private static readonly float[] FingerLen = { 0.066f, 0.072f, 0.068f, 0.054f };
     private static readonly float[] Bones = { 0.45f, 0.32f, 0.23f };
     private static readonly float[] OpenTurn = { 12f, 16f, 10f };
 
@@ -35,7 +35,7 @@ internal static class ItemsHeldHand
             tips.Add(Finger(s, side, new Vector3(-0.003f, FingerY[f], 0.04f), 0f, FingerLen[f], 0.017f, radius, c, +1));
         // The thumb leaves the palm's inner face near the wrist and wraps the near side the other way round.
         float thumbH = radius > 0 ? -78f : -45f;
-        tips.Add(Finger(s, side, new Vector3(-Palm / 2, 0.034f, -0.018f), thumbH, 0.058f, 0.02f, radius, c, -1));
+        tips.Add(Finger(s, side, new Vector3(-Palm / 2, 0.034f, -0.018f), thumbH, 0.064f, 0.02f, radius, c, -1));
         return tips;
     }
 

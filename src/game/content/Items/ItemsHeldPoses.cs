@@ -14,12 +14,14 @@ internal static class ItemsHeldPoses
 
     /// <summary><c>Twist</c> turns the model round its own x (a handle's length) first, to face an axe's blade inward.</summary>
     public sealed record Pose(Grip Grip, float Radius = 0f, Vector3 ItemGrip = default, Vector3 ItemEuler = default,
-        Vector3 HandTilt = default, float Forward = 0f, float Twist = 0f);
+        Vector3 HandTilt = default, float Forward = 0f, float Twist = 0f, float Lift = 0f);
 
     // Models lie along +x (barrels, handles) or stand on y = 0 (cans, bottles); the hand's axis is its +y.
     private static readonly Vector3 BarrelForward = new(0, -90, 0), HandleUp = new(0, 0, 90);
 
-    private static Pose Can(float r, float h) => new(Grip.Round, r, new Vector3(0, h * 0.5f, 0));
+    // Round things are held up in front, the back of the hand away: the fingers show wrapped round the near side.
+    private static readonly Vector3 PalmBack = new(0, -75, 0);
+    private static Pose Can(float r, float h) => new(Grip.Round, r, new Vector3(0, h * 0.5f, 0), HandTilt: PalmBack, Forward: 0.1f, Lift: 0.05f);
     // The handle leans forward in the fist; the wrist hardly bends, so the forearm stays low in the view.
     private static Pose Handle(float r, float x, float y = 0.015f, float lean = 22f, float twist = 0f) =>
         new(Grip.Handle, r, new Vector3(x, y, 0), HandleUp + new Vector3(lean, 0, 0), new Vector3(6, 0, 0), Twist: twist);
@@ -34,10 +36,10 @@ internal static class ItemsHeldPoses
         [23] = Can(0.022f, 0.07f),
         [25] = Can(0.025f, 0.08f),
         // bottles are held low on the body, the neck free to drink from
-        [12] = new(Grip.Round, 0.036f, new Vector3(0, 0.07f, 0)),
-        [13] = new(Grip.Round, 0.032f, new Vector3(0, 0.07f, 0)),
+        [12] = new(Grip.Round, 0.036f, new Vector3(0, 0.07f, 0), HandTilt: PalmBack, Forward: 0.1f, Lift: 0.03f),
+        [13] = new(Grip.Round, 0.032f, new Vector3(0, 0.07f, 0), HandTilt: PalmBack, Forward: 0.1f, Lift: 0.03f),
         // the lantern by its body, glass above the fist
-        [45] = new(Grip.Round, 0.05f, new Vector3(0, 0.03f, 0), HandTilt: new Vector3(-6, 0, 0)),
+        [45] = new(Grip.Round, 0.05f, new Vector3(0, 0.03f, 0), HandTilt: PalmBack + new Vector3(-6, 0, 0), Forward: 0.1f),
         // the pistol by its grip, which leans back 15° under the slide
         [36] = new(Grip.Handle, 0.016f, new Vector3(-0.0496f, 0.0214f, 0), BarrelForward, new Vector3(-6, 0, 0)),
         [37] = LongGun(1.1f),
