@@ -222,6 +222,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
     {
         program.SetMaterial(material);
+        if (frame.LightCount > 0) LightsFor(program, mesh.Bounds, world);
         FaceCulling.Apply(material);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh))
@@ -229,6 +230,30 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, program.Material, transposed);
             AddStats(1, part.TriangleCount);
         }
+    }
+
+    private readonly Vector4[] drawLightPos = new Vector4[LightPicker.MaxLights], drawLightCol = new Vector4[LightPicker.MaxLights];
+    private readonly Vector3[] drawLightDir = new Vector3[LightPicker.MaxLights];
+
+    // Each draw gets only the frame's lights that reach its bounds: every pixel pays for each light
+    // in the shader's loop, reached or not, and the street lamps reach little of what a town draws.
+    private void LightsFor(WorldProgram program, Bounds b, Matrix4x4 world)
+    {
+        var c = Vector3.Transform(b.Center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float r = b.Extents.Length() * scale;
+        int n = 0;
+        for (int i = 0; i < frame.LightCount; i++)
+        {
+            var p = frame.LightPos[i];
+            float reach = r + p.W;
+            if (Vector3.DistanceSquared(c, new Vector3(p.X, p.Y, p.Z)) > reach * reach) continue;
+            drawLightPos[n] = p;
+            drawLightCol[n] = frame.LightCol[i];
+            drawLightDir[n] = frame.LightDir[i];
+            n++;
+        }
+        program.SetLights(n, drawLightPos, drawLightCol, drawLightDir);
     }
 
     public void Dispose()

@@ -36,7 +36,7 @@ internal sealed class IslandNightLights
             l.Type = LightType.Point;
             l.Color = new Color(1f, 0.82f, 0.55f);
             l.Intensity = 1.8f;
-            l.Range = 16f;
+            l.Range = 13f;
             l.Shadows = false;
             night.nightOnly.Add(obj);
         }

@@ -70,7 +70,9 @@ internal static class Shapes
     public static bool LitWindow(int number, Vector3 local)
     {
         if (number <= 0) return false;
-        uint h = (uint)number * 73856093u ^ (uint)MathF.Round(local.X * 10) * 19349663u ^ (uint)MathF.Round(local.Y * 10) * 83492791u ^ (uint)MathF.Round(local.Z * 10) * 2654435761u;
+        // Through int first: a negative float cast straight to uint is not the same on every machine.
+        static uint Q(float v) => (uint)(int)MathF.Round(v * 10);
+        uint h = (uint)number * 73856093u ^ Q(local.X) * 19349663u ^ Q(local.Y) * 83492791u ^ Q(local.Z) * 2654435761u;
         h ^= h >> 13;
         h *= 0x5bd1e995u;
         h ^= h >> 15;
