@@ -39,6 +39,9 @@ public sealed class NightLights : Behaviour
         lit = on;
         foreach (var o in nightOnly) o.SetActive(on);
         foreach (var m in glows) m.Shader = on ? ShaderKind.Unlit : ShaderKind.Lit;
-        if (!quiet) Engine.Log.Info($"Night lights {(on ? "on" : "off")} at {sky?.gameTime}: {nightOnly.Count} lights.");
+        if (quiet) return;
+        string? time = sky?.gameTime;
+        string at = string.IsNullOrEmpty(time) ? "" : " at " + time;
+        Engine.Log.Info($"Night lights {(on ? "on" : "off")}{at}: {nightOnly.Count} lights.");
     }
 }
