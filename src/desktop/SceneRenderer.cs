@@ -22,8 +22,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
     private readonly WorldPrograms waterPrograms;
+    private readonly WorldPrograms glassPrograms;
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
-    private WorldProgram lit, ground, water;
+    private WorldProgram lit, ground, water, glass;
     private readonly VisibleMeshes visible = new();
     private readonly FrameLamps lamps = new();
     private readonly SunShadows sunShadows;
@@ -47,6 +48,8 @@ internal sealed class SceneRenderer : IDisposable
         ground = terrainPrograms.For(false, false);
         waterPrograms = new WorldPrograms(Shaders.LitVertex, false, "WATER");
         water = waterPrograms.For(false, false);
+        glassPrograms = new WorldPrograms(Shaders.LitVertex, false, "GLASS");
+        glass = glassPrograms.For(false, false);
         sky = new SkyDome(this);
         terrain = new TerrainDrawer(this);
         sunShadows = new SunShadows(this, terrain);
@@ -172,9 +175,11 @@ internal sealed class SceneRenderer : IDisposable
         lit = litPrograms.For(frame);
         ground = terrainPrograms.For(frame);
         if (withWater) water = waterPrograms.For(frame);
+        if (withWater) glass = glassPrograms.For(frame);
         lit.Apply(frame);
         ground.Apply(frame);
         if (withWater) water.Apply(frame);
+        if (withWater) glass.Apply(frame);
     }
 
     internal static void BindTexture(int unit, uint id)
@@ -204,7 +209,8 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws a mesh renderer with the lit shader, or the water's.</summary>
     internal void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
-        var program = r.Material!.Shader == ShaderKind.Water ? water : lit;
+        var m = r.Material!;
+        var program = m.Shader == ShaderKind.Water ? water : m.Transparent && m.GetFloat("_Glass") > 0f ? glass : lit;
         DrawMesh(r.Mesh!, r.Material!, program, world);
     }
 
@@ -216,6 +222,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
     {
         program.SetMaterial(material);
+        if (frame.LightCount > 0) LightsFor(program, mesh.Bounds, world);
         FaceCulling.Apply(material);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh))
@@ -223,6 +230,30 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.DrawMesh(part, program.Material, transposed);
             AddStats(1, part.TriangleCount);
         }
+    }
+
+    private readonly Vector4[] drawLightPos = new Vector4[LightPicker.MaxLights], drawLightCol = new Vector4[LightPicker.MaxLights];
+    private readonly Vector3[] drawLightDir = new Vector3[LightPicker.MaxLights];
+
+    // Each draw gets only the frame's lights that reach its bounds: every pixel pays for each light
+    // in the shader's loop, reached or not, and the street lamps reach little of what a town draws.
+    private void LightsFor(WorldProgram program, Bounds b, Matrix4x4 world)
+    {
+        var c = Vector3.Transform(b.Center, world);
+        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
+        float r = b.Extents.Length() * scale;
+        int n = 0;
+        for (int i = 0; i < frame.LightCount; i++)
+        {
+            var p = frame.LightPos[i];
+            float reach = r + p.W;
+            if (Vector3.DistanceSquared(c, new Vector3(p.X, p.Y, p.Z)) > reach * reach) continue;
+            drawLightPos[n] = p;
+            drawLightCol[n] = frame.LightCol[i];
+            drawLightDir[n] = frame.LightDir[i];
+            n++;
+        }
+        program.SetLights(n, drawLightPos, drawLightCol, drawLightDir);
     }
 
     public void Dispose()
@@ -235,6 +266,7 @@ internal sealed class SceneRenderer : IDisposable
         litPrograms.Dispose();
         terrainPrograms.Dispose();
         waterPrograms.Dispose();
+        glassPrograms.Dispose();
         sky.Dispose();
     }
 }

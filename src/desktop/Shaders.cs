@@ -233,6 +233,17 @@ internal static class Shaders
                 }
         #endif
             }
+        #ifdef GLASS
+            {
+                // Window glass mirrors the sky by the water's fresnel term and grows opaque where it does.
+                vec3 r = reflect(-eye, n);
+                vec3 sky = mix(skyHorizonC, skyTopC, pow(clamp(r.y, 0.0, 1.0), 0.5));
+                float fres = 0.03 + 0.97 * pow(1.0 - clamp(dot(n, eye), 0.0, 1.0), 5.0);
+                float k = clamp((0.1 + fres) * reflection, 0.0, 0.85);
+                color = mix(color, sky, k);
+                base.a = mix(base.a, 1.0, k);
+            }
+        #endif
             float fd = fogDensity * fogScale;
             float f = 1.0;
             if (fogMode == 1) f = exp(-fd * dist);

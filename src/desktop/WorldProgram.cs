@@ -148,6 +148,16 @@ internal sealed unsafe class WorldProgram : IDisposable
         }
     }
 
+    /// <summary>Replaces the frame's lights with a few of them for the next draws.</summary>
+    public void SetLights(int count, Vector4[] pos, Vector4[] col, Vector3[] dir)
+    {
+        Int("lightCount", count);
+        if (count == 0) return;
+        if (locs["lightPos"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightPos"], pos, ShaderUniformDataType.Vec4, count);
+        if (locs["lightCol"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightCol"], col, ShaderUniformDataType.Vec4, count);
+        if (locs["lightDir"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightDir"], dir, ShaderUniformDataType.Vec3, count);
+    }
+
     public void SetLayerRect(Vector4 rect) => V4(locs["layerRect"], rect);
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);

@@ -90,8 +90,11 @@ public sealed class AnimatedHands : Behaviour
         rightHand?.SceneObject.SetActive(visible);
     }
 
-    /// <summary>Builds the hands under a camera: two forearms with hands, in skin and sleeve colours.</summary>
-    public static AnimatedHands Build(Scene scene, Transform camera)
+    /// <summary>
+    /// Builds the hands under a camera: two forearms with hands, in skin and sleeve colours; handMesh
+    /// (side −1 left, +1 right), when given, draws each arm instead of the plain slabs.
+    /// </summary>
+    public static AnimatedHands Build(Scene scene, Transform camera, Func<int, Mesh>? handMesh = null)
     {
         var root = scene.CreateObject("Hands", camera);
         var mat = new Material("Hands");
@@ -99,7 +102,7 @@ public sealed class AnimatedHands : Behaviour
         {
             var h = scene.CreateObject(name, root.Transform);
             h.Transform.LocalPosition = x < 0 ? LeftRest : RightRest;
-            var mesh = new MeshBuilder()
+            var mesh = handMesh?.Invoke((int)x) ?? new MeshBuilder()
                 .AddBox(new Vector3(0, 0, -0.12f), new Vector3(0.09f, 0.08f, 0.3f), new Color32(70, 84, 96))
                 .AddBox(new Vector3(0, 0, 0.08f), new Vector3(0.08f, 0.035f, 0.12f), new Color32(214, 170, 136))
                 .Build(name);

@@ -10,7 +10,7 @@ namespace Skerry.Game.Content;
 /// Developer scenes for looking at held items (`--scene 20` to `25`): a wooden shed on a stone yard
 /// with the real canvas and player. 20 pistol, 21 hunting rifle, 22 axe, 23 lantern at night,
 /// 24 the pistol firing at the wooden wall, 25 the pistol firing at the stone ground; 26 the empty-handed
-/// player with a pistol and two of its magazines lying just ahead, for scripted runs (E picks them up).
+/// player with a pistol and two of its magazines lying just ahead, for scripted runs (E picks them up); 27 a can of food.
 /// </summary>
 public static class HeldItemsScene
 {
@@ -20,7 +20,7 @@ public static class HeldItemsScene
     {
         ("HeldPistol", 36, false, 0), ("HeldRifle", 37, false, 0), ("HeldAxe", 31, false, 0),
         ("HeldLanternNight", 45, true, 0), ("ImpactWood", 36, false, 1), ("ImpactGround", 36, false, 2),
-        ("WeaponRange", 0, false, 3),
+        ("WeaponRange", 0, false, 3), ("HeldCan", 1, false, 0),
     };
 
     public static void Register(Engine engine)

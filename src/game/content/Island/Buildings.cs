@@ -253,7 +253,7 @@ internal static class Buildings
         Shapes.WallLine(k, new(-cab / 2, -cab / 2 + 0.1f), new(-cab / 2, cab / 2 - 0.1f), cabFloor, 1.0f, White, "Surface_Stone");
         Shapes.WallLine(k, new(cab / 2, -cab / 2 + 0.1f), new(cab / 2, cab / 2 - 0.1f), cabFloor, 1.0f, White, "Surface_Stone");
         foreach (var (c, s) in new[] { (new Vector3(0, 0, -cab / 2), new Vector3(cab, 1.6f, 0.08f)), (new Vector3(0, 0, cab / 2), new Vector3(cab, 1.6f, 0.08f)), (new Vector3(-cab / 2, 0, 0), new Vector3(0.08f, 1.6f, cab)), (new Vector3(cab / 2, 0, 0), new Vector3(0.08f, 1.6f, cab)) })
-            k.Box(c + new Vector3(0, cabFloor + 1.8f, 0), s, Glass, "Surface_Stone");
+            k.Glass(c + new Vector3(0, cabFloor + 1.8f, 0), s, Pane);
         for (int p = 0; p < 4; p++) k.Visual(new Vector3((p % 2 == 0 ? -1 : 1) * cab / 2, cabFloor + 1.8f, (p < 2 ? -1 : 1) * cab / 2), new Vector3(0.2f, 1.6f, 0.2f), White);
         k.Box(new Vector3(0, cabFloor + 2.75f, 0), new Vector3(cab + 1f, 0.3f, cab + 1f), RoofGrey);
         k.Visual(new Vector3(0, cabFloor + 3.6f, 0), new Vector3(0.1f, 1.5f, 0.1f), Metal);
@@ -298,7 +298,8 @@ internal static class Buildings
         // The railing holds the player on the gallery.
         Shapes.RingSolids(k, new Vector3(0, FloorY + h + 0.3f, 0), 3.3f, 1.1f, 12, 0, "Surface_Metal");
         // The lamp room stands clear of the hatch so the player climbs out beside it.
-        m.AddCylinder(new Vector3(0, FloorY + h + 0.3f, -0.5f), 0.95f, 2.4f, 10, Glass);
+        k.GlowMesh().AddCylinder(new Vector3(0, FloorY + h + 0.3f, -0.5f), 0.95f, 2.4f, 10, Glass);
+        k.Beacon(new Vector3(0, FloorY + h + 1.5f, -0.5f));
         m.AddCone(new Vector3(0, FloorY + h + 2.7f, -0.5f), 1.25f, 1.3f, 10, Red);
         k.Solid(new Vector3(0, FloorY + h + 1.5f, -0.5f), new Vector3(1.8f, 2.4f, 1.8f), "Surface_Metal");
         k.Items(new Vector3(-1.2f, FloorY + 0.1f, -0.8f), ItemCategory.Tools, ItemCategory.Materials);

@@ -128,7 +128,7 @@ public static class GameplayObjects
         if (camera.GetComponent<DevFlyCamera>() is { } fly) fly.Enabled = false;
         look.head = camera.Transform;
         spawner.head = camera.Transform;
-        look.hands = AnimatedHands.Build(scene, camera.Transform);
+        look.hands = AnimatedHands.Build(scene, camera.Transform, ItemsHeld.SwimmingHand);
         AddWaterPanel(scene, camera.Transform);
         UderwaterBubbles.Build(scene);
 

@@ -16,6 +16,7 @@ internal sealed class IslandBuilder
     private readonly Dictionary<(string Area, int X, int Z, MeshKind Kind), MeshBuilder> builders = new();
     private readonly Kit kit;
     private readonly Material buildings = new("Buildings");
+    private readonly IslandNightLights nightLights = new();
     private SceneObject root = null!;
 
     public IslandBuilder(Scene scene, IslandTerrain terrain)
@@ -123,6 +124,12 @@ internal sealed class IslandBuilder
                     mb.AddQuad(Lift(a - side * 0.1f) + up, Lift(m - side * 0.1f) + up, Lift(m + side * 0.1f) + up, Lift(a + side * 0.1f) + up, Vector3.UnitY, line);
                 }
             }
+        foreach (var (end, _, c) in IslandLayout.DeadEnds())
+        {
+            var key = ((int)(end.X / 200), (int)(end.Y / 200));
+            if (!pieces.TryGetValue(key, out var mb)) pieces[key] = mb = new MeshBuilder();
+            TurningCircle(mb, new Vector3(c.X, 0, c.Y), asphalt);
+        }
         foreach (var ((x, z), mb) in pieces)
         {
             // Drawn only: the ground under a road is the terrain's, and so is its collider.
@@ -131,6 +138,29 @@ internal sealed class IslandBuilder
             r.Mesh = mb.Build($"road {x},{z}");
             r.Material = buildings;
             r.DrawDistance = 320f;
+        }
+    }
+
+    /// <summary>An asphalt disc draped over the ground, rimmed by a low kerb, where a road ends.</summary>
+    private void TurningCircle(MeshBuilder mb, Vector3 c, Color32 asphalt)
+    {
+        const int n = 20;
+        float r = IslandLayout.TurnRadius;
+        var kerb = new Color32(150, 150, 146);
+        Vector3 On(float a, float d)
+        {
+            var p = c + new Vector3(MathF.Cos(a) * d, 0, MathF.Sin(a) * d);
+            return p with { Y = terrain.Heights.GetHeight(p.X, p.Z) + 0.08f };
+        }
+        var mid = c with { Y = terrain.Heights.GetHeight(c.X, c.Z) + 0.08f };
+        for (int i = 0; i < n; i++)
+        {
+            float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
+            // Two rings, so the disc follows a ground that is not quite flat.
+            mb.AddTriangle(mid, On(a1, r * 0.5f), On(a0, r * 0.5f), Vector3.UnitY, asphalt);
+            mb.AddQuad(On(a0, r * 0.5f), On(a1, r * 0.5f), On(a1, r), On(a0, r), Vector3.UnitY, asphalt);
+            var up = new Vector3(0, 0.1f, 0);
+            mb.AddQuad(On(a0, r), On(a1, r), On(a1, r + 0.3f) + up, On(a0, r + 0.3f) + up, Vector3.UnitY, kerb);
         }
     }
 
@@ -209,9 +239,12 @@ internal sealed class IslandBuilder
             var obj = scene.CreateObject($"{kind} {area} {x},{z}", Area(area).Transform);
             var r = obj.AddComponent<MeshRenderer>();
             r.Mesh = mb.Build(obj.Name);
-            r.Material = buildings;
-            r.DrawDistance = kind switch { MeshKind.Small => 200f, MeshKind.Interior => 70f, _ => 1300f };
+            r.Material = kind switch { MeshKind.Glass => nightLights.Glass, MeshKind.Glow => nightLights.Glow, _ => buildings };
+            // Panes cast no shadow: the room behind them keeps its daylight.
+            if (kind == MeshKind.Glass) r.CastShadows = false;
+            r.DrawDistance = kind switch { MeshKind.Small => 200f, MeshKind.Interior => 70f, MeshKind.Glass => 400f, _ => 1300f };
         }
+        nightLights.Create(scene, root.Transform, kit.Lamps, kit.Beacons);
         foreach (var group in kit.Solids.GroupBy(s => AreaOf(s.Center)))
         {
             var solids = scene.CreateObject("Solids", Area(group.Key).Transform).AddComponent<StaticSolids>();

@@ -63,6 +63,28 @@ public static class IslandLayout
         new("city2 cross street", new[] { P(1817.6f, 1062), P(1817.6f, 1290) }, 4.5f),
     };
 
+    /// <summary>Radius of the asphalt circle a dead-end road turns in.</summary>
+    public const float TurnRadius = 8f;
+
+    /// <summary>
+    /// Where roads stop without meeting another (the end point and the way the road arrives), with
+    /// the centre of the turning circle laid there, a little past the end: only where the circle
+    /// finds room, clear of every placement (a camp's fire keeps its grass).
+    /// </summary>
+    public static IEnumerable<(Vector2 End, Vector2 Dir, Vector2 Center)> DeadEnds()
+    {
+        var ends = Roads.SelectMany(r => new[] { r.Points[0], r.Points[^1] }).ToList();
+        foreach (var r in Roads.Where(r => r.HalfWidth >= 3.5f))
+            foreach (var (end, before) in new[] { (r.Points[^1], r.Points[^2]), (r.Points[0], r.Points[1]) })
+            {
+                if (ends.Count(e => Vector2.Distance(e, end) < 1f) > 1) continue;
+                var dir = Vector2.Normalize(end - before);
+                var centre = end + dir * (TurnRadius - r.HalfWidth);
+                if (IslandPlacements.Rows.Any(p => Vector2.Distance(p.Position, centre) < TurnRadius + 1.5f)) continue;
+                yield return (end, dir, centre);
+            }
+    }
+
     public static readonly Lake[] Lakes =
     {
         new("Lake middle", new(1500, 2150), 60, 0),

@@ -61,6 +61,8 @@ public sealed class IslandTerrain
         yield return 0.3f;
         Lakes = CarveLakes();
         var roads = IslandLayout.Roads.Select(CutRoad).ToList();
+        // Dead ends widen into a turning circle, bare of grass like the road.
+        foreach (var (_, _, c) in IslandLayout.DeadEnds()) StampRoadMask(c.X, c.Y, IslandLayout.TurnRadius + 0.5f);
         // Places go last, so their ground is exactly as asked; roads then follow the final ground.
         foreach (var p in IslandLayout.FlatAreas) Flatten(p);
         RoadPaths = roads.Select(r => (r.Item1, r.Item2.Select(q => q with { Y = Heights.GetHeight(q.X, q.Z) }).ToArray())).ToList();

@@ -12,9 +12,9 @@ public static class IslandViewer
         // Town centres at eye height, looking along the main street: the busiest views of the island.
         ["city1"] = (new(-6f, 1.7f, -3f), new(60f, 1.5f, 3f)),
         ["city2"] = (new(6f, 1.7f, 3f), new(-60f, 1.5f, -3f)),
-        ["null"] = (new(-55f, 9f, 50f), new(-18f, 2f, 18f)),
+        ["null"] = (new(30f, 6f, 16f), new(-8f, 0f, 2f)),
         ["airdrome"] = (new(-40f, 14f, -95f), new(10f, 3f, 30f)),
-        ["airdrometower"] = (new(-38f, 8f, -42f), new(0f, -6f, 0f)),
+        ["airdrometower"] = (new(1.5f, 1.7f, 1.5f), new(-20f, -3f, -18f)),
         ["camping"] = (new(-45f, 9f, 40f), new(8f, 0f, -5f)),
         ["farm"] = (new(-75f, 14f, 60f), new(10f, 0f, -25f)),
         ["lighthouse"] = (new(-150f, 10f, -170f), new(-7f, -8f, -7f)),

@@ -3,8 +3,11 @@ using Skerry.Platform;
 
 namespace Skerry.Game.Content;
 
-/// <summary>Which merged mesh geometry goes to: buildings seen from afar, small props, or insides seen only close by.</summary>
-public enum MeshKind { Large, Small, Interior }
+/// <summary>
+/// Which merged mesh geometry goes to: buildings seen from afar, small props, insides seen only close
+/// by, window glass (see-through, drawn after the rest) or surfaces that glow at night.
+/// </summary>
+public enum MeshKind { Large, Small, Interior, Glass, Glow }
 
 /// <summary>
 /// What templates build into: geometry merged into shared mesh builders, solid boxes and
@@ -16,7 +19,7 @@ public sealed class Kit
     private readonly Func<Vector3, MeshKind, MeshBuilder> builderFor;
     private Matrix4x4 frame = Matrix4x4.Identity;
     private Quaternion frameRotation = Quaternion.Identity;
-    private MeshBuilder? mesh, small, interior;
+    private MeshBuilder? mesh, small, interior, glass, glow;
     private int storageIndex, tankIndex, itemIndex;
 
     public Kit(Func<Vector3, MeshKind, MeshBuilder> builderFor) => this.builderFor = builderFor;
@@ -39,6 +42,8 @@ public sealed class Kit
     public List<LadderArea> Ladders { get; } = new();
     public List<StoryMarker> Story { get; } = new();
     public List<DoorSpot> Doors { get; } = new();
+    public List<Vector3> Lamps { get; } = new();
+    public List<Vector3> Beacons { get; } = new();
 
     /// <summary>Starts a placement: later calls are in its local space (x right, z forward, y up from its foot).</summary>
     public void Begin(string area, int number, Vector3 origin, float yaw)
@@ -52,7 +57,9 @@ public sealed class Kit
         mesh = builderFor(origin, MeshKind.Large);
         small = builderFor(origin, MeshKind.Small);
         interior = builderFor(origin, MeshKind.Interior);
-        mesh.Transform = small.Transform = interior.Transform = frame;
+        glass = builderFor(origin, MeshKind.Glass);
+        glow = builderFor(origin, MeshKind.Glow);
+        mesh.Transform = small.Transform = interior.Transform = glass.Transform = glow.Transform = frame;
         Interior = false;
         storageIndex = 0;
         tankIndex = 0;
@@ -64,7 +71,7 @@ public sealed class Kit
     {
         Origin = World(local);
         frame = Matrix4x4.CreateFromQuaternion(frameRotation) * Matrix4x4.CreateTranslation(Origin);
-        mesh!.Transform = small!.Transform = interior!.Transform = frame;
+        mesh!.Transform = small!.Transform = interior!.Transform = glass!.Transform = glow!.Transform = frame;
     }
 
     public Vector3 World(Vector3 local) => Vector3.Transform(local, frame);
@@ -104,6 +111,29 @@ public sealed class Kit
         Mesh(smallProp).AddBox(center, size, color);
         return this;
     }
+
+    /// <summary>A solid pane of window glass, drawn see-through.</summary>
+    public Kit Glass(Vector3 center, Vector3 size, Color32 tint, string surface = "Surface_Stone")
+    {
+        (glass ?? throw new InvalidOperationException("Begin a placement first.")).AddBox(center, size, tint);
+        return Solid(center, size, surface);
+    }
+
+    /// <summary>A solid box that glows after dusk (a lit window, a lamp's head) and reads as plain by day.</summary>
+    public Kit Glow(Vector3 center, Vector3 size, Color32 color, bool solid = true)
+    {
+        (glow ?? throw new InvalidOperationException("Begin a placement first.")).AddBox(center, size, color);
+        return solid ? Solid(center, size) : this;
+    }
+
+    /// <summary>The builder of what glows after dusk, for shapes other than boxes.</summary>
+    public MeshBuilder GlowMesh() => glow ?? throw new InvalidOperationException("Begin a placement first.");
+
+    /// <summary>A street lamp's light, switched with the night (in the placement's space).</summary>
+    public void Lamp(Vector3 local) => Lamps.Add(World(local));
+
+    /// <summary>Where a lighthouse's beam turns, and the heading it starts from.</summary>
+    public void Beacon(Vector3 local) => Beacons.Add(World(local));
 
     public Kit Solid(Vector3 center, Vector3 size, string surface = "Surface_Stone") => Solid(center, size, Quaternion.Identity, surface);
 

@@ -30,7 +30,8 @@ internal static class Props
         var m = k.Mesh(true);
         m.AddCylinder(Vector3.Zero, 0.1f, 5f, 5, Metal);
         m.AddBox(new Vector3(0.6f, 5f, 0), new Vector3(1.3f, 0.1f, 0.1f), Metal);
-        m.AddBox(new Vector3(1.1f, 4.85f, 0), new Vector3(0.5f, 0.2f, 0.3f), new Color32(250, 236, 180));
+        k.Glow(new Vector3(1.1f, 4.85f, 0), new Vector3(0.5f, 0.2f, 0.3f), new Color32(250, 236, 180), solid: false);
+        k.Lamp(new Vector3(1.1f, 4.6f, 0));
         k.Solid(new Vector3(0, 2.5f, 0), new Vector3(0.2f, 5f, 0.2f), "Surface_Metal");
     }
 

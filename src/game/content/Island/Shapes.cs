@@ -9,6 +9,7 @@ internal static class Palette
     public static readonly Color32 Plaster = new(222, 214, 196), PlasterWarm = new(214, 190, 150), PlasterBlue = new(176, 194, 204), PlasterGreen = new(178, 196, 160);
     public static readonly Color32 Brick = new(164, 92, 70), Wood = new(140, 100, 66), WoodDark = new(96, 70, 48), Log = new(122, 86, 56);
     public static readonly Color32 RoofRed = new(150, 64, 52), RoofGrey = new(82, 84, 90), RoofGreen = new(70, 100, 80), RoofBrown = new(104, 72, 54);
+    public static readonly Color32 WindowLit = new(236, 206, 150), Pane = new(196, 222, 232);
     public static readonly Color32 Glass = new(150, 190, 210), Concrete = new(160, 160, 156), ConcreteDark = new(118, 118, 116), Metal = new(120, 126, 132);
     public static readonly Color32 Floor = new(150, 120, 90), Tiles = new(190, 186, 176), Asphalt = new(70, 72, 76), White = new(236, 236, 232), Red = new(182, 52, 44);
     public static readonly Color32 Police = new(52, 84, 150), Olive = new(92, 100, 64), Canvas = new(196, 120, 60), CanvasBlue = new(70, 110, 160), Hay = new(206, 180, 100);
@@ -55,11 +56,27 @@ internal static class Shapes
             {
                 var mid = a + u * ((s + e) / 2);
                 var size = alongX ? new Vector3(e - s, h.Top - h.Sill, 0.06f) : new Vector3(0.06f, h.Top - h.Sill, e - s);
-                k.Box(new Vector3(mid.X, y0 + (h.Sill + h.Top) / 2, mid.Y), size, Palette.Glass, "Surface_Stone");
+                var pane = new Vector3(mid.X, y0 + (h.Sill + h.Top) / 2, mid.Y);
+                // About one window in four has its lights on after dusk; which ones stays the same from run to run.
+                if (LitWindow(k.Number, pane)) k.Glow(pane, size, Palette.WindowLit);
+                else k.Glass(pane, size, Palette.Pane);
             }
             t = e;
         }
         Seg(t, len, y0, y0 + height, color, surface);
+    }
+
+    /// <summary>Whether a numbered building's window at this local point is one of those lit at night.</summary>
+    public static bool LitWindow(int number, Vector3 local)
+    {
+        if (number <= 0) return false;
+        // Through int first: a negative float cast straight to uint is not the same on every machine.
+        static uint Q(float v) => (uint)(int)MathF.Round(v * 10);
+        uint h = (uint)number * 73856093u ^ Q(local.X) * 19349663u ^ Q(local.Y) * 83492791u ^ Q(local.Z) * 2654435761u;
+        h ^= h >> 13;
+        h *= 0x5bd1e995u;
+        h ^= h >> 15;
+        return h % 4 == 0;
     }
 
     /// <summary>A pitched roof over a w × d rectangle, ridge along x, eaves at y.</summary>
