@@ -21,11 +21,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrameUniforms frame = new();
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
+    private WorldPrograms? terrainFarPrograms;
     private readonly WorldPrograms waterPrograms;
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
     private WorldProgram lit, ground, water;
     private readonly VisibleMeshes visible = new();
     private readonly FrameLamps lamps = new();
+    private readonly SeaVisibility sea = new();
     private readonly SunShadows sunShadows;
     private readonly WaterMirror waterMirror;
     private readonly OpaqueObjects opaque;
@@ -91,11 +93,11 @@ internal sealed class SceneRenderer : IDisposable
         PassProfiler.Mark("shadows");
         terrainTextures.Update(v.Scene.Engine.Quality);
         frame.ScreenSize = new Vector2(v.Width, v.Height);
-        frame.MirrorImage = waterMirror.Render(v, sun, frustum, visible.Items);
+        frame.MirrorImage = waterMirror.Render(v, sun, frustum, visible.Items, sea);
         PassProfiler.Mark("mirror");
 
         BeginWorld(v);
-        opaque.Draw(visible.Items, frustum, transparent);
+        opaque.Draw(v, visible.Items, frustum, transparent, sea);
         PassProfiler.Mark("objects");
         terrain.Draw(v, frustum); // marks its own ground, grass and trees
         // The sky last of the opaque things, at the far plane: only the pixels nothing else covers pay for it.
@@ -110,6 +112,7 @@ internal sealed class SceneRenderer : IDisposable
     private SunLight BeginFrame(SceneView v)
     {
         meshes.NextFrame();
+        sea.NextFrame();
         DrawCalls = 0;
         Triangles = 0;
         ShadowTriangles = 0;
@@ -122,6 +125,7 @@ internal sealed class SceneRenderer : IDisposable
         frame.ViewPos = v.Position;
         frame.Lighting = v.Lighting;
         frame.WaterReflections = engine.Quality.WaterReflections;
+        frame.TerrainFar = engine.Quality.LodBias >= 1f;
         if (sun.Look is { } sl)
         {
             frame.SkyTop = sl.Top;
@@ -170,7 +174,7 @@ internal sealed class SceneRenderer : IDisposable
     internal void UsePrograms(bool withWater)
     {
         lit = litPrograms.For(frame);
-        ground = terrainPrograms.For(frame);
+        ground = frame.TerrainFar ? (terrainFarPrograms ??= new WorldPrograms(Shaders.LitVertex, false, "TERRAIN", "TERRAIN_FAR")).For(frame) : terrainPrograms.For(frame);
         if (withWater) water = waterPrograms.For(frame);
         lit.Apply(frame);
         ground.Apply(frame);
@@ -234,6 +238,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         litPrograms.Dispose();
         terrainPrograms.Dispose();
+        terrainFarPrograms?.Dispose();
         waterPrograms.Dispose();
         sky.Dispose();
     }

@@ -180,7 +180,12 @@ internal static class Shaders
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
                 vec4 lw = texture(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw);
                 vec4 near = texture(detailMap, fragWorld.xz * 0.29);
+        #ifdef TERRAIN_FAR
                 vec4 far = texture(detailMap, fragWorld.xz * 0.041 + 0.37);
+        #else
+                // Below high the wide scale is its mean grey: a texture lookup a pixel less.
+                vec4 far = vec4(0.5);
+        #endif
                 float dt = dot(near * 0.65 + far * 0.35, lw) / max(lw.r + lw.g + lw.b + lw.a, 0.001);
                 base.rgb *= 1.0 + (dt - 0.5) * 0.7;
             }

@@ -18,6 +18,8 @@ internal sealed class FrameUniforms
     public SceneLighting Lighting = null!;
     public Vector3 SkyTop, SkyHorizon, SunDisc;
     public bool WaterReflections;
+    /// <summary>The terrain's wide-scale pattern too (high and above).</summary>
+    public bool TerrainFar;
 
     public int ShadowCount;
     public readonly Matrix4x4[] ShadowVP = new Matrix4x4[4];
