@@ -3,6 +3,44 @@ namespace Skerry.Desktop;
 /// <summary>GLSL 330 sources: the lit, fogged, flat-shaded world shader and the sky dome.</summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// The sun, the moon and the ambient sky, lit once a vertex instead of once a pixel. Flat-shaded
+    /// materials read the triangle's last vertex for the whole face (a flat varying), so facets stay
+    /// facets; the others blend between the vertices.
+    /// </summary>
+    public const string VertexLight = """
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform vec3 skyReflect;
+        uniform float soft;
+        out vec3 vSky;
+        flat out vec3 vSkyFlat;
+        out vec3 vSun;
+        flat out vec3 vSunFlat;
+        void light(vec3 world, vec3 normal)
+        {
+            vec3 n = normalize(normal);
+            if (dot(n, viewPos - world) < 0.0) n = -n;
+            // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
+            float diffuse = max((dot(n, -sunDir) + soft) / (1.0 + soft), 0.0);
+            float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
+            ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
+            vSky = ambient + moonColor * moon;
+            vSkyFlat = vSky;
+            vSun = sunColor * diffuse;
+            vSunFlat = vSun;
+        }
+
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,12 +51,15 @@ internal static class Shaders
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """ + VertexLight + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragNormal = mat3(matModel) * vertexNormal;
             fragColor = vertexColor;
+            light(fragWorld, fragNormal);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,6 +69,10 @@ internal static class Shaders
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 vSky;
+        flat in vec3 vSkyFlat;
+        in vec3 vSun;
+        flat in vec3 vSunFlat;
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -152,17 +197,20 @@ internal static class Shaders
             // The mirror image holds only what stands above the water.
             if (fragWorld.y < clipHeight) discard;
         #endif
+            vec3 toEye = viewPos - fragWorld;
+            float dist = length(toEye);
+            vec4 base = fragColor * colDiffuse;
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS)
+            // Only water, shadows and lamps need the surface's own normal at the pixel.
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
                 vec3 fn = cross(dFdx(fragWorld), dFdy(fragWorld));
                 if (dot(fn, fn) > 1e-12) n = normalize(fn);
             }
-            vec3 toEye = viewPos - fragWorld;
-            float dist = length(toEye);
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
-            vec4 base = fragColor * colDiffuse;
+        #endif
         #ifdef WATER
             float facing = clamp(dot(n, eye), 0.0, 1.0);
             if (waterMode > 0.5)
@@ -193,28 +241,23 @@ internal static class Shaders
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
-                // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
-                float ndl = dot(n, -sunDir);
-                float diffuse = max((ndl + soft) / (1.0 + soft), 0.0);
+                bool faceted = flatShade > 0.5;
+                vec3 sun = faceted ? vSunFlat : vSun;
         #ifdef SHADOWS
-                if (diffuse > 0.0 && isWater < 0.5 && soft < 0.5) diffuse *= sunShadow(fragWorld, n, clamp(ndl, 0.0, 1.0), dist);
+                if (isWater < 0.5 && soft < 0.5 && dot(sun, sun) > 0.0) sun *= sunShadow(fragWorld, n, clamp(dot(n, -sunDir), 0.0, 1.0), dist);
         #endif
-                float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
-                vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-                // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
-                ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
         #ifdef LIGHTS
                 vec3 local = localLights(fragWorld, n);
         #else
                 vec3 local = vec3(0.0);
         #endif
-                color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon + local);
+                color = base.rgb * ((faceted ? vSkyFlat : vSky) + sun + local);
+        #ifdef WATER
                 if (specular > 0.0)
                 {
                     float s = pow(max(dot(reflect(sunDir, n), eye), 0.0), 48.0);
                     color += sunColor * s * specular * reflection;
                 }
-        #ifdef WATER
                 if (isWater > 0.5 && waterReflect > 0.5)
                 {
                     // The sky and the sun mirrored along the view, stronger toward grazing angles; small
