@@ -191,6 +191,16 @@ internal static class Shaders
             return sum;
         }
 
+        #ifdef TERRAIN
+        // The vertex stage's light, at the pixel: the sun's diffuse light, and the sky's and moon's into sky.
+        vec3 pixelLight(vec3 n, out vec3 sky)
+        {
+            float moon = max(dot(n, -moonDir), 0.0);
+            sky = (n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y)) + moonColor * moon;
+            return sunColor * max(dot(n, -sunDir), 0.0);
+        }
+        #endif
+
         void main()
         {
         #ifdef CLIP
@@ -200,8 +210,9 @@ internal static class Shaders
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
             vec4 base = fragColor * colDiffuse;
-        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS)
-            // Only water, shadows and lamps need the surface's own normal at the pixel.
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN)
+            // Water, shadows, lamps and the ground need the surface's own normal at the pixel (the
+            // ground's vertices share smoothed normals: lit by one corner, its slopes would zigzag).
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
@@ -242,7 +253,13 @@ internal static class Shaders
             if (unlit < 0.5)
             {
                 bool faceted = flatShade > 0.5;
+        #ifdef TERRAIN
+                vec3 sky;
+                vec3 sun = pixelLight(n, sky);
+        #else
                 vec3 sun = faceted ? vSunFlat : vSun;
+                vec3 sky = faceted ? vSkyFlat : vSky;
+        #endif
         #ifdef SHADOWS
                 if (isWater < 0.5 && soft < 0.5 && dot(sun, sun) > 0.0) sun *= sunShadow(fragWorld, n, clamp(dot(n, -sunDir), 0.0, 1.0), dist);
         #endif
@@ -251,7 +268,7 @@ internal static class Shaders
         #else
                 vec3 local = vec3(0.0);
         #endif
-                color = base.rgb * ((faceted ? vSkyFlat : vSky) + sun + local);
+                color = base.rgb * (sky + sun + local);
         #ifdef WATER
                 if (specular > 0.0)
                 {
