@@ -19,6 +19,7 @@ var all = new Dictionary<string, Action>
     ["power"] = PowerBench.Run,
     ["trees"] = TreesBench.Run,
     ["combine"] = TreesBench.Combine,
+    ["renderer"] = RendererBench.Run,
 };
 var chosen = args.Length == 0 ? all.Keys.ToArray() : args;
 foreach (var name in chosen)

@@ -36,6 +36,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TransparentObjects transparent;
     private Action<string>? warn;
 
+    /// <summary>When set, the next frame's on-screen draws are written into it (for the renderer bench), then it is cleared.</summary>
+    internal DrawRecorder? Recorder { get; set; }
+    // The recorder while the on-screen world is being drawn, null otherwise.
+    internal DrawRecorder? Recording { get; private set; }
+
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
     /// <summary>Draw calls and triangles of this frame's shadow map (part of the totals).</summary>
@@ -157,10 +162,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        if (Recorder is { } r) { Recording = r; r.View = v.View; r.Projection = v.Projection; }
     }
 
     private void EndWorld()
     {
+        if (Recording != null) { Recording = null; Recorder = null; }
         Rlgl.DrawRenderBatchActive();
         BindTexture(TextureUnits.Shadow, 0);
         BindTexture(TextureUnits.Detail, 0);
@@ -217,7 +224,7 @@ internal sealed class SceneRenderer : IDisposable
 
     internal void SetLayerRect(Vector4 rect) => ground.SetLayerRect(rect);
 
-    private void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
+    private unsafe void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
     {
         program.SetMaterial(material);
         FaceCulling.Apply(material);
@@ -226,6 +233,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(part, program.Material, transposed);
             AddStats(1, part.TriangleCount);
+            Recording?.Add(new DrawRecorder.Draw(part, transposed, program.Material.Maps[(int)MaterialMapIndex.Albedo].Color, material.DoubleSided,
+                material.Transparent || material.Shader == ShaderKind.Water, null, 0));
         }
     }
 
