@@ -111,6 +111,12 @@ public static class RendererBench
                     floorSum += f; floorCount++;
                 }
                 ratios.Sort();
+                var collect = new VisibleMeshes();
+                var cv = SceneRenderer.MakeView(scene, w, h)!;
+                collect.Collect(cv);
+                var cw = Stopwatch.StartNew();
+                for (int i = 0; i < 100; i++) collect.Collect(cv);
+                Console.WriteLine($"renderer collect {place}: {cw.Elapsed.TotalMilliseconds / 100:F2} ms ({collect.Items.Count} of the scene's mesh renderers in reach)");
                 Console.WriteLine($"renderer ratio {place}: {Median(ratios):F2} (game {Median(game):F2} ms, its world alone {Median(world):F2} ms, raw {Median(rawMs):F2} ms, " +
                     $"{rec.Draws.Count} draws, {rec.Triangles:N0} triangles, rounds {ratios[0]:F2}–{ratios[^1]:F2}, load {Load()})");
             }

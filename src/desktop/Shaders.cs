@@ -19,12 +19,27 @@ internal static class Shaders
         uniform vec3 moonColor;
         uniform vec3 skyReflect;
         uniform float soft;
+        uniform float fogDensity;
+        uniform int fogMode;
+        uniform float fogScale;
         out vec3 vSky;
         flat out vec3 vSkyFlat;
         out vec3 vSun;
         flat out vec3 vSunFlat;
+        out float vFog;
+        // How much of the surface shows through the fog (1 none): within a triangle of a few metres the
+        // fog changes too little to need the pixel's own distance.
+        float fogAt(float dist)
+        {
+            float fd = fogDensity * fogScale;
+            if (fogMode == 1) return clamp(exp(-fd * dist), 0.0, 1.0);
+            if (fogMode == 2) return clamp(exp(-(fd * dist) * (fd * dist)), 0.0, 1.0);
+            if (fogMode == 3) return 1.0 - clamp(dist * fd, 0.0, 1.0);
+            return 1.0;
+        }
         void light(vec3 world, vec3 normal)
         {
+            vFog = fogAt(length(viewPos - world));
             vec3 n = normalize(normal);
             if (dot(n, viewPos - world) < 0.0) n = -n;
             // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
@@ -51,6 +66,12 @@ internal static class Shaders
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef TERRAIN
+        // The ground's layer weights change over metres, not pixels: read at the vertices.
+        uniform sampler2D layerMap;
+        uniform vec4 layerRect;
+        out vec4 vLayers;
+        #endif
 
         """ + VertexLight + """
         void main()
@@ -60,6 +81,9 @@ internal static class Shaders
             fragNormal = mat3(matModel) * vertexNormal;
             fragColor = vertexColor;
             light(fragWorld, fragNormal);
+        #ifdef TERRAIN
+            vLayers = textureLod(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw, 0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -73,6 +97,10 @@ internal static class Shaders
         flat in vec3 vSkyFlat;
         in vec3 vSun;
         flat in vec3 vSunFlat;
+        in float vFog;
+        #ifdef TERRAIN
+        in vec4 vLayers;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -207,10 +235,10 @@ internal static class Shaders
             // The mirror image holds only what stands above the water.
             if (fragWorld.y < clipHeight) discard;
         #endif
-            vec3 toEye = viewPos - fragWorld;
-            float dist = length(toEye);
             vec4 base = fragColor * colDiffuse;
         #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN)
+            vec3 toEye = viewPos - fragWorld;
+            float dist = length(toEye);
             // Water, shadows, lamps and the ground need the surface's own normal at the pixel (the
             // ground's vertices share smoothed normals: lit by one corner, its slopes would zigzag).
             vec3 n = normalize(fragNormal);
@@ -237,7 +265,7 @@ internal static class Shaders
         #ifdef TERRAIN
             {
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
-                vec4 lw = texture(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw);
+                vec4 lw = vLayers;
                 vec4 near = texture(detailMap, fragWorld.xz * 0.29);
         #ifdef TERRAIN_FAR
                 vec4 far = texture(detailMap, fragWorld.xz * 0.041 + 0.37);
@@ -298,11 +326,16 @@ internal static class Shaders
                 }
         #endif
             }
+        #ifdef WATER
+            // The sea's triangles are far too big for the fog to be taken at their corners.
             float fd = fogDensity * fogScale;
             float f = 1.0;
             if (fogMode == 1) f = exp(-fd * dist);
             else if (fogMode == 2) f = exp(-(fd * dist) * (fd * dist));
             else if (fogMode == 3) f = 1.0 - clamp(dist * fd, 0.0, 1.0);
+        #else
+            float f = vFog;
+        #endif
             finalColor = vec4(mix(fogColor, color, clamp(f, 0.0, 1.0)), base.a);
         }
         """;
