@@ -26,12 +26,11 @@ public sealed class RendererTourTests
                 underXvfb: true, timeoutSeconds: 280, screen: "1280x720");
             Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
             var log = r.Output + r.Error;
-            foreach (var view in new[] { "city1", "lighthouse" })
-            {
-                var png = PngImage.Load(Path.Combine(dir, $"renderer-{view}.png"));
-                // The sky at the top, the world below it: not one flat colour.
-                Assert.NotEqual(png.Pixel(png.Width / 2, 4), png.Pixel(png.Width / 2, png.Height * 3 / 4));
-            }
+            var shots = new[] { "city1", "lighthouse" }.Select(v => PngImage.Load(Path.Combine(dir, $"renderer-{v}.png"))).ToArray();
+            // The sky at the top, the world below it: not one flat colour.
+            foreach (var png in shots) Assert.NotEqual(png.Pixel(png.Width / 2, 4), png.Pixel(png.Width / 2, png.Height * 3 / 4));
+            // The street and the bay: the second view is not the first one again.
+            Assert.True(Differing(shots[0], shots[1]) > 0.3, "the lighthouse view looks like the town's");
             Assert.Matches(@"ms a frame \(\d", log);
             var m = Regex.Match(log, @"Interface: (\d+) frames drawn, .*the picture redrawn (\d+) times");
             Assert.True(m.Success, log);
@@ -43,5 +42,20 @@ public sealed class RendererTourTests
         {
             try { Directory.Delete(dir, true); } catch (IOException) { }
         }
+    }
+
+    /// <summary>The share of sampled pixels whose colour differs by more than a little between two pictures.</summary>
+    private static double Differing(PngImage a, PngImage b)
+    {
+        int n = 0, differ = 0;
+        for (int y = 0; y < Math.Min(a.Height, b.Height); y += 16)
+            for (int x = 0; x < Math.Min(a.Width, b.Width); x += 16)
+            {
+                var (ar, ag, ab) = a.Pixel(x, y);
+                var (br, bg, bb) = b.Pixel(x, y);
+                n++;
+                if (Math.Abs(ar - br) + Math.Abs(ag - bg) + Math.Abs(ab - bb) > 30) differ++;
+            }
+        return n == 0 ? 0 : (double)differ / n;
     }
 }
