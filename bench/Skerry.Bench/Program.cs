@@ -22,6 +22,7 @@ var all = new Dictionary<string, Action>
     ["combine"] = TreesBench.Combine,
     ["cars"] = CarBench.Run,
     ["enemies"] = EnemiesBench.Run,
+    ["renderer"] = RendererBench.Run,
 };
 // Entries that take arguments of their own.
 var withArgs = new Dictionary<string, Action<string[]>>

@@ -14,14 +14,17 @@ internal sealed class OpaqueObjects
 
     public OpaqueObjects(SceneRenderer renderer) => this.renderer = renderer;
 
-    public void Draw(List<VisibleMesh> items, Frustum frustum, TransparentObjects transparent)
+    public void Draw(SceneView v, List<VisibleMesh> items, Frustum frustum, TransparentObjects transparent, SeaVisibility sea)
     {
         transparent.Clear();
         opaque.Clear();
         foreach (var it in items)
         {
             if (!frustum.Intersects(it.Center, it.Radius)) continue;
-            if (it.R.Material!.Transparent || it.R.Material.Shader == Platform.ShaderKind.Water) { transparent.Add(it.R, it.Dist); continue; }
+            bool water = it.R.Material!.Shader == Platform.ShaderKind.Water;
+            // The sea hidden behind the island's ground costs its whole screen of pixels for nothing.
+            if (water && it.Radius >= SeaVisibility.SeaRadius && !sea.Shows(v, it.Center.Y)) continue;
+            if (it.R.Material.Transparent || water) { transparent.Add(it.R, it.Dist); continue; }
             opaque.Add(it);
         }
         opaque.Sort(NearestFirst);

@@ -21,12 +21,14 @@ internal sealed class SceneRenderer : IDisposable
     private readonly FrameUniforms frame = new();
     private readonly WorldPrograms litPrograms;
     private readonly WorldPrograms terrainPrograms;
+    private WorldPrograms? terrainFarPrograms;
     private readonly WorldPrograms waterPrograms;
     private readonly WorldPrograms glassPrograms;
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
     private WorldProgram lit, ground, water, glass;
     private readonly VisibleMeshes visible = new();
     private readonly FrameLamps lamps = new();
+    private readonly SeaVisibility sea = new();
     private readonly SunShadows sunShadows;
     private readonly WaterMirror waterMirror;
     private readonly OpaqueObjects opaque;
@@ -34,6 +36,11 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyDome sky;
     private readonly TransparentObjects transparent;
     private Action<string>? warn;
+
+    /// <summary>When set, the next frame's on-screen draws are written into it (for the renderer bench), then it is cleared.</summary>
+    internal DrawRecorder? Recorder { get; set; }
+    // The recorder while the on-screen world is being drawn, null otherwise.
+    internal DrawRecorder? Recording { get; private set; }
 
     public int DrawCalls { get; private set; }
     public int Triangles { get; private set; }
@@ -94,11 +101,11 @@ internal sealed class SceneRenderer : IDisposable
         PassProfiler.Mark("shadows");
         terrainTextures.Update(v.Scene.Engine.Quality);
         frame.ScreenSize = new Vector2(v.Width, v.Height);
-        frame.MirrorImage = waterMirror.Render(v, sun, frustum, visible.Items);
+        frame.MirrorImage = waterMirror.Render(v, sun, frustum, visible.Items, sea);
         PassProfiler.Mark("mirror");
 
         BeginWorld(v);
-        opaque.Draw(visible.Items, frustum, transparent);
+        opaque.Draw(v, visible.Items, frustum, transparent, sea);
         PassProfiler.Mark("objects");
         terrain.Draw(v, frustum); // marks its own ground, grass and trees
         // The sky last of the opaque things, at the far plane: only the pixels nothing else covers pay for it.
@@ -113,6 +120,7 @@ internal sealed class SceneRenderer : IDisposable
     private SunLight BeginFrame(SceneView v)
     {
         meshes.NextFrame();
+        sea.NextFrame();
         DrawCalls = 0;
         Triangles = 0;
         ShadowTriangles = 0;
@@ -125,6 +133,7 @@ internal sealed class SceneRenderer : IDisposable
         frame.ViewPos = v.Position;
         frame.Lighting = v.Lighting;
         frame.WaterReflections = engine.Quality.WaterReflections;
+        frame.TerrainFar = engine.Quality.LodBias >= 1f;
         if (sun.Look is { } sl)
         {
             frame.SkyTop = sl.Top;
@@ -156,10 +165,12 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        if (Recorder is { } r) { Recording = r; r.View = v.View; r.Projection = v.Projection; }
     }
 
     private void EndWorld()
     {
+        if (Recording != null) { Recording = null; Recorder = null; }
         Rlgl.DrawRenderBatchActive();
         BindTexture(TextureUnits.Shadow, 0);
         BindTexture(TextureUnits.Detail, 0);
@@ -173,7 +184,7 @@ internal sealed class SceneRenderer : IDisposable
     internal void UsePrograms(bool withWater)
     {
         lit = litPrograms.For(frame);
-        ground = terrainPrograms.For(frame);
+        ground = frame.TerrainFar ? (terrainFarPrograms ??= new WorldPrograms(Shaders.LitVertex, false, "TERRAIN", "TERRAIN_FAR")).For(frame) : terrainPrograms.For(frame);
         if (withWater) water = waterPrograms.For(frame);
         if (withWater) glass = glassPrograms.For(frame);
         lit.Apply(frame);
@@ -219,7 +230,7 @@ internal sealed class SceneRenderer : IDisposable
 
     internal void SetLayerRect(Vector4 rect) => ground.SetLayerRect(rect);
 
-    private void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
+    private unsafe void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
     {
         program.SetMaterial(material);
         if (frame.LightCount > 0) LightsFor(program, mesh.Bounds, world);
@@ -229,6 +240,8 @@ internal sealed class SceneRenderer : IDisposable
         {
             Raylib.DrawMesh(part, program.Material, transposed);
             AddStats(1, part.TriangleCount);
+            Recording?.Add(new DrawRecorder.Draw(part, transposed, program.Material.Maps[(int)MaterialMapIndex.Albedo].Color, material.DoubleSided,
+                material.Transparent || material.Shader == ShaderKind.Water, null, 0));
         }
     }
 
@@ -265,6 +278,7 @@ internal sealed class SceneRenderer : IDisposable
         meshes.Dispose();
         litPrograms.Dispose();
         terrainPrograms.Dispose();
+        terrainFarPrograms?.Dispose();
         waterPrograms.Dispose();
         glassPrograms.Dispose();
         sky.Dispose();

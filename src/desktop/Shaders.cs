@@ -3,6 +3,59 @@ namespace Skerry.Desktop;
 /// <summary>GLSL 330 sources: the lit, fogged, flat-shaded world shader and the sky dome.</summary>
 internal static class Shaders
 {
+    /// <summary>
+    /// The sun, the moon and the ambient sky, lit once a vertex instead of once a pixel. Flat-shaded
+    /// materials read the triangle's last vertex for the whole face (a flat varying), so facets stay
+    /// facets; the others blend between the vertices.
+    /// </summary>
+    public const string VertexLight = """
+        uniform vec3 viewPos;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform vec3 skyReflect;
+        uniform float soft;
+        uniform float fogDensity;
+        uniform int fogMode;
+        uniform float fogScale;
+        out vec3 vSky;
+        flat out vec3 vSkyFlat;
+        out vec3 vSun;
+        flat out vec3 vSunFlat;
+        out float vFog;
+        // How much of the surface shows through the fog (1 none): within a triangle of a few metres the
+        // fog changes too little to need the pixel's own distance.
+        float fogAt(float dist)
+        {
+            float fd = fogDensity * fogScale;
+            if (fogMode == 1) return clamp(exp(-fd * dist), 0.0, 1.0);
+            if (fogMode == 2) return clamp(exp(-(fd * dist) * (fd * dist)), 0.0, 1.0);
+            if (fogMode == 3) return 1.0 - clamp(dist * fd, 0.0, 1.0);
+            return 1.0;
+        }
+        void light(vec3 world, vec3 normal)
+        {
+            vFog = fogAt(length(viewPos - world));
+            vec3 n = normalize(normal);
+            if (dot(n, viewPos - world) < 0.0) n = -n;
+            // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
+            float diffuse = max((dot(n, -sunDir) + soft) / (1.0 + soft), 0.0);
+            float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
+            vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
+            ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
+            vSky = ambient + moonColor * moon;
+            vSkyFlat = vSky;
+            vSun = sunColor * diffuse;
+            vSunFlat = vSun;
+        }
+
+        """;
+
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -13,12 +66,24 @@ internal static class Shaders
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+        #ifdef TERRAIN
+        // The ground's layer weights change over metres, not pixels: read at the vertices.
+        uniform sampler2D layerMap;
+        uniform vec4 layerRect;
+        out vec4 vLayers;
+        #endif
+
+        """ + VertexLight + """
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragNormal = mat3(matModel) * vertexNormal;
             fragColor = vertexColor;
+            light(fragWorld, fragNormal);
+        #ifdef TERRAIN
+            vLayers = textureLod(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw, 0.0);
+        #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -28,6 +93,14 @@ internal static class Shaders
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 vSky;
+        flat in vec3 vSkyFlat;
+        in vec3 vSun;
+        flat in vec3 vSunFlat;
+        in float vFog;
+        #ifdef TERRAIN
+        in vec4 vLayers;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 viewPos;
         uniform vec3 sunDir;
@@ -146,23 +219,37 @@ internal static class Shaders
             return sum;
         }
 
+        #ifdef TERRAIN
+        // The vertex stage's light, at the pixel: the sun's diffuse light, and the sky's and moon's into sky.
+        vec3 pixelLight(vec3 n, out vec3 sky)
+        {
+            float moon = max(dot(n, -moonDir), 0.0);
+            sky = (n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y)) + moonColor * moon;
+            return sunColor * max(dot(n, -sunDir), 0.0);
+        }
+        #endif
+
         void main()
         {
         #ifdef CLIP
             // The mirror image holds only what stands above the water.
             if (fragWorld.y < clipHeight) discard;
         #endif
+            vec4 base = fragColor * colDiffuse;
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN)
+            vec3 toEye = viewPos - fragWorld;
+            float dist = length(toEye);
+            // Water, shadows, lamps and the ground need the surface's own normal at the pixel (the
+            // ground's vertices share smoothed normals: lit by one corner, its slopes would zigzag).
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
                 vec3 fn = cross(dFdx(fragWorld), dFdy(fragWorld));
                 if (dot(fn, fn) > 1e-12) n = normalize(fn);
             }
-            vec3 toEye = viewPos - fragWorld;
-            float dist = length(toEye);
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
-            vec4 base = fragColor * colDiffuse;
+        #endif
         #ifdef WATER
             float facing = clamp(dot(n, eye), 0.0, 1.0);
             if (waterMode > 0.5)
@@ -178,9 +265,14 @@ internal static class Shaders
         #ifdef TERRAIN
             {
                 // Each layer's own pattern, weighted as the layers are painted; two scales so the repeat doesn't show.
-                vec4 lw = texture(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw);
+                vec4 lw = vLayers;
                 vec4 near = texture(detailMap, fragWorld.xz * 0.29);
+        #ifdef TERRAIN_FAR
                 vec4 far = texture(detailMap, fragWorld.xz * 0.041 + 0.37);
+        #else
+                // Below high the wide scale is its mean grey: a texture lookup a pixel less.
+                vec4 far = vec4(0.5);
+        #endif
                 float dt = dot(near * 0.65 + far * 0.35, lw) / max(lw.r + lw.g + lw.b + lw.a, 0.001);
                 base.rgb *= 1.0 + (dt - 0.5) * 0.7;
             }
@@ -188,28 +280,29 @@ internal static class Shaders
             vec3 color = base.rgb;
             if (unlit < 0.5)
             {
-                // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
-                float ndl = dot(n, -sunDir);
-                float diffuse = max((ndl + soft) / (1.0 + soft), 0.0);
-        #ifdef SHADOWS
-                if (diffuse > 0.0 && isWater < 0.5 && soft < 0.5) diffuse *= sunShadow(fragWorld, n, clamp(ndl, 0.0, 1.0), dist);
+                bool faceted = flatShade > 0.5;
+        #ifdef TERRAIN
+                vec3 sky;
+                vec3 sun = pixelLight(n, sky);
+        #else
+                vec3 sun = faceted ? vSunFlat : vSun;
+                vec3 sky = faceted ? vSkyFlat : vSky;
         #endif
-                float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
-                vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-                // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
-                ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
+        #ifdef SHADOWS
+                if (isWater < 0.5 && soft < 0.5 && dot(sun, sun) > 0.0) sun *= sunShadow(fragWorld, n, clamp(dot(n, -sunDir), 0.0, 1.0), dist);
+        #endif
         #ifdef LIGHTS
                 vec3 local = localLights(fragWorld, n);
         #else
                 vec3 local = vec3(0.0);
         #endif
-                color = base.rgb * (ambient + sunColor * diffuse + moonColor * moon + local);
+                color = base.rgb * (sky + sun + local);
+        #ifdef WATER
                 if (specular > 0.0)
                 {
                     float s = pow(max(dot(reflect(sunDir, n), eye), 0.0), 48.0);
                     color += sunColor * s * specular * reflection;
                 }
-        #ifdef WATER
                 if (isWater > 0.5 && waterReflect > 0.5)
                 {
                     // The sky and the sun mirrored along the view, stronger toward grazing angles; small
@@ -244,11 +337,16 @@ internal static class Shaders
                 base.a = mix(base.a, 1.0, k);
             }
         #endif
+        #ifdef WATER
+            // The sea's triangles are far too big for the fog to be taken at their corners.
             float fd = fogDensity * fogScale;
             float f = 1.0;
             if (fogMode == 1) f = exp(-fd * dist);
             else if (fogMode == 2) f = exp(-(fd * dist) * (fd * dist));
             else if (fogMode == 3) f = 1.0 - clamp(dist * fd, 0.0, 1.0);
+        #else
+            float f = vFog;
+        #endif
             finalColor = vec4(mix(fogColor, color, clamp(f, 0.0, 1.0)), base.a);
         }
         """;

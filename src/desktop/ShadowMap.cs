@@ -15,6 +15,8 @@ internal sealed unsafe class ShadowMap : IDisposable
     private bool failed;
     // Each tile's slice as last drawn: a tile not redrawn this frame keeps its map and its matrix together.
     private readonly ShadowSlice?[] slices = new ShadowSlice?[4];
+    private readonly Vector3[] drawnSun = new Vector3[4];
+    private readonly long[] drawnAt = new long[4];
     private (int Count, int Size, float Distance) layout;
     private long frames;
     public readonly Shader Plain, Instanced;
@@ -102,13 +104,12 @@ internal sealed unsafe class ShadowMap : IDisposable
             var (center, radius) = ShadowSlice.SliceSphere(v.Position, forward, cam.FieldOfView * Rotations.Deg2Rad, aspect, a, splits[i]);
             a = splits[i];
             int col = i % across, row = i / across;
-            // The nearest slice, where shadows show most, is redrawn every frame; the farther ones
-            // take turns (their casters cost the most, and a frame's lag there does not show).
-            bool redraw = i == 0 || slices[i] == null || (int)(frames % count) == i;
-            if (redraw)
+            var slice = ShadowSlice.Fit(center, radius, sunDir, tile);
+            if (CascadeRefresh.Redraw(i, count, frames, slices[i], drawnSun[i], drawnAt[i], slice, sunDir))
             {
-                var slice = ShadowSlice.Fit(center, radius, sunDir, tile);
                 slices[i] = slice;
+                drawnSun[i] = sunDir;
+                drawnAt[i] = frames;
                 Rlgl.Viewport(col * tile, row * tile, tile, tile);
                 Rlgl.Scissor(col * tile, row * tile, tile, tile);
                 Rlgl.ClearScreenBuffers();

@@ -97,6 +97,7 @@ internal sealed class SkyDome : IDisposable
         {
             Raylib.DrawMesh(part, material, Matrix4x4.Transpose(world));
             renderer.AddStats(1, 0, profiled: false);
+            renderer.Recording?.Add(new DrawRecorder.Draw(part, Matrix4x4.Transpose(world), new Raylib_cs.Color(150, 190, 230, 255), true, false, null, 0, Sky: true));
         }
         Rlgl.DrawRenderBatchActive();
         GlDepth.Func(GlDepth.Less);

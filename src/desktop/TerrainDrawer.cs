@@ -102,7 +102,7 @@ internal sealed class TerrainDrawer : IDisposable
     }
 
     /// <summary>Instances of a mesh with the instanced shader, or the camera-facing billboard one.</summary>
-    public void DrawInstanced(PMesh mesh, PMaterial mat, bool facingCamera, Matrix4x4[] transforms, int count)
+    public unsafe void DrawInstanced(PMesh mesh, PMaterial mat, bool facingCamera, Matrix4x4[] transforms, int count)
     {
         var program = facingCamera ? billboard : instanced;
         program.SetMaterial(mat);
@@ -111,6 +111,7 @@ internal sealed class TerrainDrawer : IDisposable
         {
             Raylib.DrawMeshInstanced(part, program.Material, transforms, count);
             renderer.AddStats(1, part.TriangleCount * count);
+            renderer.Recording?.Add(new DrawRecorder.Draw(part, Matrix4x4.Identity, program.Material.Maps[(int)MaterialMapIndex.Albedo].Color, mat.DoubleSided, false, transforms, count));
         }
         Rlgl.EnableBackfaceCulling();
     }

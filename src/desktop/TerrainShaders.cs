@@ -13,12 +13,15 @@ internal static class TerrainShaders
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """ + Shaders.VertexLight + """
         void main()
         {
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
             fragWorld = world.xyz;
             fragNormal = mat3(instanceTransform) * vertexNormal;
             fragColor = vertexColor;
+            light(fragWorld, fragNormal);
             gl_Position = mvp * world;
         }
         """;
@@ -31,10 +34,11 @@ internal static class TerrainShaders
         in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform vec3 viewPos;
         out vec3 fragWorld;
         out vec3 fragNormal;
         out vec4 fragColor;
+
+        """ + Shaders.VertexLight + """
         void main()
         {
             vec3 base = instanceTransform[3].xyz;
@@ -48,6 +52,7 @@ internal static class TerrainShaders
             fragWorld = world;
             fragNormal = normalize(f * 0.6 + vec3(0.0, 1.0, 0.0));
             fragColor = vertexColor;
+            light(fragWorld, fragNormal);
             gl_Position = mvp * vec4(world, 1.0);
         }
         """;

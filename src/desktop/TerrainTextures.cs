@@ -18,6 +18,8 @@ internal sealed class TerrainTextures : IDisposable
     private Texture2D pattern;
     private int patternLimit = -1;
     private bool anisotropic;
+    // Below high the pattern blends within one mip level, not between two: half the texel reads a pixel.
+    private bool trilinear = true;
     private readonly Dictionary<TerrainData, (Texture2D Tex, int Version, int Limit)> layerMaps = new(ReferenceEqualityComparer.Instance);
     private static byte[]? patternPixels;
 
@@ -33,10 +35,12 @@ internal sealed class TerrainTextures : IDisposable
             patternLimit = q.TextureLimit;
             anisotropic = !q.AnisotropicFiltering; // force the filter below
         }
-        if (anisotropic != q.AnisotropicFiltering)
+        bool tri = q.LodBias >= 1f || q.AnisotropicFiltering;
+        if (anisotropic != q.AnisotropicFiltering || trilinear != tri)
         {
             anisotropic = q.AnisotropicFiltering;
-            Filter(pattern, true, anisotropic);
+            trilinear = tri;
+            Filter(pattern, true, anisotropic, trilinear);
             foreach (var m in layerMaps.Values) Filter(m.Tex, false, anisotropic);
         }
     }
@@ -106,11 +110,12 @@ internal sealed class TerrainTextures : IDisposable
         return tex;
     }
 
-    private static void Filter(Texture2D tex, bool mipmaps, bool anisotropic)
+    private static void Filter(Texture2D tex, bool mipmaps, bool anisotropic, bool trilinear = true)
     {
         if (tex.Id == 0) return;
         Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
-        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, mipmaps ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR);
+        int min = !mipmaps ? Rlgl.TEXTURE_FILTER_LINEAR : trilinear ? Rlgl.TEXTURE_FILTER_MIP_LINEAR : Rlgl.TEXTURE_FILTER_LINEAR_MIP_NEAREST;
+        Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_MIN_FILTER, min);
         if (mipmaps) Rlgl.TextureParameters(tex.Id, Rlgl.TEXTURE_FILTER_ANISOTROPIC, RenderQuality.Anisotropy(anisotropic));
     }
 

@@ -32,8 +32,8 @@ internal sealed class WaterMirror : IDisposable
     public uint Texture => mirror.Texture.Id;
 
     /// <summary>Draws the image when the quality asks for reflections and water shows; true when there is one this frame.</summary>
-    public bool Render(SceneView v, SunLight sun, Frustum frustum, List<VisibleMesh> items) =>
-        v.Scene.Engine.Quality.WaterReflections && WaterBelow(v, frustum, items, out float waterY) && Draw(v, sun, items, waterY);
+    public bool Render(SceneView v, SunLight sun, Frustum frustum, List<VisibleMesh> items, SeaVisibility sea) =>
+        v.Scene.Engine.Quality.WaterReflections && WaterBelow(v, frustum, items, out float waterY) && sea.Shows(v, waterY) && Draw(v, sun, items, waterY);
 
     /// <summary>The height of the nearest water in view, when the camera is above it.</summary>
     private static bool WaterBelow(SceneView v, Frustum frustum, List<VisibleMesh> items, out float height)
@@ -46,35 +46,7 @@ internal sealed class WaterMirror : IDisposable
             best = it.Dist;
             height = it.Center.Y;
         }
-        return best < float.MaxValue && v.Position.Y > height + 0.05f && WaterShows(v, height);
-    }
-
-    /// <summary>
-    /// Whether any of a few rays through the lower screen reach the water before the ground: the
-    /// sea's plane lies under the whole island, so its bounds alone say nothing about seeing it.
-    /// </summary>
-    private static bool WaterShows(SceneView v, float height)
-    {
-        var ground = Terrain.Active(v.Scene);
-        if (ground == null) return true;
-        var eye = v.Position;
-        float far = v.Camera.FarClip;
-        for (int gy = 0; gy < 5; gy++)
-            for (int gx = 0; gx < 7; gx++)
-            {
-                var (_, dir) = v.Camera.ScreenPointToRay(new Vector2((gx + 0.5f) / 7f * v.Width, (0.45f + gy * 0.13f) * v.Height), v.Width, v.Height);
-                if (dir.Y >= -1e-4f) continue;
-                float hit = (height - eye.Y) / dir.Y;
-                if (hit > far) continue;
-                bool blocked = false;
-                for (float t = 1f; t < hit; t += MathF.Max(2f, t * 0.03f))
-                {
-                    var p = eye + dir * t;
-                    if (ground.SampleHeight(p) > p.Y) { blocked = true; break; }
-                }
-                if (!blocked) return true;
-            }
-        return false;
+        return best < float.MaxValue && v.Position.Y > height + 0.05f;
     }
 
     private bool Draw(SceneView v, SunLight sun, List<VisibleMesh> items, float height)

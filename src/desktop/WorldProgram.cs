@@ -18,6 +18,8 @@ internal sealed class FrameUniforms
     public SceneLighting Lighting = null!;
     public Vector3 SkyTop, SkyHorizon, SunDisc;
     public bool WaterReflections;
+    /// <summary>The terrain's wide-scale pattern too (high and above).</summary>
+    public bool TerrainFar;
 
     public int ShadowCount;
     public readonly Matrix4x4[] ShadowVP = new Matrix4x4[4];
@@ -65,8 +67,10 @@ internal sealed unsafe class WorldProgram : IDisposable
         // taken or not (the water's colouring and mirror are only in the WATER variant).
         var body = Shaders.LitFragment;
         int line = body.IndexOf('\n');
-        var src = body[..(line + 1)] + string.Concat(features.Select(f => $"#define {f}\n")) + body[(line + 1)..];
-        Shader = Raylib.LoadShaderFromMemory(vertex, src);
+        var defines = string.Concat(features.Select(f => $"#define {f}\n"));
+        var src = body[..(line + 1)] + defines + body[(line + 1)..];
+        int vline = vertex.IndexOf('\n');
+        Shader = Raylib.LoadShaderFromMemory(vertex[..(vline + 1)] + defines + vertex[(vline + 1)..], src);
         if (instanced) Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(Shader, "instanceTransform");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;

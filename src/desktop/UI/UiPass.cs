@@ -19,6 +19,7 @@ public sealed class UiPass : IDesktopPass
     private readonly List<UiDrawItem> items = new();
     private readonly List<Canvas> canvases = new();
     private readonly UiSpriteTextures textures = new();
+    private readonly UiCache cache = new();
     private ITextMeasurer? measurer;
     private PRect? scissor;
 
@@ -49,6 +50,17 @@ public sealed class UiPass : IDesktopPass
         LayoutRebuilder.RebuildAll(scene);
         UiTraversal.Collect(scene, items, canvases);
         LastItemCount = items.Count;
+        // Most frames the interface is the same picture as the last: show that one.
+        if (cache.BeginRedraw(UiSignature.Of(items), ctx.Width, ctx.Height))
+        {
+            DrawItems(ctx);
+            cache.EndRedraw(items, ctx.Width, ctx.Height);
+        }
+        cache.Show();
+    }
+
+    private void DrawItems(DesktopContext ctx)
+    {
         Rlgl.DisableBackfaceCulling();
         scissor = null;
         foreach (var it in items)
@@ -258,7 +270,8 @@ public sealed class UiPass : IDesktopPass
 
     public void Dispose()
     {
-        if (drawnFrames > 0) log?.Info($"Interface: {drawnFrames} frames drawn, {watch.Elapsed.TotalMilliseconds / drawnFrames:F2} ms a frame on average, {LastItemCount} graphics in the last.");
+        if (drawnFrames > 0) log?.Info($"Interface: {drawnFrames} frames drawn, {watch.Elapsed.TotalMilliseconds / drawnFrames:F2} ms a frame on average, {LastItemCount} graphics in the last, the picture redrawn {cache.Redraws} times.");
         textures.Dispose();
+        cache.Dispose();
     }
 }

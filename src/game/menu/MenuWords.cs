@@ -22,7 +22,7 @@ public static class MenuWords
 
     public const int TexFull = 353, TexHalf = 354, TexQuarter = 355, TexEighth = 356, Forced = 358, None = 359, Hard = 360,
         All = 361, VeryHigh = 363, Reduced = 364, Native = 365, KeyboardMouse = 366, Touch = 367, MeleePoints = 368,
-        MeleeBar = 369, AntiAliasingNextStart = 370, CustomOnly = 371, DevModeOn = 373, Mode = 374, Loading = 377;
+        MeleeBar = 369, AntiAliasingNextStart = 370, AntiAliasingCost = 189, CustomOnly = 371, DevModeOn = 373, Mode = 374, Loading = 377;
 
     /// <summary>The pause menu's settings: the slot's screen-fit slider with its two ends, the keyboard line.</summary>
     public const int ScreenFit = 380, FitWidth = 381, FitHeight = 382, SettingsKeys = 383, InputNextLoad = 384;

@@ -21,13 +21,15 @@ public static class QualityLevels
     // frame up to 2048 texels (mostly its casters' triangles), 4096 about 13 ms, and anisotropic
     // filtering about 55 ms (seconds when multisampled); so medium, the default, draws neither,
     // shadows start at high, and anisotropic filtering is left to the custom level's own choice.
+    // 4× multisampling was more than half of high's frame (45 ms with it, 20 without): only ultra
+    // and the custom level pay for it.
     private static readonly Level[] Levels =
     {
         new(450f, 0.4f, 0, 2, false, false, 0, 1, 0),
         new(700f, 0.6f, 0, 1, false, false, 0, 1, 30),
         // Medium keeps multisampling off too: software renderers pay dearly for it.
         new(1000f, 0.8f, 0, 0, false, false, 1, 1, 40),
-        new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),
+        new(1400f, 1.0f, 0, 0, false, true, 2, 2, 80),
         new(2000f, 1.4f, 4, 0, false, true, 3, 4, 120),
         // Custom: distances of "high"; the detailed values are the player's.
         new(1400f, 1.0f, 2, 0, false, true, 2, 2, 80),

@@ -38,6 +38,13 @@ public static class SettingsPages
                 note.RaycastTarget = false;
                 y += 22;
             }
+            else if (option == SettingsOptions.AntiAliasing)
+            {
+                // What multisampling costs where it hurts most, beside the row that turns it on.
+                var cost = Word(graphics, "AntiAliasingCostNote", MenuWords.AntiAliasingCost, T.SmallSize, T.TextMuted, TextAnchor.MiddleRight).At(T.Padding, y - 2, Width - 2 * T.Padding, 18);
+                cost.RaycastTarget = false;
+                y += 22;
+            }
             else if (option == SettingsOptions.InputType && panel.sceneType == SceneType.game)
             {
                 // The game's controls change when it is next loaded; the line shows while they differ.
