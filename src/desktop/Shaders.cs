@@ -236,7 +236,7 @@ internal static class Shaders
             if (fragWorld.y < clipHeight) discard;
         #endif
             vec4 base = fragColor * colDiffuse;
-        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN)
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN) || defined(GLASS)
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
             // Water, shadows, lamps and the ground need the surface's own normal at the pixel (the
