@@ -20,11 +20,12 @@ public sealed class ContinuedGameTests
         var dir = Path.Combine(Path.GetTempPath(), "skerry-enemies-continue-" + Guid.NewGuid().ToString("N")[..8]);
         try
         {
-            Vector3 standAt;
+            Vector3 standAt, start;
             HashSet<Vector3> first;
             using (var g = TestGame.Create().InFolder(dir).Seed(5).RepositoryAssets().Slot(2).BootIsland())
             {
                 g.Frames(3);
+                start = g.Player.Transform.Position;
                 var made = Spawned(g);
                 Assert.True(made.Count > 10, $"{made.Count} enemies on the island");
                 Assert.Equal(made.Count, g.Scene.FindObjectsOfType<BotAI>().Count);
@@ -52,7 +53,11 @@ public sealed class ContinuedGameTests
                     $"an enemy {Vector3.Distance(e.Transform.Position, player):F1} m from the player"));
                 // The same points as in the new game, but those near where the player now stands.
                 var expected = first.Where(p => Vector3.Distance(p, player) >= BotsSpawnPoint.PlayerClearance).ToHashSet();
-                Assert.True(expected.SetEquals(made.Keys.Select(p => p.Transform.Position)));
+                // ...and those the new game held back beside its own start, which the player has left.
+                var got = made.Keys.Select(p => p.Transform.Position).ToHashSet();
+                Assert.Empty(expected.Except(got));
+                Assert.All(got.Except(expected), p => Assert.True(Vector3.Distance(p, start) < BotsSpawnPoint.PlayerClearance,
+                    $"an enemy at {p} that the new game did not have, {Vector3.Distance(p, start):F1} m from its start"));
                 Assert.True(expected.Count < first.Count);
             }
         }
