@@ -37,6 +37,8 @@ public sealed class PowerIslandRunTests
             using (var g = TestGame.Create().InFolder(dir).Seed(5).RepositoryAssets().Slot(2).Step(0.1f).BootIsland())
             {
                 g.Frames(3);
+                // The fuel station's enemy would end the run long before the fuel: this test is about power.
+                foreach (var bot in g.Scene.FindObjectsOfType<Skerry.Game.Enemies.BotAI>()) bot.Death(Vector3.Zero);
                 g.Player.GetComponent<FP_Controller>()!.Enabled = false;
                 g.Player.GetComponent<FP_CameraLook>()!.Enabled = false;
                 var pump = g.Scene.FindObjectsOfType<LiquidTriggerScript>().Single(t => t.isStaticStorage && t.id == 90000);
