@@ -104,14 +104,7 @@ public sealed partial class BotAI
         to.Y = 0;
         if (to.LengthSquared() < 1e-6f) return;
         var desired = Rotations.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
-        Transform.Rotation = RotateTowards(Transform.Rotation, desired, 300f * Time.DeltaTime);
-    }
-
-    internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-    {
-        float angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(from, to)), 0f, 1f)) * Rotations.Rad2Deg;
-        if (angle < 1e-3f) return to;
-        return Quaternion.Slerp(from, to, MathF.Min(1f, maxDegrees / angle));
+        Transform.Rotation = Rotations.RotateTowards(Transform.Rotation, desired, 300f * Time.DeltaTime);
     }
 
     protected override void OnTriggerEnter(Collider other)

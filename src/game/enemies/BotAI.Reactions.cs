@@ -73,7 +73,7 @@ public sealed partial class BotAI
                     var desired = Rotations.LookRotation(Vector3.Normalize(to), Vector3.UnitY);
                     // Beyond 90° from the neck's way the head would turn through the shoulders: it looks ahead instead.
                     float off = Angle(neck.Rotation, desired);
-                    head.Rotation = RotateTowards(head.Rotation, off <= 90f ? desired : neck.Rotation, 300f * Time.DeltaTime);
+                    head.Rotation = Rotations.RotateTowards(head.Rotation, off <= 90f ? desired : neck.Rotation, 300f * Time.DeltaTime);
                 }
             }
             if (targetState != TargetState.Searching)
