@@ -22,7 +22,6 @@ var all = new Dictionary<string, Action>
     ["combine"] = TreesBench.Combine,
     ["cars"] = CarBench.Run,
     ["enemies"] = EnemiesBench.Run,
-    ["renderer"] = RendererBench.Run,
 };
 // Entries that take arguments of their own.
 var withArgs = new Dictionary<string, Action<string[]>>
@@ -30,6 +29,7 @@ var withArgs = new Dictionary<string, Action<string[]>>
     ["save"] = SaveBench.Run,
     ["budget"] = BudgetBench.Run,
     ["micro"] = MicroBenches.Run,
+    ["renderer"] = a => RendererBench.Run(a.Length > 0 ? a : null),
 };
 var entries = all.ToDictionary(e => e.Key, e => (Action<string[]>)(_ => e.Value()));
 foreach (var (name, run) in withArgs) entries[name] = run;

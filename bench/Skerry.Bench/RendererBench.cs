@@ -56,10 +56,10 @@ public static class RendererBench
         }
         """;
 
-    public static void Run() => Run(Views);
-
-    public static void Run(IReadOnlyList<string> views)
+    /// <summary>Runs at the views named, or at the four usual ones.</summary>
+    public static void Run(IReadOnlyList<string>? views = null)
     {
+        views ??= Views;
         var dir = Path.Combine(Path.GetTempPath(), "skerry-bench-renderer-" + Environment.ProcessId);
         var engine = new Engine(new EngineOptions { DataDirectory = dir, Headless = false, Seed = 1 });
         engine.Log.Echo = false;

@@ -22,10 +22,17 @@ internal static class Shaders
         uniform float fogDensity;
         uniform int fogMode;
         uniform float fogScale;
+        #ifdef SHADOWS
+        // Shadows dim the sun alone, so it stays apart from the sky's light.
         out vec3 vSky;
         flat out vec3 vSkyFlat;
         out vec3 vSun;
         flat out vec3 vSunFlat;
+        #else
+        // One colour of light: a software renderer sets up and blends every value a vertex hands on.
+        out vec3 vLight;
+        flat out vec3 vLightFlat;
+        #endif
         out float vFog;
         // How much of the surface shows through the fog (1 none): within a triangle of a few metres the
         // fog changes too little to need the pixel's own distance.
@@ -48,10 +55,15 @@ internal static class Shaders
             vec3 ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
             // Clouds take much of their light from the sky around them: white by day, rosy at dusk.
             ambient = mix(ambient, skyReflect, clamp(soft * 0.6, 0.0, 0.6)) * (1.0 + soft);
+        #ifdef SHADOWS
             vSky = ambient + moonColor * moon;
             vSkyFlat = vSky;
             vSun = sunColor * diffuse;
             vSunFlat = vSun;
+        #else
+            vLight = ambient + moonColor * moon + sunColor * diffuse;
+            vLightFlat = vLight;
+        #endif
         }
 
         """;
@@ -82,7 +94,9 @@ internal static class Shaders
             fragColor = vertexColor;
             light(fragWorld, fragNormal);
         #ifdef TERRAIN
-            vLayers = textureLod(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw, 0.0);
+            vec4 lw = textureLod(layerMap, (fragWorld.xz - layerRect.xy) * layerRect.zw, 0.0);
+            // Weights that sum to one still do between the vertices: the pixel needs no division.
+            vLayers = lw / max(lw.r + lw.g + lw.b + lw.a, 0.001);
         #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -93,10 +107,15 @@ internal static class Shaders
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec4 fragColor;
+        #ifdef SHADOWS
         in vec3 vSky;
         flat in vec3 vSkyFlat;
         in vec3 vSun;
         flat in vec3 vSunFlat;
+        #else
+        in vec3 vLight;
+        flat in vec3 vLightFlat;
+        #endif
         in float vFog;
         #ifdef TERRAIN
         in vec4 vLayers;
@@ -219,15 +238,6 @@ internal static class Shaders
             return sum;
         }
 
-        #ifdef TERRAIN
-        // The vertex stage's light, at the pixel: the sun's diffuse light, and the sky's and moon's into sky.
-        vec3 pixelLight(vec3 n, out vec3 sky)
-        {
-            float moon = max(dot(n, -moonDir), 0.0);
-            sky = (n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y)) + moonColor * moon;
-            return sunColor * max(dot(n, -sunDir), 0.0);
-        }
-        #endif
 
         void main()
         {
@@ -236,11 +246,10 @@ internal static class Shaders
             if (fragWorld.y < clipHeight) discard;
         #endif
             vec4 base = fragColor * colDiffuse;
-        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN) || defined(GLASS)
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(GLASS)
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
-            // Water, shadows, lamps and the ground need the surface's own normal at the pixel (the
-            // ground's vertices share smoothed normals: lit by one corner, its slopes would zigzag).
+            // Water, shadows and lamps need the surface's own normal at the pixel.
             vec3 n = normalize(fragNormal);
             if (flatShade > 0.5)
             {
@@ -273,7 +282,7 @@ internal static class Shaders
                 // Below high the wide scale is its mean grey: a texture lookup a pixel less.
                 vec4 far = vec4(0.5);
         #endif
-                float dt = dot(near * 0.65 + far * 0.35, lw) / max(lw.r + lw.g + lw.b + lw.a, 0.001);
+                float dt = dot(near * 0.65 + far * 0.35, lw);
                 base.rgb *= 1.0 + (dt - 0.5) * 0.7;
             }
         #endif
@@ -281,12 +290,12 @@ internal static class Shaders
             if (unlit < 0.5)
             {
                 bool faceted = flatShade > 0.5;
-        #ifdef TERRAIN
-                vec3 sky;
-                vec3 sun = pixelLight(n, sky);
-        #else
+        #if defined(SHADOWS)
                 vec3 sun = faceted ? vSunFlat : vSun;
                 vec3 sky = faceted ? vSkyFlat : vSky;
+        #else
+                vec3 sun = vec3(0.0);
+                vec3 sky = faceted ? vLightFlat : vLight;
         #endif
         #ifdef SHADOWS
                 if (isWater < 0.5 && soft < 0.5 && dot(sun, sun) > 0.0) sun *= sunShadow(fragWorld, n, clamp(dot(n, -sunDir), 0.0, 1.0), dist);
@@ -411,19 +420,54 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night (the NIGHT variant).</summary>
-    public const string DayNightSkyFragment = """
+    /// <summary>
+    /// The day/night sky's vertex stage: the gradient, the sun's wide glow and the fog at the horizon
+    /// change over degrees, not pixels, so the dome's vertices (dense near the horizon) carry them.
+    /// </summary>
+    public const string DayNightSkyVertex = """
         #version 330
-        in vec3 dir;
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunDisc;
+        uniform float night;
+        uniform float fogBlend;
+        out vec3 dir;
+        out vec3 vColor;
+        out float vFog;
+        void main()
+        {
+            dir = vertexPosition;
+            vec3 d = normalize(vertexPosition);
+            float t = d.y;
+            vec3 c = t >= 0.0 ? mix(skyHorizon, skyTop, sqrt(t)) : mix(skyHorizon, skyBottom, min(-t * 4.0, 1.0));
+            float toSun = max(dot(d, -sunDir), 0.0);
+            float s2 = toSun * toSun;
+            c += sunDisc * (s2 * s2 * s2 * 0.18) * (1.0 - night * 0.8);
+            vColor = c;
+            vFog = clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0);
+            // On the far plane, whatever the dome's size: drawn last, behind everything.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    /// <summary>
+    /// The day/night sky's pixels: the vertices' colour, and only where they can be seen the sun's
+    /// disc and narrow glow (SUN) and the stars and moon (NIGHT).
+    /// </summary>
+    public const string DayNightSkyFragment = """
+        #version 330
+        in vec3 dir;
+        in vec3 vColor;
+        in float vFog;
         uniform vec3 fogColor;
         uniform vec3 sunDir;
         uniform vec3 sunDisc;
         uniform vec3 moonDir;
         uniform float night;
-        uniform float fogBlend;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -433,13 +477,18 @@ internal static class Shaders
         }
         void main()
         {
+            vec3 c = vColor;
+        #if defined(SUN) || defined(NIGHT)
             vec3 d = normalize(dir);
             float t = d.y;
-            vec3 c = t >= 0.0 ? mix(skyHorizon, skyTop, pow(t, 0.5)) : mix(skyHorizon, skyBottom, min(-t * 4.0, 1.0));
+        #endif
+        #ifdef SUN
             float toSun = max(dot(d, -sunDir), 0.0);
-            float above = smoothstep(-0.03, 0.01, t);
-            c += sunDisc * (pow(toSun, 6.0) * 0.18 + pow(toSun, 90.0) * 0.35) * (1.0 - night * 0.8);
-            c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * above);
+            // toSun to the 90th by squaring: a software renderer's pow is a logarithm and an exponential.
+            float s2 = toSun * toSun, s8 = s2 * s2 * s2 * s2, s16 = s8 * s8, s64 = s16 * s16 * s16 * s16;
+            c += sunDisc * (s64 * s16 * s8 * s2 * 0.35) * (1.0 - night * 0.8);
+            c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * smoothstep(-0.03, 0.01, t));
+        #endif
         #ifdef NIGHT
             if (night > 0.0 && t > 0.0)
             {
@@ -454,8 +503,7 @@ internal static class Shaders
                 c += vec3(0.10, 0.12, 0.18) * pow(max(toMoon, 0.0), 40.0) * night;
             }
         #endif
-            c = mix(fogColor, c, clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(mix(fogColor, c, vFog), 1.0);
         }
         """;
 }

@@ -18,6 +18,15 @@ internal sealed class TerrainDetails
     public readonly PMesh[] Meshes;
     public readonly PMaterial Material = new("Terrain details") { DoubleSided = true };
     public readonly List<Matrix4x4>[] Instances;
+
+    /// <summary>
+    /// The tufts by square patches of ground, each a run of every layer's list: the draw keeps the
+    /// patches in view, so tufts behind the camera are never sent down the vertex stage.
+    /// </summary>
+    public readonly List<DetailBlock> Blocks = new();
+    private readonly Dictionary<(int, int), DetailBlock> blockAt = new();
+    private readonly Stack<DetailBlock> spareBlocks = new();
+    public const float BlockSize = 8f;
     private Vector3 builtAt = new(float.MaxValue);
     private int builtVersion = -1;
     private TerrainData? builtFor;
@@ -112,6 +121,9 @@ internal sealed class TerrainDetails
         builtDensity = density;
         builtThin = thin ? 1f : 0f;
         foreach (var l in Instances) l.Clear();
+        foreach (var b in Blocks) { b.Clear(); spareBlocks.Push(b); }
+        Blocks.Clear();
+        blockAt.Clear();
         var h = data.Heights;
         var origin = h.Origin + terrain.Transform.Position;
         int n = data.DetailResolution;
@@ -138,9 +150,77 @@ internal sealed class TerrainDetails
                         float y = h.GetHeight(x - terrain.Transform.Position.X, z - terrain.Transform.Position.Z) + terrain.Transform.Position.Y;
                         float s = (0.7f + 0.6f * Hash(r + k, c, l)) * (1f + 0.5f * (1f - keep));
                         var m = Matrix4x4.CreateScale(s) * Matrix4x4.CreateRotationY(Hash(c, r + k, l) * MathF.Tau) * Matrix4x4.CreateTranslation(x, y - 0.03f, z);
-                        Instances[l].Add(Matrix4x4.Transpose(m));
+                        Block(x, z).Add(l, Matrix4x4.Transpose(m), new Vector3(x, y, z));
                     }
                 }
+        // Each layer's list in patch order; a patch keeps where its run starts.
+        foreach (var b in Blocks)
+            for (int l = 0; l < Instances.Length; l++)
+            {
+                b.Start[l] = Instances[l].Count;
+                Instances[l].AddRange(b.Parts[l]);
+            }
         return true;
+    }
+
+    /// <summary>The patches the frustum may see, in place of what the list held.</summary>
+    public void InView(Frustum frustum, List<DetailBlock> into)
+    {
+        into.Clear();
+        foreach (var b in Blocks)
+        {
+            var (center, radius) = b.Sphere();
+            if (frustum.Intersects(center, radius)) into.Add(b);
+        }
+    }
+
+    private DetailBlock Block(float x, float z)
+    {
+        var key = ((int)MathF.Floor(x / BlockSize), (int)MathF.Floor(z / BlockSize));
+        if (blockAt.TryGetValue(key, out var b)) return b;
+        b = spareBlocks.Count > 0 ? spareBlocks.Pop() : new DetailBlock(Meshes.Length);
+        blockAt[key] = b;
+        Blocks.Add(b);
+        return b;
+    }
+}
+
+/// <summary>The tufts of one patch of ground, by layer, and the box round their feet.</summary>
+internal sealed class DetailBlock
+{
+    public readonly List<Matrix4x4>[] Parts;
+    public readonly int[] Start;
+    public Vector3 Min = new(float.MaxValue), Max = new(float.MinValue);
+
+    public DetailBlock(int layers)
+    {
+        Parts = new List<Matrix4x4>[layers];
+        for (int l = 0; l < layers; l++) Parts[l] = new List<Matrix4x4>();
+        Start = new int[layers];
+    }
+
+    public int Count(int layer) => Parts[layer].Count;
+
+    public void Add(int layer, Matrix4x4 m, Vector3 foot)
+    {
+        Parts[layer].Add(m);
+        Min = Vector3.Min(Min, foot);
+        Max = Vector3.Max(Max, foot);
+    }
+
+    public void Clear()
+    {
+        foreach (var p in Parts) p.Clear();
+        Min = new Vector3(float.MaxValue);
+        Max = new Vector3(float.MinValue);
+    }
+
+    /// <summary>A sphere holding every tuft of the patch, the tallest grown to its largest.</summary>
+    public (Vector3 Center, float Radius) Sphere()
+    {
+        const float Tallest = 2.6f, Reach = 0.5f;
+        var lo = Min - new Vector3(Reach, 0, Reach);
+        var hi = Max + new Vector3(Reach, Tallest, Reach);
+        return ((lo + hi) * 0.5f, (hi - lo).Length() * 0.5f);
     }
 }

@@ -56,7 +56,7 @@ internal sealed class TerrainDrawer : IDisposable
         v.Scene.CollectComponents(forests);
         if (!TreesOn()) return;
         foreach (var t in terrains)
-            if (t.IsActive && t.DrawTreesAndFoliage) grass.Draw(t, v);
+            if (t.IsActive && t.DrawTreesAndFoliage) grass.Draw(t, v, frustum);
         PassProfiler.Mark("grass");
         foreach (var f in forests)
             if (f.Visible && !f.IsGone && f.SceneObject.ActiveInHierarchy) trees.Draw(f, v, frustum, bias);

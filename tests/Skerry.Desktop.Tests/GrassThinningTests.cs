@@ -76,6 +76,33 @@ public sealed class GrassThinningTests : IDisposable
         Assert.Equal(thinned, details.Instances[0].Count);
     }
 
+    [Fact]
+    public void The_patches_in_view_hold_every_tuft_the_eye_can_see_and_leave_those_behind_it()
+    {
+        var details = new TerrainDetails();
+        details.Update(terrain, Eye, thin: false);
+        var all = Tufts(details);
+        // The patches' runs share out each layer's list, each tuft once.
+        var runs = details.Blocks.Select(b => (b.Start[0], b.Count(0))).OrderBy(r => r.Item1).ToList();
+        int next = 0;
+        foreach (var (start, count) in runs) { Assert.Equal(next, start); next += count; }
+        Assert.Equal(all.Count, next);
+
+        // Looking along +x from eye height: the world's projection as the renderer builds it.
+        var view = Matrix4x4.CreateLookAt(Eye + new Vector3(0, 1.7f, 0), Eye + new Vector3(10, 1.7f, 0), Vector3.UnitY);
+        var proj = Matrix4x4.CreatePerspectiveFieldOfView(MathF.PI / 3, 16f / 9f, 0.1f, 1000f);
+        var frustum = new Frustum(view * proj);
+        var kept = new List<DetailBlock>();
+        details.InView(frustum, kept);
+        var keptTufts = new HashSet<int>();
+        foreach (var b in kept)
+            for (int i = 0; i < b.Count(0); i++) keptTufts.Add(b.Start[0] + i);
+        for (int i = 0; i < all.Count; i++)
+            if (frustum.Intersects(all[i] + new Vector3(0, 0.2f, 0), 0.2f)) Assert.Contains(i, keptTufts);
+        Assert.True(keptTufts.Count < all.Count / 2, $"{keptTufts.Count} of {all.Count} kept looking one way");
+        Assert.DoesNotContain(keptTufts, i => all[i].X < Eye.X - TerrainDetails.BlockSize * 1.5f);
+    }
+
     public void Dispose()
     {
         try { if (Directory.Exists(dir)) Directory.Delete(dir, true); }
