@@ -55,6 +55,7 @@ public static class BudgetBench
         // The groups do what they are there for.
         Figure.Line("budget headless lamps lit", budget.LitLamps, "count", 0);
         Figure.Line("budget headless cars mean speed", budget.DrivenCars.Average(c => c.Speed), "km/h", 0);
+        Figure.Line("budget headless enemies awake and pursuing", budget.Pursuing, "count", 0);
         engine.Shutdown();
     }
 
@@ -78,8 +79,8 @@ public static class BudgetBench
         // The last frame, every group in view, for a look at what was measured.
         var shot = Path.Combine(Path.GetTempPath(), "skerry-budget-window.png");
         Console.Error.WriteLine($"budget: the last frame goes to {shot}");
-        // Shortly before the last step ends: bare, then the three groups that can be placed today.
-        int lastFrames = WindowSettle + Measured + 3 * (WarmUp + Measured) - 10;
+        // Shortly before the last step ends: bare, then every group.
+        int lastFrames = WindowSettle + Measured + BudgetScene.GroupCount * (WarmUp + Measured) - 10;
         var look = new ScriptRunner(InputScript.Parse($"wait {lastFrames} frames\nscreenshot {shot}"));
         var desktop = new DesktopHost(engine, new DesktopOptions { Uncapped = true, Script = look });
         if (!desktop.Open()) throw new InvalidOperationException("no window could be opened (try xvfb-run)");
@@ -118,7 +119,11 @@ public static class BudgetBench
                 if (missing == null) break;
                 report.Added(budget.Groups[group].Name, missing, null);
             }
-            if (group >= budget.Groups.Count) engine.RequestQuit();
+            if (group >= budget.Groups.Count)
+            {
+                Figure.Line("budget window enemies awake and pursuing", budget.Pursuing, "count", 0);
+                engine.RequestQuit();
+            }
             skip = WarmUp;
         }
 
