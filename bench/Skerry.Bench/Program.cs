@@ -30,6 +30,7 @@ var withArgs = new Dictionary<string, Action<string[]>>
     ["save"] = SaveBench.Run,
     ["budget"] = BudgetBench.Run,
     ["micro"] = MicroBenches.Run,
+    ["places"] = PlacesBench.Run,
 };
 var entries = all.ToDictionary(e => e.Key, e => (Action<string[]>)(_ => e.Value()));
 foreach (var (name, run) in withArgs) entries[name] = run;
