@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skerry.Desktop;
 using Skerry.Game.Content;
+using Skerry.Game.Hud;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -26,6 +27,8 @@ public static class BudgetBench
             engine.Log.Echo = false;
             GameContent.Register(engine);
             engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 1);
+            // The first-start card would cover the view and be measured as the groups' cost.
+            engine.Preferences.SetInt(FirstStartPanel.ClosedForGoodKey, 1);
             if (window) RunInWindow(engine);
             else RunHeadless(engine);
         }

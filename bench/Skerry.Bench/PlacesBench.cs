@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Skerry.Game.Content;
+using Skerry.Game.Hud;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -78,6 +79,8 @@ public static partial class PlacesBench
         try
         {
             File.WriteAllText(Path.Combine(dir, SettingsSaveManager.FileName), GameJson.Serialize(new SettingsSave { graphic_QualityLevel = level }));
+            // The first-start card is not the place: it would cover a third of the view.
+            File.WriteAllText(Path.Combine(dir, "Preferences.json"), $"{{ \"{FirstStartPanel.ClosedForGoodKey}\": 1 }}");
             var start = new ProcessStartInfo(display.Length > 0 ? display[0] : "dotnet")
             {
                 UseShellExecute = false,
