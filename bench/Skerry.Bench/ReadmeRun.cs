@@ -42,9 +42,9 @@ public static class ReadmeRun
         foreach (var key in chosen.Distinct())
         {
             double before = PlacesBench.LoadAverage();
+            var when = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
             var lines = run(key.Split(' ', StringSplitOptions.RemoveEmptyEntries));
             double after = PlacesBench.LoadAverage();
-            var when = DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
             bodies[key] = ReadmeBlocks.Table(
                 $"`bench -- {key}` on {when} UTC, load average {Load(before)} at the start and {Load(after)} at the end:", lines);
         }
