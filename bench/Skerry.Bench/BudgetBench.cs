@@ -47,13 +47,11 @@ public static class BudgetBench
         host.Step(1800);
         var budget = new BudgetScene(engine.ActiveScene!);
         var report = new Report("headless");
-        budget.KeepPlayerAlive();
-        report.Bare(Frame(host));
+        report.Bare(Frame(host, budget));
         foreach (var (name, add) in budget.Groups)
         {
-            budget.KeepPlayerAlive();
             var missing = add();
-            report.Added(name, missing, missing == null ? Frame(host) : null);
+            report.Added(name, missing, missing == null ? Frame(host, budget) : null);
         }
         // The groups do what they are there for.
         Figure.Line("budget headless lamps lit", budget.LitLamps, "count", 0);
@@ -62,16 +60,27 @@ public static class BudgetBench
         engine.Shutdown();
     }
 
-    // The best of three runs: the machine's load only ever adds.
-    private static (double Ms, int Calls, int Triangles) Frame(HeadlessHost host)
+    // The best of three runs: the machine's load only ever adds. The player is kept alive every
+    // frame: a dead player's slowed time would make the frames under the enemies look cheap.
+    private static (double Ms, int Calls, int Triangles) Frame(HeadlessHost host, BudgetScene budget)
     {
-        host.Step(WarmUp);
+        for (int f = 0; f < WarmUp; f++)
+        {
+            budget.KeepPlayerAlive();
+            host.Step();
+        }
         double best = double.MaxValue;
         for (int round = 0; round < 3; round++)
         {
-            var watch = Stopwatch.StartNew();
-            host.Step(Measured);
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / Measured);
+            double total = 0;
+            for (int f = 0; f < Measured; f++)
+            {
+                budget.KeepPlayerAlive();
+                long t = Stopwatch.GetTimestamp();
+                host.Step();
+                total += Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
+            best = Math.Min(best, total / Measured);
         }
         return (best, 0, 0);
     }
