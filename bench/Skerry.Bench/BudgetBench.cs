@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Skerry.Desktop;
 using Skerry.Game.Content;
+using Skerry.Game.Hud;
 using Skerry.Game.Persistence;
 using Skerry.Platform;
 
@@ -26,6 +27,8 @@ public static class BudgetBench
             engine.Log.Echo = false;
             GameContent.Register(engine);
             engine.Preferences.SetInt(SlotKeys.CurrentSaveSlot, 1);
+            // The first-start card would cover the view and be measured as the groups' cost.
+            engine.Preferences.SetInt(FirstStartPanel.ClosedForGoodKey, 1);
             if (window) RunInWindow(engine);
             else RunHeadless(engine);
         }
@@ -44,30 +47,40 @@ public static class BudgetBench
         host.Step(1800);
         var budget = new BudgetScene(engine.ActiveScene!);
         var report = new Report("headless");
-        budget.KeepPlayerAlive();
-        report.Bare(Frame(host));
+        report.Bare(Frame(host, budget));
         foreach (var (name, add) in budget.Groups)
         {
-            budget.KeepPlayerAlive();
             var missing = add();
-            report.Added(name, missing, missing == null ? Frame(host) : null);
+            report.Added(name, missing, missing == null ? Frame(host, budget) : null);
         }
         // The groups do what they are there for.
         Figure.Line("budget headless lamps lit", budget.LitLamps, "count", 0);
         Figure.Line("budget headless cars mean speed", budget.DrivenCars.Average(c => c.Speed), "km/h", 0);
+        Figure.Line("budget headless enemies awake and pursuing", budget.Pursuing, "count", 0);
         engine.Shutdown();
     }
 
-    // The best of three runs: the machine's load only ever adds.
-    private static (double Ms, int Calls, int Triangles) Frame(HeadlessHost host)
+    // The best of three runs: the machine's load only ever adds. The player is kept alive every
+    // frame: a dead player's slowed time would make the frames under the enemies look cheap.
+    private static (double Ms, int Calls, int Triangles) Frame(HeadlessHost host, BudgetScene budget)
     {
-        host.Step(WarmUp);
+        for (int f = 0; f < WarmUp; f++)
+        {
+            budget.KeepPlayerAlive();
+            host.Step();
+        }
         double best = double.MaxValue;
         for (int round = 0; round < 3; round++)
         {
-            var watch = Stopwatch.StartNew();
-            host.Step(Measured);
-            best = Math.Min(best, watch.Elapsed.TotalMilliseconds / Measured);
+            double total = 0;
+            for (int f = 0; f < Measured; f++)
+            {
+                budget.KeepPlayerAlive();
+                long t = Stopwatch.GetTimestamp();
+                host.Step();
+                total += Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+            }
+            best = Math.Min(best, total / Measured);
         }
         return (best, 0, 0);
     }
@@ -78,8 +91,8 @@ public static class BudgetBench
         // The last frame, every group in view, for a look at what was measured.
         var shot = Path.Combine(Path.GetTempPath(), "skerry-budget-window.png");
         Console.Error.WriteLine($"budget: the last frame goes to {shot}");
-        // Shortly before the last step ends: bare, then the three groups that can be placed today.
-        int lastFrames = WindowSettle + Measured + 3 * (WarmUp + Measured) - 10;
+        // Shortly before the last step ends: bare, then every group.
+        int lastFrames = WindowSettle + Measured + BudgetScene.GroupCount * (WarmUp + Measured) - 10;
         var look = new ScriptRunner(InputScript.Parse($"wait {lastFrames} frames\nscreenshot {shot}"));
         var desktop = new DesktopHost(engine, new DesktopOptions { Uncapped = true, Script = look });
         if (!desktop.Open()) throw new InvalidOperationException("no window could be opened (try xvfb-run)");
@@ -118,7 +131,11 @@ public static class BudgetBench
                 if (missing == null) break;
                 report.Added(budget.Groups[group].Name, missing, null);
             }
-            if (group >= budget.Groups.Count) engine.RequestQuit();
+            if (group >= budget.Groups.Count)
+            {
+                Figure.Line("budget window enemies awake and pursuing", budget.Pursuing, "count", 0);
+                engine.RequestQuit();
+            }
             skip = WarmUp;
         }
 

@@ -3,6 +3,7 @@ using Skerry.Game;
 using Skerry.Game.Construction;
 using Skerry.Game.Needs;
 using Skerry.Game.Content;
+using Skerry.Game.Enemies;
 using Skerry.Game.Power;
 using Skerry.Game.Vehicles;
 using Skerry.Platform;
@@ -23,6 +24,7 @@ public sealed class BudgetScene
     private readonly Vector3 centre;
     private readonly List<Car> cars = new();
     private readonly List<EnergyElement> lamps = new();
+    private readonly List<BotAI> enemies = new();
 
     public BudgetScene(Scene scene)
     {
@@ -30,6 +32,9 @@ public sealed class BudgetScene
         heights = scene.FindObjectOfType<IslandWorld>()!.Terrain.Heights;
         centre = IslandLayout.Get(Place).Position;
     }
+
+    /// <summary>How many groups <see cref="Groups"/> adds (the window's run is timed by it before the scene exists).</summary>
+    public const int GroupCount = 4;
 
     /// <summary>The groups in the order they are added, each with its name in the figures.</summary>
     public IReadOnlyList<(string Name, Func<string?> Add)> Groups => new (string, Func<string?>)[]
@@ -105,10 +110,39 @@ public sealed class BudgetScene
         return null;
     }
 
-    // Until the enemies land there is nothing to place; the line says so rather than show a cost of 0.
-    private string? AddEnemies() => typeof(Car).Assembly.GetTypes().Any(t => t.Namespace == "Skerry.Game.Enemies")
-        ? "enemies are in this build but the budget scene does not place them yet"
-        : "enemies have not landed in this build";
+    // Standing enemies on a ring 30 m round the player, who is moved into view 15 m ahead of the eye,
+    // each given the player as its target so all of them wake and close in.
+    private string? AddEnemies()
+    {
+        var player = scene.FindWithTag("Player");
+        var target = player?.GetComponent<IBotTargetValidator>();
+        if (player == null || target == null) return "no player to pursue";
+        var nav = NavigationWorld.Of(scene);
+        var at = OnNavigation(nav, centre.X + 15, centre.Z);
+        player.Transform.Position = at;
+        var template = scene.Engine.Resources.Load("Enemys/1") ?? throw new InvalidOperationException("no template Enemys/1");
+        for (int i = 0; i < Enemies; i++)
+        {
+            float a = i * MathF.Tau / Enemies;
+            var p = OnNavigation(nav, at.X + MathF.Cos(a) * 30f, at.Z + MathF.Sin(a) * 30f);
+            var bot = scene.Instantiate(template, p, Quaternion.Identity)!.GetComponent<BotAI>()!;
+            bot.Initialization(1, "10");
+            bot.NavAgent?.Warp(p);
+            bot.AddTarget(target);
+            enemies.Add(bot);
+        }
+        return null;
+    }
+
+    /// <summary>How many of the placed enemies are alive, awake and after the player right now.</summary>
+    public int Pursuing => enemies.Count(b => !b.IsGone && !b.isDead && b.isAwaked && b.targetState == BotAI.TargetState.Searching);
+
+    private Vector3 OnNavigation(NavigationWorld nav, float x, float z)
+    {
+        var p = Ground(x, z);
+        if (nav.GroundHeight(p + Vector3.UnitY, out float y)) p.Y = y;
+        return p;
+    }
 
     private SceneObject Put(string path, Vector3 at) =>
         scene.Instantiate(scene.Engine.Resources.Load(path) ?? throw new InvalidOperationException("no template " + path), at, Quaternion.Identity)!;
