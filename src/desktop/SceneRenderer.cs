@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldPrograms glassPrograms;
     // This frame's variants: plain meshes, the terrain with its layer patterns, and water.
     private WorldProgram lit, ground, water, glass;
+    // The same variants without the lamps' loop, for the draws no lamp of the frame reaches: every
+    // pixel of a lamps variant pays for its normal and eye vector, lamps or none.
+    private WorldProgram litNoLamps, groundNoLamps, waterNoLamps, glassNoLamps;
     private readonly VisibleMeshes visible = new();
     private readonly FrameLamps lamps = new();
     private readonly SeaVisibility sea = new();
@@ -51,12 +54,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         litPrograms = new WorldPrograms(Shaders.LitVertex, false);
         terrainPrograms = new WorldPrograms(Shaders.LitVertex, false, "TERRAIN");
-        lit = litPrograms.For(false, false);
-        ground = terrainPrograms.For(false, false);
+        litNoLamps = lit = litPrograms.For(false, false);
+        groundNoLamps = ground = terrainPrograms.For(false, false);
         waterPrograms = new WorldPrograms(Shaders.LitVertex, false, "WATER");
-        water = waterPrograms.For(false, false);
+        waterNoLamps = water = waterPrograms.For(false, false);
         glassPrograms = new WorldPrograms(Shaders.LitVertex, false, "GLASS");
-        glass = glassPrograms.For(false, false);
+        glassNoLamps = glass = glassPrograms.For(false, false);
         sky = new SkyDome(this);
         terrain = new TerrainDrawer(this);
         sunShadows = new SunShadows(this, terrain);
@@ -183,14 +186,21 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Picks the world shaders' variants for the frame's uniforms as they are now, and applies those uniforms.</summary>
     internal void UsePrograms(bool withWater)
     {
-        lit = litPrograms.For(frame);
-        ground = frame.TerrainFar ? (terrainFarPrograms ??= new WorldPrograms(Shaders.LitVertex, false, "TERRAIN", "TERRAIN_FAR")).For(frame) : terrainPrograms.For(frame);
-        if (withWater) water = waterPrograms.For(frame);
-        if (withWater) glass = glassPrograms.For(frame);
-        lit.Apply(frame);
-        ground.Apply(frame);
-        if (withWater) water.Apply(frame);
-        if (withWater) glass.Apply(frame);
+        var groundPrograms = frame.TerrainFar ? terrainFarPrograms ??= new WorldPrograms(Shaders.LitVertex, false, "TERRAIN", "TERRAIN_FAR") : terrainPrograms;
+        (lit, litNoLamps) = Pair(litPrograms);
+        (ground, groundNoLamps) = Pair(groundPrograms);
+        if (withWater) (water, waterNoLamps) = Pair(waterPrograms);
+        if (withWater) (glass, glassNoLamps) = Pair(glassPrograms);
+    }
+
+    /// <summary>A family's variant for the frame and its twin without lamps, both given the frame's uniforms.</summary>
+    private (WorldProgram Lamps, WorldProgram NoLamps) Pair(WorldPrograms family)
+    {
+        var withLamps = family.For(frame);
+        var noLamps = frame.LightCount > 0 ? family.For(frame.ShadowCount > 0, false, frame.ClipHeight > -1e8f) : withLamps;
+        withLamps.Apply(frame);
+        if (noLamps != withLamps) noLamps.Apply(frame);
+        return (withLamps, noLamps);
     }
 
     internal static void BindTexture(int unit, uint id)
@@ -221,19 +231,26 @@ internal sealed class SceneRenderer : IDisposable
     internal void DrawRenderer(MeshRenderer r, Matrix4x4 world)
     {
         var m = r.Material!;
-        var program = m.Shader == ShaderKind.Water ? water : m.Transparent && m.GetFloat("_Glass") > 0f ? glass : lit;
-        DrawMesh(r.Mesh!, r.Material!, program, world);
+        bool isWater = m.Shader == ShaderKind.Water, isGlass = !isWater && m.Transparent && m.GetFloat("_Glass") > 0f;
+        if (isWater) DrawMesh(r.Mesh!, m, water, waterNoLamps, world);
+        else if (isGlass) DrawMesh(r.Mesh!, m, glass, glassNoLamps, world);
+        else DrawMesh(r.Mesh!, m, lit, litNoLamps, world);
     }
 
     /// <summary>Draws a terrain chunk with the terrain's shader.</summary>
-    internal void DrawGround(PMesh mesh, PMaterial material, Matrix4x4 world) => DrawMesh(mesh, material, ground, world);
+    internal void DrawGround(PMesh mesh, PMaterial material, Matrix4x4 world) => DrawMesh(mesh, material, ground, groundNoLamps, world);
 
-    internal void SetLayerRect(Vector4 rect) => ground.SetLayerRect(rect);
-
-    private unsafe void DrawMesh(PMesh mesh, PMaterial material, WorldProgram program, Matrix4x4 world)
+    internal void SetLayerRect(Vector4 rect)
     {
+        ground.SetLayerRect(rect);
+        if (groundNoLamps != ground) groundNoLamps.SetLayerRect(rect);
+    }
+
+    private unsafe void DrawMesh(PMesh mesh, PMaterial material, WorldProgram withLamps, WorldProgram noLamps, Matrix4x4 world)
+    {
+        var program = withLamps;
+        if (frame.LightCount > 0 && !LightsFor(withLamps, mesh.Bounds, world)) program = noLamps;
         program.SetMaterial(material);
-        if (frame.LightCount > 0) LightsFor(program, mesh.Bounds, world);
         FaceCulling.Apply(material);
         var transposed = Matrix4x4.Transpose(world);
         foreach (var part in meshes.Get(mesh))
@@ -250,7 +267,7 @@ internal sealed class SceneRenderer : IDisposable
 
     // Each draw gets only the frame's lights that reach its bounds: every pixel pays for each light
     // in the shader's loop, reached or not, and the street lamps reach little of what a town draws.
-    private void LightsFor(WorldProgram program, Bounds b, Matrix4x4 world)
+    private bool LightsFor(WorldProgram program, Bounds b, Matrix4x4 world)
     {
         var c = Vector3.Transform(b.Center, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
@@ -266,7 +283,8 @@ internal sealed class SceneRenderer : IDisposable
             drawLightDir[n] = frame.LightDir[i];
             n++;
         }
-        program.SetLights(n, drawLightPos, drawLightCol, drawLightDir);
+        if (n > 0) program.SetLights(n, drawLightPos, drawLightCol, drawLightDir);
+        return n > 0;
     }
 
     public void Dispose()

@@ -36,13 +36,13 @@ internal static class Shaders
         out float vFog;
         // How much of the surface shows through the fog (1 none): within a triangle of a few metres the
         // fog changes too little to need the pixel's own distance.
+        // One exponential and selects, not branches: a software renderer runs every branch.
         float fogAt(float dist)
         {
-            float fd = fogDensity * fogScale;
-            if (fogMode == 1) return clamp(exp(-fd * dist), 0.0, 1.0);
-            if (fogMode == 2) return clamp(exp(-(fd * dist) * (fd * dist)), 0.0, 1.0);
-            if (fogMode == 3) return 1.0 - clamp(dist * fd, 0.0, 1.0);
-            return 1.0;
+            float x = fogDensity * fogScale * dist;
+            float e = exp2(-1.4426950 * (fogMode == 2 ? x * x : x));
+            float f = fogMode == 3 ? 1.0 - x : e;
+            return fogMode == 0 ? 1.0 : clamp(f, 0.0, 1.0);
         }
         void light(vec3 world, vec3 normal)
         {
