@@ -39,11 +39,17 @@ public static class SaveBench
             const int rounds = 10;
             var watch = new Stopwatch();
             double whole = double.MaxValue, frame = double.MaxValue, commit = double.MaxValue, serialise = double.MaxValue;
+            var steps = new WriteSteps();
+            var fastest = new Dictionary<string, double>();
             for (int i = 0; i < rounds; i++)
             {
+                steps.Clear();
+                sm.Steps = steps;
                 watch.Restart();
                 sm.SaveScene();
                 whole = Math.Min(whole, watch.Elapsed.TotalMilliseconds);
+                sm.Steps = null;
+                foreach (var name in steps.Names) fastest[name] = Math.Min(fastest.GetValueOrDefault(name, double.MaxValue), steps[name]);
 
                 watch.Restart();
                 sm.SaveSceneInBackground();
@@ -73,6 +79,8 @@ public static class SaveBench
             int restored = again.ActiveScene!.FindObjectsOfType<ObjectToSave>().Count;
 
             Figure.Line($"save {chests} objects SaveScene", whole, "ms", 1);
+            // Each step's fastest round: they need not add up to the fastest whole.
+            foreach (var (name, ms) in fastest) Figure.Line($"save {chests} objects SaveScene {name}", ms, "ms", 1);
             Figure.Line($"save {chests} objects in the background collect on the frame", frame, "ms", 1);
             Figure.Line($"save {chests} objects in the background rename on a later frame", commit, "ms", 1);
             Figure.Line($"save {chests} objects serialise", serialise, "ms", 1);

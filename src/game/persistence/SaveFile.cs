@@ -86,19 +86,19 @@ public static class SaveFile
     /// moved out of the way first (another game's save, a damaged file, a folder or link at the
     /// slot's names) is kept and the player told through notice.
     /// </summary>
-    public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
+    public static bool Write(string path, SaveManager.Save sv, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null, WriteSteps? steps = null)
     {
         PreparedWrite prepared;
         try
         {
-            prepared = Prepare(path, sv);
+            prepared = Prepare(path, sv, steps);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Could not write the save file {path}: {e.Message}; the previous file is kept.");
             return false;
         }
-        return Commit(prepared, log, beforeCommit, notice);
+        return Commit(prepared, log, beforeCommit, notice, steps);
     }
 
     /// <summary>
@@ -112,16 +112,18 @@ public static class SaveFile
     /// temporary file, the slot's files looked at, the backup's copy made. Runs on a worker for a
     /// snapshot of the record; throws on a disk error (nothing is left behind then).
     /// </summary>
-    public static PreparedWrite Prepare(string path, SaveManager.Save sv)
+    public static PreparedWrite Prepare(string path, SaveManager.Save sv, WriteSteps? steps = null)
     {
         var bytes = SaveJson.WriteBytes(sv);
-        var temp = AtomicFile.WriteTemporary(path, stream => stream.Write(bytes, 0, bytes.Length));
+        steps?.Done("serialise");
+        var temp = AtomicFile.WriteTemporary(path, stream => stream.Write(bytes, 0, bytes.Length), steps);
         try
         {
             var main = Inspect(path, sv.extra_gameId);
             var backup = Inspect(BackupPath(path), sv.extra_gameId);
+            steps?.Done("inspect");
             // Only a save of the same game may become the backup.
-            string? backupTemp = main == OnDisk.ThisGame ? AtomicFile.WriteBackupTemporary(path, SafeFile.SaveLimit) : null;
+            string? backupTemp = main == OnDisk.ThisGame ? AtomicFile.WriteBackupTemporary(path, SafeFile.SaveLimit, steps) : null;
             return new PreparedWrite(path, temp, bytes.Length, main, backup, backupTemp);
         }
         catch
@@ -132,14 +134,14 @@ public static class SaveFile
     }
 
     /// <summary>The other half, on the main thread: another game's or a damaged file kept aside, the backup and the save renamed into place.</summary>
-    public static bool Commit(PreparedWrite prepared, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null)
+    public static bool Commit(PreparedWrite prepared, EngineLog log, Action? beforeCommit = null, Action<string>? notice = null, WriteSteps? steps = null)
     {
         var path = prepared.Path;
         try
         {
             beforeCommit?.Invoke();
             MakeWayFor(prepared, log, notice);
-            var movedAside = AtomicFile.Commit(path, prepared.Temp, prepared.Main == OnDisk.ThisGame, SafeFile.SaveLimit, prepared.BackupTemp);
+            var movedAside = AtomicFile.Commit(path, prepared.Temp, prepared.Main == OnDisk.ThisGame, SafeFile.SaveLimit, prepared.BackupTemp, steps);
             foreach (var aside in movedAside)
             {
                 log.Error($"{aside} was not a save file (a folder, link or device stood at its name) and was moved aside.");

@@ -49,10 +49,15 @@ public sealed partial class SaveManager
         Engine.ReportFailure(SaveFailedExitCode, $"The save of slot {n} failed.");
     }
 
+    /// <summary>When set, a synchronous save adds the time of each of its steps here (the bench reads them).</summary>
+    public WriteSteps? Steps { get; set; }
+
     private bool CollectAndWrite(int n)
     {
+        Steps?.Start();
         Collect(n);
-        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m))) return false;
+        Steps?.Done("collect");
+        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m), Steps)) return false;
         // Once written, the file is this slot's save whatever was read at the start.
         readOutcome = SaveReadOutcome.Loaded;
         return true;

@@ -32,13 +32,13 @@ public static class AtomicFile
     /// target, which nothing reads until <see cref="Commit"/> renames it (or <see cref="Discard"/>
     /// drops it). Safe off the main thread; if the callback throws, no temporary file stays.
     /// </summary>
-    public static string WriteTemporary(string path, Action<Stream> write)
+    public static string WriteTemporary(string path, Action<Stream> write, WriteSteps? steps = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = TempPath(path);
         try
         {
-            WriteTemp(temp, write);
+            WriteTemp(temp, write, steps);
         }
         catch
         {
@@ -52,18 +52,20 @@ public static class AtomicFile
     /// The backup's bytes made ahead, off the main thread: a copy of the file as it is now in a
     /// temporary file for <see cref="Commit"/>; null when there is no regular file of at most limit bytes.
     /// </summary>
-    public static string? WriteBackupTemporary(string path, long limit)
+    public static string? WriteBackupTemporary(string path, long limit, WriteSteps? steps = null)
     {
         if (!FileProbe.IsRegular(path)) return null;
         var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
-        return bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+        var temp = bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+        steps?.Done("backup");
+        return temp;
     }
 
     /// <summary>
     /// The second half of <see cref="Write"/>: backup (from backupTemp when made ahead), rename,
     /// folder sync; the temporary files are gone afterwards either way.
     /// </summary>
-    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null)
+    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null, WriteSteps? steps = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var movedAside = new List<string>();
@@ -76,8 +78,11 @@ public static class AtomicFile
                 if (backupTemp != null) File.Move(backupTemp, BackupPath(path), overwrite: true);
                 else RefreshBackup(path, backupLimit);
             }
+            steps?.Done("backup");
             File.Move(temp, path, overwrite: true);
+            steps?.Done("rename");
             FileProbe.SyncFolder(dir);
+            steps?.Done("folder sync");
         }
         finally
         {
@@ -109,11 +114,13 @@ public static class AtomicFile
         }
     }
 
-    private static void WriteTemp(string temp, Action<Stream> write)
+    private static void WriteTemp(string temp, Action<Stream> write, WriteSteps? steps = null)
     {
         using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         write(stream);
+        steps?.Done("write");
         stream.Flush(true);
+        steps?.Done("disk sync");
     }
 
     private static string TempPath(string path) =>
