@@ -49,16 +49,32 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// The backup's bytes made ahead, off the main thread: a copy of the file as it is now in a
-    /// temporary file for <see cref="Commit"/>; null when there is no regular file of at most limit bytes.
+    /// The backup made ahead, off the main thread, under a temporary name for <see cref="Commit"/>:
+    /// a second name of the file as it is now (a hard link, nothing copied and nothing to sync: its
+    /// bytes reached the disk when it was written), or a copy where the file system cannot link;
+    /// null when there is no regular file of at most limit bytes.
     /// </summary>
     public static string? WriteBackupTemporary(string path, long limit, WriteSteps? steps = null)
     {
-        if (!FileProbe.IsRegular(path)) return null;
-        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
-        var temp = bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+        string? temp = null;
+        if (FileProbe.IsRegular(path))
+        {
+            temp = LinkTemporary(path, BackupPath(path));
+            if (temp == null)
+            {
+                var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
+                if (bytes != null) temp = WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+            }
+        }
         steps?.Done("backup");
         return temp;
+    }
+
+    // The file under a temporary name beside target by a hard link; null where linking fails.
+    private static string? LinkTemporary(string path, string target)
+    {
+        var temp = TempPath(target);
+        return FileProbe.TryLink(path, temp) ? temp : null;
     }
 
     /// <summary>
@@ -96,17 +112,16 @@ public static class AtomicFile
 
     public static string BackupPath(string path) => path + ".bak";
 
-    // The backup is a fresh regular file with the old bytes: no mode, owner or link target comes along.
+    // The backup is the old file under a second name when it is a plain one of its owner's (no
+    // special mode comes along then), else a fresh regular file with its bytes. Either way it is a
+    // regular file: a link at the file's name was moved aside before this.
     private static void RefreshBackup(string path, long limit)
     {
-        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
-        if (bytes == null) return;
-        var backup = BackupPath(path);
-        var temp = TempPath(backup);
+        var temp = WriteBackupTemporary(path, limit);
+        if (temp == null) return;
         try
         {
-            WriteTemp(temp, s => s.Write(bytes, 0, bytes.Length));
-            File.Move(temp, backup, overwrite: true);
+            File.Move(temp, BackupPath(path), overwrite: true);
         }
         finally
         {
