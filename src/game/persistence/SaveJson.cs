@@ -16,10 +16,14 @@ public static class SaveJson
     public static string Write(SaveManager.Save sv) => System.Text.Encoding.UTF8.GetString(WriteBytes(sv));
 
     /// <summary>The file's bytes (UTF-8, no BOM); completes the record first.</summary>
-    public static byte[] WriteBytes(SaveManager.Save sv)
+    public static byte[] WriteBytes(SaveManager.Save sv) => WriteMemory(sv).ToArray();
+
+    /// <summary>The same without a copy of the bytes: they are written to the file straight away.</summary>
+    public static ReadOnlyMemory<byte> WriteMemory(SaveManager.Save sv, WriteSteps? steps = null)
     {
         Complete(sv);
-        return JsonSerializer.SerializeToUtf8Bytes(sv, SaveNumbers.Options);
+        steps?.Done("complete");
+        return SaveJsonWriter.Write(sv, SaveNumbers.Options);
     }
 
     /// <summary>Keys without which a record holds no player: an object like <c>{}</c> is no game.</summary>
