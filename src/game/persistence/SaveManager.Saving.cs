@@ -52,6 +52,13 @@ public sealed partial class SaveManager
     /// <summary>When set, a synchronous save adds the time of each of its steps here (the bench reads them).</summary>
     public WriteSteps? Steps { get; set; }
 
+    // The backup of a loaded save is looked at on a worker once the game is restored (not while it
+    // is, which wants every core), so the first pause or quit need not read it.
+    private void LookAtBackupAfterLoad()
+    {
+        if (known is { } loaded) backupLook = Task.Run(() => SaveFile.WithBackup(loaded));
+    }
+
     // What the look at the backup found, when it is done and nothing was written since it began.
     private SaveFile.KnownFiles? KnownNow()
     {

@@ -71,8 +71,6 @@ public sealed partial class SaveManager : SavedGame
         readOutcome = read.Outcome;
         readNotice = read.Notice;
         known = read.Known;
-        // The backup of a loaded save is looked at off the frame, for the first pause or quit.
-        if (known != null) backupLook = Task.Run(() => SaveFile.WithBackup(read.Known!));
         if (read.Outcome == SaveReadOutcome.Missing && SlotKeys.IsSlotFull(Prefs, n))
         {
             // A full slot without its file cannot be restored: restoring a fresh record would put a

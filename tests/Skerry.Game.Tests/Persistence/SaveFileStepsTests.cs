@@ -103,6 +103,30 @@ public sealed class SaveFileStepsTests
         Assert.Equal(3, XpIn(path));
     }
 
+    [Fact]
+    public void Another_games_backup_found_at_a_load_is_kept_by_the_first_save()
+    {
+        using var dir = new TempFolder();
+        string backup;
+        using (var a = new GameWorld(dir.Path).Boot())
+        {
+            a.Save();
+            a.Save();
+            backup = SaveFile.BackupPath(a.SavePath());
+        }
+        var other = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(backup))!;
+        other["extra_gameId"] = "another game";
+        File.WriteAllText(backup, other.ToJsonString());
+
+        using var b = new GameWorld(dir.Path).Boot();
+        // Time for the look at the backup on its worker; without it the save looks itself.
+        Thread.Sleep(300);
+        b.Save();
+
+        var kept = Assert.Single(Directory.GetFiles(dir.Path, Path.GetFileName(backup) + ".old-*"));
+        Assert.Contains("\"extra_gameId\":\"another game\"", File.ReadAllText(kept));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(SaveJsonWriter.ParallelFrom - 1)]
