@@ -123,7 +123,7 @@ public static class SaveFile
 
     /// <summary>
     /// A save's bytes waiting in a temporary file beside the slot's file, with what was found at the
-    /// slot's names and, when the old file is this game's, a copy of it waiting to become the backup.
+    /// slot's names and, when the old file is this game's, a second name (or a copy) of it waiting to become the backup.
     /// </summary>
     public sealed record PreparedWrite(string Path, string Temp, long Bytes, OnDisk Main, OnDisk Backup, string? BackupTemp)
     {
@@ -155,7 +155,7 @@ public static class SaveFile
 
     /// <summary>
     /// The half of a write that changes nothing the game reads: the record to JSON and into a flushed
-    /// temporary file, the slot's files looked at, the backup's copy made. Runs on a worker for a
+    /// temporary file, the slot's files looked at (those still as known are not read), the backup made ahead. Runs on a worker for a
     /// snapshot of the record; throws on a disk error (nothing is left behind then).
     /// </summary>
     public static PreparedWrite Prepare(string path, SaveManager.Save sv, WriteSteps? steps = null, KnownFiles? known = null)

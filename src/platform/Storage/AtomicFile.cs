@@ -5,8 +5,9 @@ namespace Skerry.Platform;
 /// <summary>
 /// Writes files so that a crash or a failed write never leaves half a file: the content goes to a
 /// temporary file beside the target, is flushed to the disk, and replaces the target by rename.
-/// The backup is made the same way. Only regular files are ever backed up or replaced: a folder,
-/// link, FIFO or device at either name is moved aside (and reported) first, never followed.
+/// The backup is the old file under a second name (or a flushed copy) renamed over the old backup.
+/// Only regular files are ever backed up or replaced: a folder, link, FIFO or device at either name
+/// is moved aside (and reported) first, never followed.
 /// </summary>
 public static class AtomicFile
 {
@@ -59,7 +60,7 @@ public static class AtomicFile
         string? temp = null;
         if (FileProbe.IsRegular(path))
         {
-            temp = LinkTemporary(path, BackupPath(path));
+            if (FileProbe.StampOf(path) is { } stamp && stamp.Size <= limit) temp = LinkTemporary(path, BackupPath(path));
             if (temp == null)
             {
                 var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
