@@ -41,16 +41,28 @@ public static class SaveBench
             double whole = double.MaxValue, frame = double.MaxValue, commit = double.MaxValue, serialise = double.MaxValue;
             var steps = new WriteSteps();
             var fastest = new Dictionary<string, double>();
+            // The pause's save on its own first: the background rounds leave garbage of their own.
+            var wholes = new List<double>();
+            long allocated = long.MaxValue;
+            int collections = GC.CollectionCount(0);
             for (int i = 0; i < rounds; i++)
             {
                 steps.Clear();
                 sm.Steps = steps;
+                long before = GC.GetTotalAllocatedBytes(precise: true);
                 watch.Restart();
                 sm.SaveScene();
-                whole = Math.Min(whole, watch.Elapsed.TotalMilliseconds);
+                wholes.Add(watch.Elapsed.TotalMilliseconds);
+                allocated = Math.Min(allocated, GC.GetTotalAllocatedBytes(precise: true) - before);
                 sm.Steps = null;
                 foreach (var name in steps.Names) fastest[name] = Math.Min(fastest.GetValueOrDefault(name, double.MaxValue), steps[name]);
+            }
+            whole = wholes.Min();
+            collections = GC.CollectionCount(0) - collections;
+            double median = wholes.Order().ElementAt(rounds / 2);
 
+            for (int i = 0; i < rounds; i++)
+            {
                 watch.Restart();
                 sm.SaveSceneInBackground();
                 frame = Math.Min(frame, watch.Elapsed.TotalMilliseconds);
@@ -90,6 +102,9 @@ public static class SaveBench
             double firstAfterLoad = watch.Elapsed.TotalMilliseconds;
 
             Figure.Line($"save {chests} objects SaveScene", whole, "ms", 1);
+            Figure.Line($"save {chests} objects SaveScene median", median, "ms", 1);
+            Figure.Line($"save {chests} objects SaveScene allocated", allocated / 1024.0, "KiB", 0);
+            Figure.Line($"save {chests} objects SaveScene collections of {rounds}", collections, "count", 0);
             // Each step's fastest round: they need not add up to the fastest whole.
             foreach (var (name, ms) in fastest) Figure.Line($"save {chests} objects SaveScene {name}", ms, "ms", 1);
             Figure.Line($"save {chests} objects in the background collect on the frame", frame, "ms", 1);

@@ -160,9 +160,18 @@ public static class SaveFile
     /// </summary>
     public static PreparedWrite Prepare(string path, SaveManager.Save sv, WriteSteps? steps = null, KnownFiles? known = null)
     {
-        var bytes = SaveJson.WriteMemory(sv, steps);
+        var bytes = SaveJson.WritePieces(sv, steps);
         steps?.Done("serialise");
-        var temp = AtomicFile.WriteTemporary(path, stream => stream.Write(bytes.Span), steps);
+        long length = bytes.Length;
+        string temp;
+        try
+        {
+            temp = AtomicFile.WriteTemporary(path, bytes.WriteTo, steps);
+        }
+        finally
+        {
+            bytes.Return();
+        }
         try
         {
             var written = FileProbe.StampOf(temp) is { } w ? new KnownFile(w, OnDisk.ThisGame, sv.extra_gameId) : (KnownFile?)null;
@@ -173,7 +182,7 @@ public static class SaveFile
             // Only a save of the same game may become the backup.
             string? backupTemp = main.Verdict == OnDisk.ThisGame ? AtomicFile.WriteBackupTemporary(path, SafeFile.SaveLimit, steps) : null;
             var made = backupTemp != null && FileProbe.StampOf(backupTemp) is { } b ? new KnownFile(b, OnDisk.ThisGame, sv.extra_gameId) : (KnownFile?)null;
-            return new PreparedWrite(path, temp, bytes.Length, main.Verdict, backup.Verdict, backupTemp)
+            return new PreparedWrite(path, temp, length, main.Verdict, backup.Verdict, backupTemp)
             {
                 Written = written,
                 BackupMade = made,

@@ -16,10 +16,16 @@ public static class SaveJson
     public static string Write(SaveManager.Save sv) => System.Text.Encoding.UTF8.GetString(WriteBytes(sv));
 
     /// <summary>The file's bytes (UTF-8, no BOM); completes the record first.</summary>
-    public static byte[] WriteBytes(SaveManager.Save sv) => WriteMemory(sv).ToArray();
+    public static byte[] WriteBytes(SaveManager.Save sv)
+    {
+        var pieces = WritePieces(sv);
+        var bytes = pieces.ToArray();
+        pieces.Return();
+        return bytes;
+    }
 
-    /// <summary>The same without a copy of the bytes: they are written to the file straight away.</summary>
-    public static ReadOnlyMemory<byte> WriteMemory(SaveManager.Save sv, WriteSteps? steps = null)
+    /// <summary>The same bytes in pieces, for writing to the file without one buffer of them all; return them once written.</summary>
+    internal static SaveJsonWriter.Pieces WritePieces(SaveManager.Save sv, WriteSteps? steps = null)
     {
         Complete(sv);
         steps?.Done("complete");
@@ -74,6 +80,8 @@ public static class SaveJson
     }
 
     /// <summary>Replaces absent strings, arrays, lists and nested records with empty ones, recursively.</summary>
+    // Saves are rare, so this walk over thousands of records would mostly run as unoptimised first-tier code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Complete(object record, List<string>? mended = null)
     {
         foreach (var (f, kind, element) in PlanOf(record.GetType()))
@@ -128,6 +136,7 @@ public static class SaveJson
         return plan.ToArray();
     });
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void CompleteElements(IList list, Type element, List<string>? mended)
     {
         if (element == typeof(string))

@@ -127,15 +127,18 @@ public sealed class SaveFileStepsTests
         Assert.Contains("\"extra_gameId\":\"another game\"", File.ReadAllText(kept));
     }
 
+    // The last row's chunks outgrow the buffer they start in.
     [Theory]
-    [InlineData(0)]
-    [InlineData(SaveJsonWriter.ParallelFrom - 1)]
-    [InlineData(SaveJsonWriter.ParallelFrom)]
-    [InlineData(SaveJsonWriter.ParallelFrom + 1)]
-    [InlineData(5000)]
-    public void A_long_list_written_in_chunks_gives_the_bytes_of_one_pass(int chests)
+    [InlineData(0, 0)]
+    [InlineData(SaveJsonWriter.ParallelFrom - 1, 0)]
+    [InlineData(SaveJsonWriter.ParallelFrom, 0)]
+    [InlineData(SaveJsonWriter.ParallelFrom + 1, 0)]
+    [InlineData(5000, 0)]
+    [InlineData(SaveJsonWriter.ParallelFrom + 100, 3000)]
+    public void A_long_list_written_in_chunks_gives_the_bytes_of_one_pass(int chests, int pathLength)
     {
         var sv = Game(7, chests: chests);
+        foreach (var chest in sv.buildings_WithInventory.Where((_, i) => i % 2 == 1)) chest._object!.path = new string('é', pathLength);
         for (int i = 0; i < chests; i += 3) sv.buildings_WithInventory[i].storage!.invButtons = new[] { new InvButton(), new InvButton(5 + i % 30, 1 + i % 5, i % 2, true) };
         for (int i = 0; i < chests / 2; i++) sv.objects.Add(new SavedGame.Object { path = "Items/" + i, position = new Vector3(i * 1e-3f, float.MaxValue, -0f) });
         var bytes = SaveJson.WriteBytes(sv);
