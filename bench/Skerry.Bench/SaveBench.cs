@@ -39,12 +39,30 @@ public static class SaveBench
             const int rounds = 10;
             var watch = new Stopwatch();
             double whole = double.MaxValue, frame = double.MaxValue, commit = double.MaxValue, serialise = double.MaxValue;
+            var steps = new WriteSteps();
+            var fastest = new Dictionary<string, double>();
+            // The pause's save on its own first: the background rounds leave garbage of their own.
+            var wholes = new List<double>();
+            long allocated = long.MaxValue;
+            int collections = GC.CollectionCount(0);
             for (int i = 0; i < rounds; i++)
             {
+                steps.Clear();
+                sm.Steps = steps;
+                long before = GC.GetTotalAllocatedBytes(precise: true);
                 watch.Restart();
                 sm.SaveScene();
-                whole = Math.Min(whole, watch.Elapsed.TotalMilliseconds);
+                wholes.Add(watch.Elapsed.TotalMilliseconds);
+                allocated = Math.Min(allocated, GC.GetTotalAllocatedBytes(precise: true) - before);
+                sm.Steps = null;
+                foreach (var name in steps.Names) fastest[name] = Math.Min(fastest.GetValueOrDefault(name, double.MaxValue), steps[name]);
+            }
+            whole = wholes.Min();
+            collections = GC.CollectionCount(0) - collections;
+            double median = wholes.Order().ElementAt(rounds / 2);
 
+            for (int i = 0; i < rounds; i++)
+            {
                 watch.Restart();
                 sm.SaveSceneInBackground();
                 frame = Math.Min(frame, watch.Elapsed.TotalMilliseconds);
@@ -72,13 +90,31 @@ public static class SaveBench
             double restore = watch.Elapsed.TotalMilliseconds;
             int restored = again.ActiveScene!.FindObjectsOfType<ObjectToSave>().Count;
 
+            // The pause right after a load: the loaded file is known, its backup looked at off the frame.
+            // Not what the bench's own first engine left: its garbage, and the disk still busy with its saves.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            System.Diagnostics.Process.Start("sync")?.WaitForExit();
+            Thread.Sleep(300);
+            var loaded = GameManagers.Of(again.ActiveScene!).Saves!;
+            watch.Restart();
+            bool savedAfterLoad = loaded.SaveScene();
+            double firstAfterLoad = watch.Elapsed.TotalMilliseconds;
+
             Figure.Line($"save {chests} objects SaveScene", whole, "ms", 1);
+            Figure.Line($"save {chests} objects SaveScene median", median, "ms", 1);
+            Figure.Line($"save {chests} objects SaveScene allocated", allocated / 1024.0, "KiB", 0);
+            Figure.Line($"save {chests} objects SaveScene collections of {rounds}", collections, "count", 0);
+            // Each step's fastest round: they need not add up to the fastest whole.
+            foreach (var (name, ms) in fastest) Figure.Line($"save {chests} objects SaveScene {name}", ms, "ms", 1);
             Figure.Line($"save {chests} objects in the background collect on the frame", frame, "ms", 1);
             Figure.Line($"save {chests} objects in the background rename on a later frame", commit, "ms", 1);
             Figure.Line($"save {chests} objects serialise", serialise, "ms", 1);
+            Figure.Line($"save {chests} objects SaveScene first after a load", firstAfterLoad, "ms", 1);
             Figure.Line($"save {chests} objects file", bytes / 1024.0, "KiB", 0);
             Figure.Line($"save {chests} objects read", read, "ms", 1);
             Figure.Line($"save {chests} objects read + restore at scene start", restore, "ms", 1);
+            if (!savedAfterLoad) throw new InvalidOperationException("the loaded slot did not save");
             if (restored != chests) throw new InvalidOperationException($"{restored} of {chests} objects came back");
         }
         finally

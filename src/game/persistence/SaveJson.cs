@@ -18,8 +18,18 @@ public static class SaveJson
     /// <summary>The file's bytes (UTF-8, no BOM); completes the record first.</summary>
     public static byte[] WriteBytes(SaveManager.Save sv)
     {
+        var pieces = WritePieces(sv);
+        var bytes = pieces.ToArray();
+        pieces.Return();
+        return bytes;
+    }
+
+    /// <summary>The same bytes in pieces, for writing to the file without one buffer of them all; return them once written.</summary>
+    internal static SaveJsonWriter.Pieces WritePieces(SaveManager.Save sv, WriteSteps? steps = null)
+    {
         Complete(sv);
-        return JsonSerializer.SerializeToUtf8Bytes(sv, SaveNumbers.Options);
+        steps?.Done("complete");
+        return SaveJsonWriter.Write(sv, SaveNumbers.Options);
     }
 
     /// <summary>Keys without which a record holds no player: an object like <c>{}</c> is no game.</summary>
@@ -70,6 +80,8 @@ public static class SaveJson
     }
 
     /// <summary>Replaces absent strings, arrays, lists and nested records with empty ones, recursively.</summary>
+    // Saves are rare, so this walk over thousands of records would mostly run as unoptimised first-tier code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     internal static void Complete(object record, List<string>? mended = null)
     {
         foreach (var (f, kind, element) in PlanOf(record.GetType()))
@@ -124,6 +136,7 @@ public static class SaveJson
         return plan.ToArray();
     });
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void CompleteElements(IList list, Type element, List<string>? mended)
     {
         if (element == typeof(string))

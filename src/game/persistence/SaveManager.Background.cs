@@ -39,7 +39,8 @@ public sealed partial class SaveManager
             return false;
         }
         var target = path;
-        inFlight = new WriteInFlight(n, wasFull, Task.Run(() => SaveFile.Prepare(target, snapshot)), committed);
+        var knownNow = KnownNow();
+        inFlight = new WriteInFlight(n, wasFull, Task.Run(() => SaveFile.Prepare(target, snapshot, known: knownNow)), committed);
         return true;
     }
 
@@ -83,9 +84,11 @@ public sealed partial class SaveManager
         }
         if (!ok)
         {
+            known = null;
             FailedWrite(write.Slot, write.WasFull);
             return;
         }
+        known = SaveFile.KnownAfter(write.Work.Result);
         readOutcome = SaveReadOutcome.Loaded;
         write.Committed?.Invoke();
     }

@@ -132,6 +132,7 @@ public sealed partial class SaveManager
         yield return Wait.EndOfFrame;
         InvAss?.LoadInventory();
         slotReady = true;
+        LookAtBackupAfterLoad();
     }
 
     /// <summary>Instantiates an entry's template at its placement; null (logged) when it cannot be restored.</summary>

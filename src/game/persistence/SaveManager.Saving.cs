@@ -49,10 +49,32 @@ public sealed partial class SaveManager
         Engine.ReportFailure(SaveFailedExitCode, $"The save of slot {n} failed.");
     }
 
+    /// <summary>When set, a synchronous save adds the time of each of its steps here (the bench reads them).</summary>
+    public WriteSteps? Steps { get; set; }
+
+    // The backup of a loaded save is looked at on a worker once the game is restored (not while it
+    // is, which wants every core), so the first pause or quit need not read it.
+    private void LookAtBackupAfterLoad()
+    {
+        if (known is { } loaded) backupLook = Task.Run(() => SaveFile.WithBackup(loaded));
+    }
+
+    // What the look at the backup found, when it is done and nothing was written since it began.
+    private SaveFile.KnownFiles? KnownNow()
+    {
+        if (backupLook is { IsCompletedSuccessfully: true } look && known != null && look.Result.Main == known.Main && look.Result.Path == known.Path)
+            known = look.Result;
+        backupLook = null;
+        return known;
+    }
+
     private bool CollectAndWrite(int n)
     {
+        known = KnownNow();
+        Steps?.Start();
         Collect(n);
-        if (!SaveFile.Write(path, sv, Engine.Log, BeforeFileCommit, m => SaveNotice.Show(Scene, m))) return false;
+        Steps?.Done("collect");
+        if (!SaveFile.Write(path, sv, Engine.Log, ref known, BeforeFileCommit, m => SaveNotice.Show(Scene, m), Steps)) return false;
         // Once written, the file is this slot's save whatever was read at the start.
         readOutcome = SaveReadOutcome.Loaded;
         return true;

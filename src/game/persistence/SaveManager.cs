@@ -42,6 +42,9 @@ public sealed partial class SaveManager : SavedGame
 
     private Routine? gameTimer;
     private SaveReadOutcome readOutcome;
+    // What the slot's files were found to be, so a write reads them again only once they have changed.
+    private SaveFile.KnownFiles? known;
+    private Task<SaveFile.KnownFiles>? backupLook;
     private string? readNotice;
     private bool slotReady;
 
@@ -67,6 +70,7 @@ public sealed partial class SaveManager : SavedGame
         sv = read.Record;
         readOutcome = read.Outcome;
         readNotice = read.Notice;
+        known = read.Known;
         if (read.Outcome == SaveReadOutcome.Missing && SlotKeys.IsSlotFull(Prefs, n))
         {
             // A full slot without its file cannot be restored: restoring a fresh record would put a

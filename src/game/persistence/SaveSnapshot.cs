@@ -19,6 +19,8 @@ public static class SaveSnapshot
 
     public static SaveManager.Save Copy(SaveManager.Save sv) => (SaveManager.Save)CopyRecord(sv);
 
+    // Saves are rare, so these walks over thousands of records would mostly run as unoptimised first-tier code.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static object CopyRecord(object record)
     {
         var copy = Shallow(record);
@@ -27,6 +29,7 @@ public static class SaveSnapshot
         return copy;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static object CopyValue(object value)
     {
         switch (value)

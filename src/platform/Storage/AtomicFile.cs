@@ -5,8 +5,9 @@ namespace Skerry.Platform;
 /// <summary>
 /// Writes files so that a crash or a failed write never leaves half a file: the content goes to a
 /// temporary file beside the target, is flushed to the disk, and replaces the target by rename.
-/// The backup is made the same way. Only regular files are ever backed up or replaced: a folder,
-/// link, FIFO or device at either name is moved aside (and reported) first, never followed.
+/// The backup is the old file under a second name (or a flushed copy) renamed over the old backup.
+/// Only regular files are ever backed up or replaced: a folder, link, FIFO or device at either name
+/// is moved aside (and reported) first, never followed.
 /// </summary>
 public static class AtomicFile
 {
@@ -32,13 +33,13 @@ public static class AtomicFile
     /// target, which nothing reads until <see cref="Commit"/> renames it (or <see cref="Discard"/>
     /// drops it). Safe off the main thread; if the callback throws, no temporary file stays.
     /// </summary>
-    public static string WriteTemporary(string path, Action<Stream> write)
+    public static string WriteTemporary(string path, Action<Stream> write, WriteSteps? steps = null)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         var temp = TempPath(path);
         try
         {
-            WriteTemp(temp, write);
+            WriteTemp(temp, write, steps);
         }
         catch
         {
@@ -49,21 +50,39 @@ public static class AtomicFile
     }
 
     /// <summary>
-    /// The backup's bytes made ahead, off the main thread: a copy of the file as it is now in a
-    /// temporary file for <see cref="Commit"/>; null when there is no regular file of at most limit bytes.
+    /// The backup made ahead, off the main thread, under a temporary name for <see cref="Commit"/>:
+    /// a second name of the file as it is now (a hard link, nothing copied and nothing to sync: its
+    /// bytes reached the disk when it was written), or a copy where the file system cannot link;
+    /// null when there is no regular file of at most limit bytes.
     /// </summary>
-    public static string? WriteBackupTemporary(string path, long limit)
+    public static string? WriteBackupTemporary(string path, long limit, WriteSteps? steps = null)
     {
-        if (!FileProbe.IsRegular(path)) return null;
-        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
-        return bytes == null ? null : WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+        string? temp = null;
+        if (FileProbe.IsRegular(path))
+        {
+            if (FileProbe.StampOf(path) is { } stamp && stamp.Size <= limit) temp = LinkTemporary(path, BackupPath(path));
+            if (temp == null)
+            {
+                var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
+                if (bytes != null) temp = WriteTemporary(BackupPath(path), s => s.Write(bytes, 0, bytes.Length));
+            }
+        }
+        steps?.Done("backup");
+        return temp;
+    }
+
+    // The file under a temporary name beside target by a hard link; null where linking fails.
+    private static string? LinkTemporary(string path, string target)
+    {
+        var temp = TempPath(target);
+        return FileProbe.TryLink(path, temp) ? temp : null;
     }
 
     /// <summary>
     /// The second half of <see cref="Write"/>: backup (from backupTemp when made ahead), rename,
     /// folder sync; the temporary files are gone afterwards either way.
     /// </summary>
-    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null)
+    public static IReadOnlyList<string> Commit(string path, string temp, bool keepBackup = false, long backupLimit = SafeFile.DataLimit, string? backupTemp = null, WriteSteps? steps = null)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         var movedAside = new List<string>();
@@ -76,8 +95,11 @@ public static class AtomicFile
                 if (backupTemp != null) File.Move(backupTemp, BackupPath(path), overwrite: true);
                 else RefreshBackup(path, backupLimit);
             }
+            steps?.Done("backup");
             File.Move(temp, path, overwrite: true);
+            steps?.Done("rename");
             FileProbe.SyncFolder(dir);
+            steps?.Done("folder sync");
         }
         finally
         {
@@ -91,17 +113,16 @@ public static class AtomicFile
 
     public static string BackupPath(string path) => path + ".bak";
 
-    // The backup is a fresh regular file with the old bytes: no mode, owner or link target comes along.
+    // The backup is the old file under a second name when it is a plain one of its owner's (no
+    // special mode comes along then), else a fresh regular file with its bytes. Either way it is a
+    // regular file: a link at the file's name was moved aside before this.
     private static void RefreshBackup(string path, long limit)
     {
-        var bytes = SafeFile.ReadBytes(path, limit, out _, out _);
-        if (bytes == null) return;
-        var backup = BackupPath(path);
-        var temp = TempPath(backup);
+        var temp = WriteBackupTemporary(path, limit);
+        if (temp == null) return;
         try
         {
-            WriteTemp(temp, s => s.Write(bytes, 0, bytes.Length));
-            File.Move(temp, backup, overwrite: true);
+            File.Move(temp, BackupPath(path), overwrite: true);
         }
         finally
         {
@@ -109,11 +130,13 @@ public static class AtomicFile
         }
     }
 
-    private static void WriteTemp(string temp, Action<Stream> write)
+    private static void WriteTemp(string temp, Action<Stream> write, WriteSteps? steps = null)
     {
         using var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None);
         write(stream);
+        steps?.Done("write");
         stream.Flush(true);
+        steps?.Done("disk sync");
     }
 
     private static string TempPath(string path) =>

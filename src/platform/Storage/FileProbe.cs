@@ -38,6 +38,48 @@ public static class FileProbe
 
     public static bool IsRegular(string path, bool followLinks = false) => KindOf(path, followLinks) == FileKind.Regular;
 
+    /// <summary>
+    /// Which regular file stands at the path and how far it was written (device, inode, size, time
+    /// of the last write): equal stamps mean nobody has replaced or changed it. Null for anything
+    /// else, and where the system cannot tell (then every caller looks at the file itself).
+    /// </summary>
+    public static FileStamp? StampOf(string path)
+    {
+        if (OperatingSystem.IsWindows()) return null;
+        try
+        {
+            if (Native.LStat(path, out var st) != 0 || (st.Mode & TypeMask) != TypeRegular) return null;
+            return new FileStamp(st.Dev, st.Ino, st.Size, st.MTime, st.MTimeNsec);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    // Owner read and write, and none of set-user, set-group or sticky.
+    private const int OwnerReadWrite = 0x180, SpecialBits = 0xE00;
+
+    /// <summary>
+    /// Makes newName a second name of the regular file at path (a hard link), when the file is an
+    /// ordinary one of its owner's (readable and writable, no special mode bits) and the file system
+    /// links; false otherwise, and the caller copies.
+    /// </summary>
+    public static bool TryLink(string path, string newName)
+    {
+        if (OperatingSystem.IsWindows()) return false;
+        try
+        {
+            if (Native.LStat(path, out var st) != 0 || (st.Mode & TypeMask) != TypeRegular) return false;
+            if ((st.Mode & OwnerReadWrite) != OwnerReadWrite || (st.Mode & SpecialBits) != 0) return false;
+            return Native.Link(path, newName) == 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Whether something (of any kind, a dangling link too) sits at the path.</summary>
     public static bool Exists(string path) => KindOf(path) != FileKind.Missing;
 
@@ -90,6 +132,9 @@ public static class FileProbe
 
         [DllImport(Lib, EntryPoint = "SystemNative_LStat", SetLastError = true)]
         public static extern int LStat([MarshalAs(UnmanagedType.LPUTF8Str)] string path, out FileStatus status);
+
+        [DllImport(Lib, EntryPoint = "SystemNative_Link", SetLastError = true)]
+        public static extern int Link([MarshalAs(UnmanagedType.LPUTF8Str)] string source, [MarshalAs(UnmanagedType.LPUTF8Str)] string linkTarget);
 
         [DllImport(Lib, EntryPoint = "SystemNative_Open", SetLastError = true)]
         public static extern IntPtr Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);

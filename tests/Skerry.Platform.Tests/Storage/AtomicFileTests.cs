@@ -48,6 +48,25 @@ public sealed class AtomicFileTests : IDisposable
         Assert.True(File.GetUnixFileMode(P("a.json.bak")).HasFlag(UnixFileMode.UserWrite));
     }
 
+    // A plain file becomes the backup by a second name; any other is copied, as where a file system
+    // cannot link, so no mode comes along.
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead, true)]
+    [InlineData(UnixFileMode.UserRead, false)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.SetGroup, false)]
+    public void The_backup_holds_the_previous_content_linked_or_copied(UnixFileMode mode, bool linked)
+    {
+        Write(P("a.json"), "one");
+        File.SetUnixFileMode(P("a.json"), mode);
+        var old = FileProbe.StampOf(P("a.json"))!.Value;
+        Write(P("a.json"), "two");
+
+        Assert.Equal(("two", "one"), (File.ReadAllText(P("a.json")), File.ReadAllText(P("a.json.bak"))));
+        Assert.Equal(linked, FileProbe.StampOf(P("a.json.bak"))!.Value.Inode == old.Inode);
+        Assert.NotEqual(FileProbe.StampOf(P("a.json"))!.Value.Inode, FileProbe.StampOf(P("a.json.bak"))!.Value.Inode);
+        Assert.Equal(new[] { "a.json", "a.json.bak" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+    }
+
     [Fact]
     public void A_save_linked_to_an_endless_device_is_set_aside_not_copied()
     {
