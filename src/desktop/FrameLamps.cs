@@ -14,7 +14,16 @@ internal sealed class FrameLamps
         all.Clear();
         v.Scene.CollectComponents(all);
         LightPicker.Pick(all, v.Position, frustum.Intersects, LightPicker.MaxLights, picked);
+        // Points first: the shader spends the spot's cone only on the spots after them.
+        int points = 0;
+        for (int i = 0; i < picked.Count; i++)
+            if (picked[i].Type != LightType.Spot)
+            {
+                (picked[points], picked[i]) = (picked[i], picked[points]);
+                points++;
+            }
         frame.LightCount = picked.Count;
+        frame.SpotFrom = points;
         for (int i = 0; i < picked.Count; i++)
         {
             var l = picked[i];

@@ -272,18 +272,19 @@ internal sealed class SceneRenderer : IDisposable
         var c = Vector3.Transform(b.Center, world);
         float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
         float r = b.Extents.Length() * scale;
-        int n = 0;
+        int n = 0, spotFrom = -1;
         for (int i = 0; i < frame.LightCount; i++)
         {
             var p = frame.LightPos[i];
             float reach = r + p.W;
             if (Vector3.DistanceSquared(c, new Vector3(p.X, p.Y, p.Z)) > reach * reach) continue;
+            if (i >= frame.SpotFrom && spotFrom < 0) spotFrom = n;
             drawLightPos[n] = p;
             drawLightCol[n] = frame.LightCol[i];
             drawLightDir[n] = frame.LightDir[i];
             n++;
         }
-        if (n > 0) program.SetLights(n, drawLightPos, drawLightCol, drawLightDir);
+        if (n > 0) program.SetLights(n, spotFrom < 0 ? n : spotFrom, drawLightPos, drawLightCol, drawLightDir);
         return n > 0;
     }
 

@@ -34,6 +34,11 @@ internal static class Shaders
         flat out vec3 vLightFlat;
         #endif
         out float vFog;
+        #if defined(SHADOWS) || defined(LIGHTS) || defined(WATER) || defined(GLASS)
+        // The face's normal for flat-shaded materials, from the vertex that lights the face: the
+        // pixel needs no derivatives for it.
+        flat out vec3 vNormalFlat;
+        #endif
         // How much of the surface shows through the fog (1 none): within a triangle of a few metres the
         // fog changes too little to need the pixel's own distance.
         // One exponential and selects, not branches: a software renderer runs every branch.
@@ -49,6 +54,9 @@ internal static class Shaders
             vFog = fogAt(length(viewPos - world));
             vec3 n = normalize(normal);
             if (dot(n, viewPos - world) < 0.0) n = -n;
+        #if defined(SHADOWS) || defined(LIGHTS) || defined(WATER) || defined(GLASS)
+            vNormalFlat = n;
+        #endif
             // Soft materials (clouds) wrap the light round their shadow side and take more of the sky's.
             float diffuse = max((dot(n, -sunDir) + soft) / (1.0 + soft), 0.0);
             float moon = max((dot(n, -moonDir) + soft) / (1.0 + soft), 0.0);
@@ -117,6 +125,9 @@ internal static class Shaders
         flat in vec3 vLightFlat;
         #endif
         in float vFog;
+        #if defined(SHADOWS) || defined(LIGHTS) || defined(WATER) || defined(GLASS)
+        flat in vec3 vNormalFlat;
+        #endif
         #ifdef TERRAIN
         in vec4 vLayers;
         #endif
@@ -160,6 +171,8 @@ internal static class Shaders
         uniform vec2 shadowFade;
         // Point and spot lights: position and range, colour times intensity and the spot's cosine (-2 for a point), spot direction.
         uniform int lightCount;
+        // The lights come points first: only those from here on are spots and pay for the cone.
+        uniform int spotFrom;
         uniform vec4 lightPos[8];
         uniform vec4 lightCol[8];
         uniform vec3 lightDir[8];
@@ -213,28 +226,25 @@ internal static class Shaders
             return 1.0;
         }
 
+        vec3 lamp(int i, vec3 p, vec3 n, bool spot)
+        {
+            vec3 L = lightPos[i].xyz - p;
+            float r = lightPos[i].w;
+            float d2 = dot(L, L);
+            float x = min(d2 / (r * r), 1.0);
+            float w = 1.0 - x * x;
+            float att = w * w / (1.0 + 8.0 * x);
+            L *= inversesqrt(max(d2, 1e-6));
+            if (spot) att *= smoothstep(lightCol[i].w, lightCol[i].w + 0.08, dot(-L, lightDir[i]));
+            float ndl = max((dot(n, L) + soft) / (1.0 + soft), 0.0);
+            return lightCol[i].rgb * (att * ndl);
+        }
+
         vec3 localLights(vec3 p, vec3 n)
         {
             vec3 sum = vec3(0.0);
-            for (int i = 0; i < 8; i++)
-            {
-                if (i >= lightCount) break;
-                vec3 L = lightPos[i].xyz - p;
-                float r = lightPos[i].w;
-                float d2 = dot(L, L);
-                if (d2 >= r * r) continue;
-                float x = d2 / (r * r);
-                float w = 1.0 - x * x;
-                float att = w * w / (1.0 + 8.0 * x);
-                L *= inversesqrt(max(d2, 1e-6));
-                if (lightCol[i].w > -1.5)
-                {
-                    float c = dot(-L, lightDir[i]);
-                    att *= smoothstep(lightCol[i].w, lightCol[i].w + 0.08, c);
-                }
-                float ndl = max((dot(n, L) + soft) / (1.0 + soft), 0.0);
-                sum += lightCol[i].rgb * (att * ndl);
-            }
+            for (int i = 0; i < spotFrom; i++) sum += lamp(i, p, n, false);
+            for (int i = spotFrom; i < lightCount; i++) sum += lamp(i, p, n, true);
             return sum;
         }
 
@@ -250,12 +260,7 @@ internal static class Shaders
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
             // Water, shadows and lamps need the surface's own normal at the pixel.
-            vec3 n = normalize(fragNormal);
-            if (flatShade > 0.5)
-            {
-                vec3 fn = cross(dFdx(fragWorld), dFdy(fragWorld));
-                if (dot(fn, fn) > 1e-12) n = normalize(fn);
-            }
+            vec3 n = normalize(flatShade > 0.5 ? vNormalFlat : fragNormal);
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
         #endif

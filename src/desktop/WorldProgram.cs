@@ -34,6 +34,8 @@ internal sealed class FrameUniforms
     public float ClipHeight = -1e9f;
 
     public int LightCount;
+    /// <summary>The lights are points first; from this index on they are spots.</summary>
+    public int SpotFrom;
     public readonly Vector4[] LightPos = new Vector4[LightPicker.MaxLights];
     public readonly Vector4[] LightCol = new Vector4[LightPicker.MaxLights];
     public readonly Vector3[] LightDir = new Vector3[LightPicker.MaxLights];
@@ -50,7 +52,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         "viewPos", "sunDir", "sunColor", "ambientSky", "ambientEquator", "ambientGround", "fogColor", "fogDensity", "fogMode", "flatShade", "unlit", "specular",
         "moonDir", "moonColor", "fogScale", "reflection", "skyReflect", "waterMode", "waterShallow", "waterDeep", "waterFoam", "soft",
         "isWater", "waterReflect", "skyTopC", "skyHorizonC", "sunDisc", "shadowMap", "shadowCount", "shadowTexel", "shadowFade",
-        "lightCount", "lightPos", "lightCol", "lightDir", "reflectMap", "reflectOn", "screenSize", "clipHeight", "detailMap", "layerMap", "layerRect",
+        "lightCount", "spotFrom", "lightPos", "lightCol", "lightDir", "reflectMap", "reflectOn", "screenSize", "clipHeight", "detailMap", "layerMap", "layerRect",
     };
 
     private const string WaterShallow = "_DepthGradientShallow";
@@ -123,6 +125,7 @@ internal sealed unsafe class WorldProgram : IDisposable
         Vec3("shadowTexel", f.ShadowTexel);
         if (locs["shadowFade"] >= 0) Raylib.SetShaderValue(Shader, locs["shadowFade"], f.ShadowFade, ShaderUniformDataType.Vec2);
         Int("lightCount", f.LightCount);
+        Int("spotFrom", f.SpotFrom);
         if (f.LightCount > 0)
         {
             if (locs["lightPos"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightPos"], f.LightPos, ShaderUniformDataType.Vec4, f.LightCount);
@@ -153,9 +156,10 @@ internal sealed unsafe class WorldProgram : IDisposable
     }
 
     /// <summary>Replaces the frame's lights with a few of them for the next draws.</summary>
-    public void SetLights(int count, Vector4[] pos, Vector4[] col, Vector3[] dir)
+    public void SetLights(int count, int spotFrom, Vector4[] pos, Vector4[] col, Vector3[] dir)
     {
         Int("lightCount", count);
+        Int("spotFrom", spotFrom);
         if (count == 0) return;
         if (locs["lightPos"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightPos"], pos, ShaderUniformDataType.Vec4, count);
         if (locs["lightCol"] >= 0) Raylib.SetShaderValueV(Shader, locs["lightCol"], col, ShaderUniformDataType.Vec4, count);
