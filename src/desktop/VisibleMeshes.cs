@@ -10,9 +10,19 @@ internal sealed class VisibleMeshes
 
     public List<VisibleMesh> Items { get; } = new();
 
+    /// <summary>
+    /// Meshes whose bounding sphere would span fewer pixels across than this (at quality scale 1;
+    /// lower levels drop a little more) are left out: a software renderer pays the whole vertex stage
+    /// and a draw call for a speck of a few pixels.
+    /// </summary>
+    public const float MinPixels = 3f;
+
     public void Collect(SceneView v)
     {
         var q = v.Scene.Engine.Quality;
+        // Pixels across per metre of size per metre of distance: half the screen's height over tan(fov/2).
+        float pixelScale = v.Height * 0.5f * MathF.Abs(v.Projection.M22);
+        float minPixels = MinPixels / MathF.Max(q.LodBias, 0.1f);
         renderers.Clear();
         v.Scene.CollectComponents(renderers);
         Items.Clear();
@@ -27,6 +37,7 @@ internal sealed class VisibleMeshes
             float dist = Vector3.Distance(center, v.Position) - radius;
             float limit = r.DrawDistance > 0 ? r.DrawDistance * q.LodBias : v.Camera.FarClip;
             if (dist > limit) continue;
+            if (dist > 0f && 2f * radius * pixelScale < minPixels * (dist + radius)) continue;
             Items.Add(new VisibleMesh(r, world, center, radius, dist));
         }
     }
