@@ -28,16 +28,21 @@ internal sealed class VisibleMeshes
         Items.Clear();
         foreach (var r in renderers)
         {
-            if (!r.IsVisible) continue;
+            // The cheap tests first: most of the island's renderers are far away, and whether one is
+            // active walks up its parents.
+            if (!r.Enabled || r.IsGone || r.Mesh == null || r.Material == null) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var b = r.Mesh!.Bounds;
+            var b = r.Mesh.Bounds;
             var center = Vector3.Transform(b.Center, world);
-            var s = r.Transform.LossyScale;
-            float radius = b.Extents.Length() * MathF.Max(MathF.Abs(s.X), MathF.Max(MathF.Abs(s.Y), MathF.Abs(s.Z)));
+            // The scale from the matrix's axes: the transform's own would walk up the parents again.
+            float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
+                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
+            float radius = b.Extents.Length() * scale;
             float dist = Vector3.Distance(center, v.Position) - radius;
             float limit = r.DrawDistance > 0 ? r.DrawDistance * q.LodBias : v.Camera.FarClip;
             if (dist > limit) continue;
             if (dist > 0f && 2f * radius * pixelScale < minPixels * (dist + radius)) continue;
+            if (!r.SceneObject.ActiveInHierarchy) continue;
             Items.Add(new VisibleMesh(r, world, center, radius, dist));
         }
     }
