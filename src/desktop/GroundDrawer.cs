@@ -85,7 +85,7 @@ internal sealed class GroundDrawer
             return e;
         }, t.ChunkCells));
         if (!cache.Chunks.TryGetValue((i, j, step), out var mesh))
-            cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors, faceted: true);
+            cache.Chunks[(i, j, step)] = mesh = TerrainMeshes.BuildChunk(t, i, j, step, cache.Colors);
         return mesh;
     }
 }

@@ -256,11 +256,23 @@ internal static class Shaders
             if (fragWorld.y < clipHeight) discard;
         #endif
             vec4 base = fragColor * colDiffuse;
-        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(GLASS)
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(GLASS) || defined(TERRAIN)
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
             // Water, shadows and lamps need the surface's own normal at the pixel.
+        #ifdef TERRAIN
+            // The ground's vertices share smoothed normals: its faces take their own plane's at the
+            // pixel (lit by one corner, its slopes would zigzag; a vertex of its own a face costs the
+            // vertex stage more than this costs the pixels).
+            vec3 n = normalize(fragNormal);
+            if (flatShade > 0.5)
+            {
+                vec3 fn = cross(dFdx(fragWorld), dFdy(fragWorld));
+                if (dot(fn, fn) > 1e-12) n = normalize(fn);
+            }
+        #else
             vec3 n = normalize(flatShade > 0.5 ? vNormalFlat : fragNormal);
+        #endif
             vec3 eye = toEye / max(dist, 1e-4);
             if (dot(n, eye) < 0.0) n = -n;
         #endif
@@ -295,7 +307,11 @@ internal static class Shaders
             if (unlit < 0.5)
             {
                 bool faceted = flatShade > 0.5;
-        #if defined(SHADOWS)
+        #ifdef TERRAIN
+                // The vertex stage's light at the pixel, by the face's own normal.
+                vec3 sky = (n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y)) + moonColor * max(dot(n, -moonDir), 0.0);
+                vec3 sun = sunColor * max(dot(n, -sunDir), 0.0);
+        #elif defined(SHADOWS)
                 vec3 sun = faceted ? vSunFlat : vSun;
                 vec3 sky = faceted ? vSkyFlat : vSky;
         #else

@@ -44,22 +44,6 @@ public sealed class Mesh
         for (int i = 0; i < normals.Length; i++) normals[i] = MathUtil.SafeNormalize(normals[i]);
         Normals = normals;
     }
-
-    /// <summary>
-    /// Each triangle's own normal on its last vertex, the one a flat-shaded draw reads for the whole
-    /// face; the mesh must give every triangle a last vertex no other triangle of another plane ends at.
-    /// </summary>
-    public void SetLastVertexFaceNormals()
-    {
-        var normals = Normals.Length == Vertices.Length ? Normals : new Vector3[Vertices.Length];
-        for (int i = 0; i + 2 < Indices.Length; i += 3)
-        {
-            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
-            var n = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
-            if (n.LengthSquared() > 1e-12f) normals[c] = Vector3.Normalize(n);
-        }
-        Normals = normals;
-    }
 }
 
 /// <summary>An axis-aligned box.</summary>

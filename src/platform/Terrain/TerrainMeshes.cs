@@ -30,12 +30,7 @@ public static class TerrainMeshes
         return new Bounds(new Vector3(o.X + i0 * h.CellSize, min, o.Z + j0 * h.CellSize), new Vector3(o.X + i1 * h.CellSize, max, o.Z + j1 * h.CellSize));
     }
 
-    /// <param name="faceted">
-    /// Every triangle gets a last vertex of its own whose normal is the triangle's: a flat-shaded
-    /// draw lights each face from that vertex alone, with no work at the pixel. The grid's vertices
-    /// come twice (the two triangles of a cell end at opposite corners), not three times a triangle.
-    /// </param>
-    public static Mesh BuildChunk(Terrain t, int ci, int cj, int step, Color32[]? sampleColors = null, bool faceted = false)
+    public static Mesh BuildChunk(Terrain t, int ci, int cj, int step, Color32[]? sampleColors = null)
     {
         var data = t.Data!;
         var h = data.Heights;
@@ -57,22 +52,11 @@ public static class TerrainMeshes
                 verts.Add(P(xs[a], zs[b]));
                 cols.Add(ColorAt(xs[a], zs[b]));
             }
-        // The second copy of the grid: the last corner of each cell's second triangle.
-        int second = faceted ? nx * nz : 0;
-        if (faceted)
-            for (int k = 0; k < nx * nz; k++) { verts.Add(verts[k]); cols.Add(cols[k]); }
         for (int a = 0; a + 1 < nx; a++)
             for (int b = 0; b + 1 < nz; b++)
             {
                 int v00 = a * nz + b, v01 = v00 + 1, v10 = v00 + nz, v11 = v10 + 1;
-                // Same split as the height field: (i,j)-(i,j+1)-(i+1,j) and (i,j+1)-(i+1,j+1)-(i+1,j);
-                // faceted, the same triangles turned so they end at (i,j) and at (i+1,j+1)'s copy.
-                if (faceted)
-                {
-                    idx.Add(v01); idx.Add(v10); idx.Add(v00);
-                    idx.Add(v10); idx.Add(v01); idx.Add(v11 + second);
-                    continue;
-                }
+                // Same split as the height field: (i,j)-(i,j+1)-(i+1,j) and (i,j+1)-(i+1,j+1)-(i+1,j).
                 idx.Add(v00); idx.Add(v01); idx.Add(v10);
                 idx.Add(v01); idx.Add(v11); idx.Add(v10);
             }
@@ -107,7 +91,6 @@ public static class TerrainMeshes
             Indices = idx.ToArray(),
         };
         mesh.RecalculateNormals();
-        if (faceted) mesh.SetLastVertexFaceNormals();
         mesh.MarkChanged();
         return mesh;
     }

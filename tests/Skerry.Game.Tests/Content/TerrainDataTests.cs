@@ -51,44 +51,6 @@ public sealed class TerrainDataTests
         }
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
-    public void AFacetedChunkDrawsTheSameTrianglesEachEndingAtAVertexWithItsOwnNormal(int step)
-    {
-        var t = Field();
-        var smooth = TerrainMeshes.BuildChunk(t, 1, 0, step);
-        var faceted = TerrainMeshes.BuildChunk(t, 1, 0, step, faceted: true);
-        Assert.Equal(Triangles(smooth), Triangles(faceted));
-        Assert.True(faceted.VertexCount <= smooth.VertexCount * 2, $"{faceted.VertexCount} vertices for {smooth.VertexCount}");
-        // A flat-shaded draw lights a triangle by its last vertex: that vertex must carry the
-        // triangle's normal, and no triangle of another plane may end at it.
-        var ending = new Dictionary<int, Vector3>();
-        for (int i = 0; i < faceted.Indices.Length; i += 3)
-        {
-            var v = faceted.Vertices;
-            int last = faceted.Indices[i + 2];
-            var n = Vector3.Normalize(Vector3.Cross(v[faceted.Indices[i + 1]] - v[faceted.Indices[i]], v[last] - v[faceted.Indices[i]]));
-            Assert.True(Vector3.Dot(faceted.Normals[last], n) > 0.9999f, $"triangle {i / 3} ends at a vertex facing {faceted.Normals[last]}, not {n}");
-            if (ending.TryGetValue(last, out var other)) Assert.True(Vector3.Dot(other, n) > 0.9999f, $"vertex {last} ends two planes");
-            ending[last] = n;
-        }
-    }
-
-    /// <summary>A mesh's triangles as position triples, each turned to start at its least corner (same winding, any order).</summary>
-    private static HashSet<string> Triangles(Mesh m)
-    {
-        var set = new HashSet<string>();
-        for (int i = 0; i < m.Indices.Length; i += 3)
-        {
-            var p = new[] { m.Vertices[m.Indices[i]], m.Vertices[m.Indices[i + 1]], m.Vertices[m.Indices[i + 2]] }
-                .Select(v => $"{v.X:F3},{v.Y:F3},{v.Z:F3}").ToArray();
-            int k = Enumerable.Range(0, 3).OrderBy(j => p[j], StringComparer.Ordinal).First();
-            set.Add($"{p[k]} {p[(k + 1) % 3]} {p[(k + 2) % 3]}");
-        }
-        return set;
-    }
-
     [Fact]
     public void FlatChunksDrawCoarseNearByWhileRidgedOnesKeepTheirDetail()
     {
