@@ -441,19 +441,54 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The day/night sky: colours blended on the CPU, sun disc and glow, stars and moon by night (the NIGHT variant).</summary>
-    public const string DayNightSkyFragment = """
+    /// <summary>
+    /// The day/night sky's vertex stage: the gradient, the sun's wide glow and the fog at the horizon
+    /// change over degrees, not pixels, so the dome's vertices (dense near the horizon) carry them.
+    /// </summary>
+    public const string DayNightSkyVertex = """
         #version 330
-        in vec3 dir;
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
         uniform vec3 skyBottom;
+        uniform vec3 sunDir;
+        uniform vec3 sunDisc;
+        uniform float night;
+        uniform float fogBlend;
+        out vec3 dir;
+        out vec3 vColor;
+        out float vFog;
+        void main()
+        {
+            dir = vertexPosition;
+            vec3 d = normalize(vertexPosition);
+            float t = d.y;
+            vec3 c = t >= 0.0 ? mix(skyHorizon, skyTop, sqrt(t)) : mix(skyHorizon, skyBottom, min(-t * 4.0, 1.0));
+            float toSun = max(dot(d, -sunDir), 0.0);
+            float s2 = toSun * toSun;
+            c += sunDisc * (s2 * s2 * s2 * 0.18) * (1.0 - night * 0.8);
+            vColor = c;
+            vFog = clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0);
+            // On the far plane, whatever the dome's size: drawn last, behind everything.
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    /// <summary>
+    /// The day/night sky's pixels: the vertices' colour, and only where they can be seen the sun's
+    /// disc and narrow glow (SUN) and the stars and moon (NIGHT).
+    /// </summary>
+    public const string DayNightSkyFragment = """
+        #version 330
+        in vec3 dir;
+        in vec3 vColor;
+        in float vFog;
         uniform vec3 fogColor;
         uniform vec3 sunDir;
         uniform vec3 sunDisc;
         uniform vec3 moonDir;
         uniform float night;
-        uniform float fogBlend;
         out vec4 finalColor;
         float hash(vec3 p)
         {
@@ -463,13 +498,18 @@ internal static class Shaders
         }
         void main()
         {
+            vec3 c = vColor;
+        #if defined(SUN) || defined(NIGHT)
             vec3 d = normalize(dir);
             float t = d.y;
-            vec3 c = t >= 0.0 ? mix(skyHorizon, skyTop, pow(t, 0.5)) : mix(skyHorizon, skyBottom, min(-t * 4.0, 1.0));
+        #endif
+        #ifdef SUN
             float toSun = max(dot(d, -sunDir), 0.0);
-            float above = smoothstep(-0.03, 0.01, t);
-            c += sunDisc * (pow(toSun, 6.0) * 0.18 + pow(toSun, 90.0) * 0.35) * (1.0 - night * 0.8);
-            c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * above);
+            // toSun to the 90th by squaring: a software renderer's pow is a logarithm and an exponential.
+            float s2 = toSun * toSun, s8 = s2 * s2 * s2 * s2, s16 = s8 * s8, s64 = s16 * s16 * s16 * s16;
+            c += sunDisc * (s64 * s16 * s8 * s2 * 0.35) * (1.0 - night * 0.8);
+            c = mix(c, sunDisc, smoothstep(0.99935, 0.99965, toSun) * smoothstep(-0.03, 0.01, t));
+        #endif
         #ifdef NIGHT
             if (night > 0.0 && t > 0.0)
             {
@@ -484,8 +524,7 @@ internal static class Shaders
                 c += vec3(0.10, 0.12, 0.18) * pow(max(toMoon, 0.0), 40.0) * night;
             }
         #endif
-            c = mix(fogColor, c, clamp(fogBlend > 0.0 ? (t + 0.02) / fogBlend : 1.0, 0.0, 1.0));
-            finalColor = vec4(c, 1.0);
+            finalColor = vec4(mix(fogColor, c, vFog), 1.0);
         }
         """;
 }

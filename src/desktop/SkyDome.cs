@@ -14,13 +14,15 @@ internal sealed class SkyDome : IDisposable
 {
     private readonly SceneRenderer renderer;
     private readonly Shader sky;
-    // The day/night sky by day, and with its stars and moon (a software renderer runs a branch it never takes).
-    private readonly Shader[] dayNightSky = new Shader[2];
+    // The day/night sky in four variants, with or without its stars and moon (bit 0) and the sun's
+    // disc (bit 1): a software renderer runs every branch it carries, taken or not.
+    private readonly Shader[] dayNightSky = new Shader[4];
     private Raylib_cs.Material skyMaterial;
-    private readonly Raylib_cs.Material[] dayNightSkyMaterial = new Raylib_cs.Material[2];
+    private readonly Raylib_cs.Material[] dayNightSkyMaterial = new Raylib_cs.Material[4];
     private readonly PMesh dome;
     private readonly Dictionary<string, int> skyLocs = new();
-    private readonly Dictionary<string, int>[] dayNightLocs = { new(), new() };
+    private readonly Dictionary<string, int>[] dayNightLocs = { new(), new(), new(), new() };
+    private readonly PMesh dayNightDome = SkyDomeMesh.Build();
 
     public SkyDome(SceneRenderer renderer)
     {
@@ -28,17 +30,18 @@ internal sealed class SkyDome : IDisposable
         sky = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, Shaders.SkyFragment);
         skyMaterial = Raylib.LoadMaterialDefault();
         skyMaterial.Shader = sky;
-        for (int k = 0; k < 2; k++)
+        for (int k = 0; k < 4; k++)
         {
-            var src = k == 0 ? Shaders.DayNightSkyFragment : Shaders.DayNightSkyFragment.Replace("#version 330\n", "#version 330\n#define NIGHT\n");
-            dayNightSky[k] = Raylib.LoadShaderFromMemory(Shaders.SkyVertex, src);
+            var defines = ((k & 1) != 0 ? "#define NIGHT\n" : "") + ((k & 2) != 0 ? "#define SUN\n" : "");
+            var src = Shaders.DayNightSkyFragment.Replace("#version 330\n", "#version 330\n" + defines);
+            dayNightSky[k] = Raylib.LoadShaderFromMemory(Shaders.DayNightSkyVertex, src);
             dayNightSkyMaterial[k] = Raylib.LoadMaterialDefault();
             dayNightSkyMaterial[k].Shader = dayNightSky[k];
         }
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunColor", "intensity", "fogBlend" })
             skyLocs[name] = Raylib.GetShaderLocation(sky, name);
         foreach (var name in new[] { "skyTop", "skyHorizon", "skyBottom", "fogColor", "sunDir", "sunDisc", "moonDir", "night", "fogBlend" })
-            for (int k = 0; k < 2; k++) dayNightLocs[k][name] = Raylib.GetShaderLocation(dayNightSky[k], name);
+            for (int k = 0; k < 4; k++) dayNightLocs[k][name] = Raylib.GetShaderLocation(dayNightSky[k], name);
         dome = new MeshBuilder().AddSphere(Vector3.Zero, 1f, 12, 24, new Color32(255, 255, 255)).FlipFaces().Build("sky dome");
     }
 
@@ -60,7 +63,7 @@ internal sealed class SkyDome : IDisposable
         SetVec3(sky, skyLocs["sunColor"], sunColor);
         SetFloat(sky, skyLocs["intensity"], m.GetFloat("_Int", 1f));
         SetFloat(sky, skyLocs["fogBlend"], rs.Fog ? 0.12f : 0f);
-        DrawDome(v, skyMaterial);
+        DrawDome(v, skyMaterial, dome);
     }
 
     /// <summary>
@@ -69,7 +72,7 @@ internal sealed class SkyDome : IDisposable
     /// </summary>
     private void DrawDayNight(SceneView v, RenderSettings rs, SkyLook look, Vector3 sunDir)
     {
-        int k = look.Night > 0f ? 1 : 0;
+        int k = (look.Night > 0f ? 1 : 0) | (SkyDomeMesh.SunInView(v.View, v.Projection, sunDir) ? 2 : 0);
         var shader = dayNightSky[k];
         var locs = dayNightLocs[k];
         SetVec3(shader, locs["skyTop"], look.Top);
@@ -81,10 +84,10 @@ internal sealed class SkyDome : IDisposable
         SetVec3(shader, locs["moonDir"], -sunDir);
         SetFloat(shader, locs["night"], look.Night);
         SetFloat(shader, locs["fogBlend"], rs.Fog ? 0.05f : 0f);
-        DrawDome(v, dayNightSkyMaterial[k]);
+        DrawDome(v, dayNightSkyMaterial[k], dayNightDome);
     }
 
-    private void DrawDome(SceneView v, Raylib_cs.Material material)
+    private void DrawDome(SceneView v, Raylib_cs.Material material, PMesh mesh)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
@@ -93,7 +96,7 @@ internal sealed class SkyDome : IDisposable
         Rlgl.DisableBackfaceCulling();
         float radius = v.Camera.FarClip * 0.5f;
         var world = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(v.Position);
-        foreach (var part in renderer.Meshes.Get(dome))
+        foreach (var part in renderer.Meshes.Get(mesh))
         {
             Raylib.DrawMesh(part, material, Matrix4x4.Transpose(world));
             renderer.AddStats(1, 0, profiled: false);
