@@ -269,9 +269,7 @@ internal sealed class SceneRenderer : IDisposable
     // in the shader's loop, reached or not, and the street lamps reach little of what a town draws.
     private bool LightsFor(WorldProgram program, Bounds b, Matrix4x4 world)
     {
-        var c = Vector3.Transform(b.Center, world);
-        float scale = MathF.Max(new Vector3(world.M11, world.M12, world.M13).Length(), MathF.Max(new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length()));
-        float r = b.Extents.Length() * scale;
+        var (c, r) = WorldSphere.Of(b, world);
         int n = 0, spotFrom = -1;
         for (int i = 0; i < frame.LightCount; i++)
         {

@@ -248,7 +248,6 @@ internal static class Shaders
             return sum;
         }
 
-
         void main()
         {
         #ifdef CLIP
@@ -256,7 +255,7 @@ internal static class Shaders
             if (fragWorld.y < clipHeight) discard;
         #endif
             vec4 base = fragColor * colDiffuse;
-        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(GLASS) || defined(TERRAIN)
+        #if defined(WATER) || defined(SHADOWS) || defined(LIGHTS) || defined(TERRAIN) || defined(GLASS)
             vec3 toEye = viewPos - fragWorld;
             float dist = length(toEye);
             // Water, shadows and lamps need the surface's own normal at the pixel.

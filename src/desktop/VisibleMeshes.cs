@@ -32,12 +32,7 @@ internal sealed class VisibleMeshes
             // active walks up its parents.
             if (!r.Enabled || r.IsGone || r.Mesh == null || r.Material == null) continue;
             var world = r.Transform.LocalToWorldMatrix;
-            var b = r.Mesh.Bounds;
-            var center = Vector3.Transform(b.Center, world);
-            // The scale from the matrix's axes: the transform's own would walk up the parents again.
-            float scale = MathF.Sqrt(MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(),
-                MathF.Max(new Vector3(world.M21, world.M22, world.M23).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared())));
-            float radius = b.Extents.Length() * scale;
+            var (center, radius) = WorldSphere.Of(r.Mesh.Bounds, world);
             float dist = Vector3.Distance(center, v.Position) - radius;
             float limit = r.DrawDistance > 0 ? r.DrawDistance * q.LodBias : v.Camera.FarClip;
             if (dist > limit) continue;
